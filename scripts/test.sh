@@ -1,0 +1,20 @@
+#!/usr/bin/env bash
+# Runs every test of the solution. Installs what the window tests need (a virtual screen and the
+# OpenGL/X libraries raylib opens) where it is missing, then runs `dotnet test` on the solution.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+need=()
+command -v xvfb-run >/dev/null 2>&1 || need+=(xvfb xauth)
+for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libXinerama.so.1; do
+  ldconfig -p 2>/dev/null | grep -q "$lib" || { need+=(libgl1 libgl1-mesa-dri libglx-mesa0 libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1); break; }
+done
+if [ ${#need[@]} -gt 0 ]; then
+  echo "Installing for the window tests: ${need[*]}"
+  sudo_cmd=""
+  [ "$(id -u)" -eq 0 ] || sudo_cmd="sudo"
+  $sudo_cmd apt-get update -qq || true
+  DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq "${need[@]}" >/dev/null
+fi
+
+dotnet test Mosslight.sln --nologo -v q "$@"

@@ -1,0 +1,77 @@
+namespace Mosslight.Engine;
+
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>Receives every log line. Sinks are called on the thread that logs (the main thread).</summary>
+public interface ILogSink
+{
+    void Write(LogLevel level, string message);
+}
+
+/// <summary>The one log of the process. Sinks: a file and the console on the desktop, a list in tests.</summary>
+public static class Log
+{
+    private static ILogSink[] _sinks = [];
+    private static readonly object Gate = new();
+
+    public static void AddSink(ILogSink sink)
+    {
+        lock (Gate) _sinks = [.. _sinks, sink];
+    }
+
+    public static void RemoveSink(ILogSink sink)
+    {
+        lock (Gate) _sinks = _sinks.Where(s => s != sink).ToArray();
+    }
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+    public static void Warn(string message) => Write(LogLevel.Warning, message);
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Exception(Exception ex, string context) =>
+        Write(LogLevel.Error, $"{context}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
+
+    public static void Write(LogLevel level, string message)
+    {
+        var sinks = _sinks;
+        for (int i = 0; i < sinks.Length; i++)
+        {
+            try { sinks[i].Write(level, message); }
+            catch { /* a broken sink must never take the game down */ }
+        }
+    }
+}
+
+/// <summary>Keeps every line in memory; tests read it.</summary>
+public sealed class ListLogSink : ILogSink
+{
+    private readonly List<(LogLevel Level, string Message)> _lines = new();
+    public IReadOnlyList<(LogLevel Level, string Message)> Lines => _lines;
+    public void Write(LogLevel level, string message) { lock (_lines) _lines.Add((level, message)); }
+    public bool Contains(string fragment) { lock (_lines) return _lines.Any(l => l.Message.Contains(fragment, StringComparison.Ordinal)); }
+    public int Count(LogLevel level) { lock (_lines) return _lines.Count(l => l.Level == level); }
+    public void Clear() { lock (_lines) _lines.Clear(); }
+}
+
+/// <summary>Writes lines to standard error.</summary>
+public sealed class ConsoleLogSink : ILogSink
+{
+    public void Write(LogLevel level, string message) =>
+        Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+}
+
+/// <summary>Appends lines to a file; the file is opened once and flushed per line.</summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly StreamWriter _writer;
+    public FileLogSink(string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+    }
+    public void Write(LogLevel level, string message)
+    {
+        lock (_writer) _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
+    }
+    public void Dispose() { lock (_writer) _writer.Dispose(); }
+}

@@ -1,0 +1,182 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Mosslight.Engine;
+
+/// <summary>
+/// The typed key-value preference store: int, float and string values under case-sensitive keys, kept
+/// in one file of the data folder. Changes live in memory until <see cref="Flush"/>, which replaces the
+/// file atomically. A file that cannot be read is set aside and the store starts empty.
+/// </summary>
+public sealed class PreferenceStore
+{
+    public const string DefaultFileName = "prefs.json";
+
+    private enum Kind : byte { Int, Float, String }
+
+    private readonly struct Entry
+    {
+        public Entry(int i) { Kind = Kind.Int; I = i; F = 0; S = null; }
+        public Entry(float f) { Kind = Kind.Float; I = 0; F = f; S = null; }
+        public Entry(string s) { Kind = Kind.String; I = 0; F = 0; S = s; }
+        public readonly Kind Kind;
+        public readonly int I;
+        public readonly float F;
+        public readonly string? S;
+    }
+
+    private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
+    private readonly IDataFolder? _folder;
+    private readonly string _fileName;
+
+    /// <summary>True when there are changes not yet flushed.</summary>
+    public bool Dirty { get; private set; }
+
+    /// <summary>A store that lives only in memory.</summary>
+    public PreferenceStore() { _fileName = DefaultFileName; }
+
+    /// <summary>A store kept in <paramref name="fileName"/> of <paramref name="folder"/>, loaded now.</summary>
+    public PreferenceStore(IDataFolder folder, string fileName = DefaultFileName)
+    {
+        _folder = folder;
+        _fileName = fileName;
+        Load();
+    }
+
+    public bool HasKey(string key) => _values.ContainsKey(key);
+
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.I : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f) =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.F : defaultValue;
+
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.S! : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        if (_values.TryGetValue(key, out var e) && e.Kind == Kind.Int && e.I == value) return;
+        _values[key] = new Entry(value);
+        Dirty = true;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (_values.TryGetValue(key, out var e) && e.Kind == Kind.Float && e.F.Equals(value)) return;
+        _values[key] = new Entry(value);
+        Dirty = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        if (_values.TryGetValue(key, out var e) && e.Kind == Kind.String && e.S == value) return;
+        _values[key] = new Entry(value);
+        Dirty = true;
+    }
+
+    public void DeleteKey(string key) { if (_values.Remove(key)) Dirty = true; }
+
+    public void DeleteAll() { if (_values.Count > 0) Dirty = true; _values.Clear(); }
+
+    /// <summary>Writes the store to its file when anything changed. A failed write is logged and kept dirty.</summary>
+    public bool Flush()
+    {
+        if (_folder == null || !Dirty) return true;
+        try
+        {
+            _folder.WriteAllText(_fileName, Serialize());
+            Dirty = false;
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences: could not write {_fileName}: {ex.Message}");
+            return false;
+        }
+    }
+
+    internal string Serialize()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            foreach (var (key, e) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            {
+                w.WriteStartObject(key);
+                switch (e.Kind)
+                {
+                    case Kind.Int: w.WriteString("t", "int"); w.WriteNumber("v", e.I); break;
+                    case Kind.Float: w.WriteString("t", "float"); w.WriteString("v", e.F.ToString("R", CultureInfo.InvariantCulture)); break;
+                    default: w.WriteString("t", "string"); w.WriteString("v", e.S); break;
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    private void Load()
+    {
+        string? text;
+        try { text = _folder!.ReadAllText(_fileName); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Preferences: could not read {_fileName} ({ex.Message}); starting from defaults");
+            return;
+        }
+        if (text == null) return;
+        try
+        {
+            Parse(text);
+        }
+        catch (Exception ex) when (ex is JsonException or FormatException or InvalidDataException)
+        {
+            _values.Clear();
+            var aside = SetAside();
+            Log.Error($"Preferences: {_fileName} is damaged ({ex.Message}); set aside as {aside}, starting from defaults");
+        }
+    }
+
+    private void Parse(string text)
+    {
+        using var doc = JsonDocument.Parse(text);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("root is not an object");
+        foreach (var prop in doc.RootElement.EnumerateObject())
+        {
+            var o = prop.Value;
+            if (o.ValueKind != JsonValueKind.Object || !o.TryGetProperty("t", out var t) || !o.TryGetProperty("v", out var v))
+                throw new InvalidDataException($"key '{prop.Name}' has no type and value");
+            switch (t.GetString())
+            {
+                case "int":
+                    if (v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out var i)) throw new InvalidDataException($"key '{prop.Name}' is not an int");
+                    _values[prop.Name] = new Entry(i);
+                    break;
+                case "float":
+                    if (v.ValueKind != JsonValueKind.String || !float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var f))
+                        throw new InvalidDataException($"key '{prop.Name}' is not a float");
+                    _values[prop.Name] = new Entry(f);
+                    break;
+                case "string":
+                    if (v.ValueKind != JsonValueKind.String) throw new InvalidDataException($"key '{prop.Name}' is not a string");
+                    _values[prop.Name] = new Entry(v.GetString()!);
+                    break;
+                default:
+                    throw new InvalidDataException($"key '{prop.Name}' has an unknown type");
+            }
+        }
+    }
+
+    private string SetAside()
+    {
+        var aside = $"{_fileName}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
+        try { _folder!.Move(_fileName, aside); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error($"Preferences: could not set {_fileName} aside: {ex.Message}"); }
+        return aside;
+    }
+}

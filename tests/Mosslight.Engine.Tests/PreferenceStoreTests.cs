@@ -1,0 +1,60 @@
+using Mosslight.Engine;
+
+namespace Mosslight.Engine.Tests;
+
+public class PreferenceStoreTests
+{
+    [Fact]
+    public void Values_round_trip_through_the_file()
+    {
+        var folder = new MemoryDataFolder();
+        var store = new PreferenceStore(folder);
+        store.SetInt("Level", 7);
+        store.SetFloat("SpeedBuffNum", 1.5f);
+        store.SetString("Name", "Ünïcode \"quoted\"");
+        Assert.True(store.Flush());
+
+        var again = new PreferenceStore(folder);
+        Assert.Equal(7, again.GetInt("Level"));
+        Assert.Equal(1.5f, again.GetFloat("SpeedBuffNum"));
+        Assert.Equal("Ünïcode \"quoted\"", again.GetString("Name"));
+        Assert.Equal(3, again.GetInt("Missing", 3));
+    }
+
+    [Theory]
+    [InlineData("{ \"Level\": { \"t\": \"int\", \"v\": 7 ")]                  // truncated
+    [InlineData("\u0000\u0001garbage")]                                      // damaged
+    [InlineData("{ \"Level\": { \"t\": \"int\", \"v\": \"seven\" } }")]     // wrong type
+    [InlineData("[1, 2, 3]")]                                                // not a table
+    public void A_bad_file_is_set_aside_and_the_store_starts_from_defaults(string content)
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteAllText(PreferenceStore.DefaultFileName, content);
+        var log = new ListLogSink();
+        Log.AddSink(log);
+        try
+        {
+            var store = new PreferenceStore(folder);
+            Assert.Equal(1, store.GetInt("Level", 1));
+            Assert.False(folder.Exists(PreferenceStore.DefaultFileName));
+            Assert.Contains(folder.List(), n => n.StartsWith("prefs.json.damaged-", StringComparison.Ordinal));
+            Assert.Single(log.Lines, l => l.Message.Contains("set aside", StringComparison.Ordinal));
+        }
+        finally { Log.RemoveSink(log); }
+    }
+
+    [Fact]
+    public void A_failed_flush_keeps_the_old_file_and_stays_dirty()
+    {
+        var folder = new MemoryDataFolder();
+        var store = new PreferenceStore(folder);
+        store.SetInt("Coins", 1);
+        store.Flush();
+        folder.FailWrites = _ => true;
+        store.SetInt("Coins", 2);
+        Assert.False(store.Flush());
+        Assert.True(store.Dirty);
+        folder.FailWrites = null;
+        Assert.Equal(1, new PreferenceStore(folder).GetInt("Coins"));
+    }
+}
