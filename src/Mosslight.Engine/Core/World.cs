@@ -64,6 +64,8 @@ public class World
     public List<ParticleEmitter> Emitters { get; } = new();
     public List<Trail> Trails { get; } = new();
     public List<Animator> Animators { get; } = new();
+    /// <summary>The UI pass of the frame: filled by the UI toolkit in the animation phase, drawn by the host.</summary>
+    public UI.UiDrawList UiDrawList { get; } = new();
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
     /// <summary>The UI's hook: given the pointer this frame, returns true when the UI took the press
