@@ -1,0 +1,232 @@
+using System.Collections;
+
+namespace Mosslight.Engine;
+
+/// <summary>Yield this to resume after a number of game seconds. Instances may be cached and reused.</summary>
+public sealed class WaitSeconds
+{
+    public WaitSeconds(float seconds) { Seconds = seconds; }
+    public float Seconds { get; set; }
+}
+
+/// <summary>Yield this to resume after a number of real (unscaled) seconds.</summary>
+public sealed class WaitRealSeconds
+{
+    public WaitRealSeconds(float seconds) { Seconds = seconds; }
+    public float Seconds { get; set; }
+}
+
+/// <summary>Yield <see cref="PhysicsStep"/> to resume after the next physics step (after its contacts);
+/// <see cref="EndOfFrame"/> to resume after drawing. Yield null to resume next frame.</summary>
+public sealed class Wait
+{
+    private Wait() { }
+    public static readonly Wait PhysicsStep = new();
+    public static readonly Wait EndOfFrame = new();
+}
+
+/// <summary>Yield this to resume when the condition holds (checked every frame).</summary>
+public sealed class WaitUntil
+{
+    public WaitUntil(Func<bool> condition) { Condition = condition; }
+    public Func<bool> Condition { get; }
+}
+
+/// <summary>A running routine. Yielding a routine (or an enumerator) waits for it to finish.</summary>
+public sealed class Routine
+{
+    internal enum WaitKind : byte { Frame, Seconds, RealSeconds, Physics, EndOfFrame, Routine, Until }
+
+    internal Routine(Component owner, IEnumerator body) { Owner = owner; Body = body; }
+
+    public Component Owner { get; }
+    internal IEnumerator Body;
+    internal WaitKind Kind;
+    internal double ResumeAt;
+    internal Routine? WaitingFor;
+    internal Func<bool>? Until;
+    internal int ReadyFrame;
+    internal bool Queued;
+    /// <summary>Nested enumerators yielded by the body run inside this routine.</summary>
+    internal Stack<IEnumerator>? Nested;
+
+    public bool IsDone { get; internal set; }
+    public void Stop() => IsDone = true;
+}
+
+/// <summary>Steps every routine of a world in the phases of the frame.</summary>
+public sealed class RoutineScheduler
+{
+    private readonly World _world;
+    private List<Routine> _frame = new(), _frameNext = new();
+    private List<Routine> _physics = new(), _physicsNext = new();
+    private List<Routine> _endOfFrame = new(), _endNext = new();
+    private readonly List<Routine> _timed = new();
+    private readonly Dictionary<Component, List<Routine>> _byOwner = new(ReferenceEqualityComparer.Instance);
+
+    internal RoutineScheduler(World world) { _world = world; }
+
+    /// <summary>Routines not yet finished.</summary>
+    public int LiveCount { get; private set; }
+
+    internal Routine Start(Component owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        if (!_byOwner.TryGetValue(owner, out var list)) _byOwner[owner] = list = new List<Routine>(2);
+        list.Add(r);
+        LiveCount++;
+        Advance(r);
+        return r;
+    }
+
+    internal void StopAll(Component owner)
+    {
+        if (!_byOwner.TryGetValue(owner, out var list)) return;
+        for (int i = 0; i < list.Count; i++) list[i].IsDone = true;
+    }
+
+    /// <summary>Runs the routine until its next wait, then files it under that wait.</summary>
+    private void Advance(Routine r)
+    {
+        while (true)
+        {
+            if (r.IsDone || r.Owner.IsDestroyed) { Finish(r); return; }
+            var current = r.Nested != null && r.Nested.Count > 0 ? r.Nested.Peek() : r.Body;
+            bool moved;
+            try { moved = current.MoveNext(); }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, $"Routine of {r.Owner.GetType().Name} on '{r.Owner.Name}'");
+                Finish(r);
+                return;
+            }
+            if (r.IsDone || r.Owner.IsDestroyed) { Finish(r); return; }
+            if (!moved)
+            {
+                if (r.Nested != null && r.Nested.Count > 0) { r.Nested.Pop(); continue; }
+                Finish(r);
+                return;
+            }
+            switch (current.Current)
+            {
+                case null:
+                    File(r, Routine.WaitKind.Frame); return;
+                case WaitSeconds ws:
+                    r.ResumeAt = _world.Time.GameTime + ws.Seconds;
+                    File(r, Routine.WaitKind.Seconds); return;
+                case WaitRealSeconds wr:
+                    r.ResumeAt = _world.Time.RealTime + wr.Seconds;
+                    File(r, Routine.WaitKind.RealSeconds); return;
+                case Wait w when ReferenceEquals(w, Wait.PhysicsStep):
+                    File(r, Routine.WaitKind.Physics); return;
+                case Wait:
+                    File(r, Routine.WaitKind.EndOfFrame); return;
+                case Routine other:
+                    if (other.IsDone) continue;
+                    r.WaitingFor = other;
+                    File(r, Routine.WaitKind.Routine); return;
+                case WaitUntil until:
+                    if (until.Condition()) continue;
+                    r.Until = until.Condition;
+                    File(r, Routine.WaitKind.Until); return;
+                case IEnumerator nested:
+                    (r.Nested ??= new Stack<IEnumerator>()).Push(nested);
+                    continue;
+                default:
+                    File(r, Routine.WaitKind.Frame); return;
+            }
+        }
+    }
+
+    private void File(Routine r, Routine.WaitKind kind)
+    {
+        r.Kind = kind;
+        r.ReadyFrame = _world.Time.FrameCount + 1;
+        switch (kind)
+        {
+            case Routine.WaitKind.Physics: _physicsNext.Add(r); break;
+            case Routine.WaitKind.EndOfFrame: _endNext.Add(r); break;
+            case Routine.WaitKind.Seconds:
+            case Routine.WaitKind.RealSeconds: _timed.Add(r); break;
+            default: _frameNext.Add(r); break;
+        }
+    }
+
+    private void Finish(Routine r)
+    {
+        if (r.Queued) return;
+        r.Queued = true;
+        r.IsDone = true;
+        LiveCount--;
+        if (_byOwner.TryGetValue(r.Owner, out var list))
+        {
+            list.Remove(r);
+            if (list.Count == 0) _byOwner.Remove(r.Owner);
+        }
+    }
+
+    /// <summary>After a physics step and its contacts.</summary>
+    internal void RunPhysics()
+    {
+        (_physics, _physicsNext) = (_physicsNext, _physics);
+        for (int i = 0; i < _physics.Count; i++) Advance(_physics[i]);
+        _physics.Clear();
+    }
+
+    /// <summary>The per-frame phase: routines waiting for a frame, for seconds, for another routine or a condition.</summary>
+    internal void RunFrame()
+    {
+        (_frame, _frameNext) = (_frameNext, _frame);
+        int frame = _world.Time.FrameCount;
+        for (int i = 0; i < _frame.Count; i++)
+        {
+            var r = _frame[i];
+            if (r.ReadyFrame > frame) { _frameNext.Add(r); continue; }
+            switch (r.Kind)
+            {
+                case Routine.WaitKind.Routine:
+                    if (r.WaitingFor!.IsDone || r.IsDone || r.Owner.IsDestroyed) { r.WaitingFor = null; Advance(r); }
+                    else _frameNext.Add(r);
+                    break;
+                case Routine.WaitKind.Until:
+                    bool ok;
+                    try { ok = r.IsDone || r.Owner.IsDestroyed || r.Until!(); }
+                    catch (Exception ex) { Log.Exception(ex, $"Wait condition on '{r.Owner.Name}'"); r.IsDone = true; ok = true; }
+                    if (ok) { r.Until = null; Advance(r); } else _frameNext.Add(r);
+                    break;
+                default:
+                    Advance(r);
+                    break;
+            }
+        }
+        _frame.Clear();
+
+        double game = _world.Time.GameTime, real = _world.Time.RealTime;
+        for (int i = 0; i < _timed.Count; i++)
+        {
+            var r = _timed[i];
+            bool due = r.IsDone || r.Owner.IsDestroyed ||
+                       (r.Kind == Routine.WaitKind.Seconds ? game >= r.ResumeAt - 1e-6 : real >= r.ResumeAt - 1e-6);
+            if (!due || r.ReadyFrame > _world.Time.FrameCount) continue;
+            _timed[i] = _timed[^1];
+            _timed.RemoveAt(_timed.Count - 1);
+            i--;
+            Advance(r);
+        }
+    }
+
+    internal void RunEndOfFrame()
+    {
+        (_endOfFrame, _endNext) = (_endNext, _endOfFrame);
+        for (int i = 0; i < _endOfFrame.Count; i++) Advance(_endOfFrame[i]);
+        _endOfFrame.Clear();
+    }
+
+    internal void Clear()
+    {
+        foreach (var list in _byOwner.Values) foreach (var r in list) r.IsDone = true;
+        _frame.Clear(); _frameNext.Clear(); _physics.Clear(); _physicsNext.Clear();
+        _endOfFrame.Clear(); _endNext.Clear(); _timed.Clear(); _byOwner.Clear();
+        LiveCount = 0;
+    }
+}
