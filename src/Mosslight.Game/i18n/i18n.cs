@@ -1,15 +1,16 @@
-using System.Numerics;
 using Mosslight.Engine;
 
 namespace Mosslight.Game.I18n;
 
 /// <summary>
-/// A label that localises itself: when its object is created it takes the special font of the system
-/// language and replaces its text with the text of its key <see cref="m_tag"/>, in right-to-left display
-/// form under Arabic. Also the home of the special-font choice <see cref="GetTextFont"/> and of the named
-/// text colours. The UI label it sits on implements <see cref="ILocalizedLabel"/>.
+/// Makes a label localise itself: when its object is created it takes the special font of the system
+/// language and replaces the label's text with the text of its key <see cref="m_tag"/>, in right-to-left
+/// display form under Arabic. It works on the component of its object that implements
+/// <see cref="ILocalizedLabel"/>, which must be added first; set <see cref="m_tag"/> before adding this
+/// component (<c>AddComponent(new i18n { m_tag = ... })</c>). Also the home of the special-font choice
+/// <see cref="GetTextFont"/> and of the named text colours.
 /// </summary>
-public class i18n
+public class i18n : Component
 {
     /// <summary>Key of the label's text; null or empty keeps the label's own text.</summary>
     public string? m_tag;
@@ -23,7 +24,7 @@ public class i18n
 
     /// <summary>The special font loaded first; one slot for both special fonts.</summary>
     private static string? arabicFont;
-    private static Dictionary<TextColorType, Vector4>? colorTable;
+    private static Dictionary<TextColorType, Color>? colorTable;
 
     /// <summary>Loads a font by name, null when there is none; tests replace it.</summary>
     internal static Func<string, string?> LoadFont { get; set; } = FontCatalog.Find;
@@ -31,10 +32,11 @@ public class i18n
     /// <summary>The argument of the latest <see cref="ChangeTextByFormat"/> call.</summary>
     internal object? FormatArgs => m_formatArgs;
 
-    /// <summary>Called when the label's object is created: takes the label and localises it once.</summary>
-    public void Attach(ILocalizedLabel label)
+    /// <summary>Takes the label of the object and localises it once.</summary>
+    protected override void OnCreate()
     {
-        m_text = label ?? throw new ArgumentNullException(nameof(label));
+        m_text = GetComponent<ILocalizedLabel>();
+        if (m_text == null) Log.Warn($"i18n on '{Name}' finds no text label ({m_tag})");
         ChangeTextByFormat(null);
     }
 
@@ -60,8 +62,8 @@ public class i18n
         }
     }
 
-    /// <summary>The colour of a named text colour: red, green, blue and alpha from 0 to 1.</summary>
-    public static Vector4 GetColor(TextColorType type)
+    /// <summary>The colour of a named text colour.</summary>
+    public static Color GetColor(TextColorType type)
     {
         colorTable ??= BuildColorTable();
         return colorTable[type];
@@ -82,10 +84,10 @@ public class i18n
     /// <summary>Forgets the loaded font (tests).</summary>
     internal static void Reset() => arabicFont = null;
 
-    private static Dictionary<TextColorType, Vector4> BuildColorTable()
+    private static Dictionary<TextColorType, Color> BuildColorTable()
     {
-        static Vector4 Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
-        return new Dictionary<TextColorType, Vector4>
+        static Color Rgb(byte r, byte g, byte b) => Color.FromBytes(r, g, b);
+        return new Dictionary<TextColorType, Color>
         {
             [TextColorType.COLOR_WHITE] = Rgb(255, 255, 255),
             [TextColorType.COLOR_WHITE_ASH] = Rgb(247, 247, 237),

@@ -52,3 +52,10 @@ public sealed class FakeLabel : ILocalizedLabel
     public string Text { get; set; } = "scene text";
     public string? FontName { get; set; }
 }
+
+/// <summary>Stands in for the UI label on a scene object.</summary>
+public sealed class FakeLabelComponent : Component, ILocalizedLabel
+{
+    public string Text { get; set; } = "scene text";
+    public string? FontName { get; set; }
+}

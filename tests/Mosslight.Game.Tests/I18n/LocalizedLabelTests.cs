@@ -1,17 +1,24 @@
 using Mosslight.Engine;
+using Mosslight.Engine.Testing;
 using Mosslight.Game.I18n;
 
 namespace Mosslight.Game.Tests.I18n;
 
-public class LocalizedLabelTests
+public sealed class LocalizedLabelTests : IDisposable
 {
-    private static FakeLabel Create(string? key, object? args = null)
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
+    /// <summary>A label object as a scene builds it: the label, then the localising component with its key.</summary>
+    private static FakeLabelComponent Create(string? key) => CreateWith(key).Label;
+
+    private static (FakeLabelComponent Label, i18n Localized) CreateWith(string? key)
     {
-        var label = new FakeLabel();
-        var localized = new i18n { m_tag = key };
-        localized.Attach(label);
-        if (args != null) localized.ChangeTextByFormat(args);
-        return label;
+        var go = new GameObject("Label");
+        var label = go.AddComponent<FakeLabelComponent>();
+        var localized = go.AddComponent(new i18n { m_tag = key });
+        return (label, localized);
     }
 
     [Theory]
@@ -60,11 +67,20 @@ public class LocalizedLabelTests
     }
 
     [Fact]
+    public void AnObjectWithoutLabelIsLoggedAndLeftAlone()
+    {
+        using var scope = new I18nScope("ar_EG.UTF-8");
+        new GameObject("Bare").AddComponent(new i18n { m_tag = "Free" });
+        Assert.True(scope.Log.Contains("'Bare' finds no text label"));
+        Assert.Equal(0, scope.Log.Count(LogLevel.Error));
+    }
+
+    [Fact]
     public void ChangeTextByFormatKeepsItsArgument()
     {
         using var scope = new I18nScope("it_IT");
-        var localized = new i18n { m_tag = "Free" };
-        localized.Attach(new FakeLabel());
+        var (label, localized) = CreateWith("Free");
+        Assert.Equal("Gratis", label.Text);
         localized.ChangeTextByFormat(42);
         Assert.Equal(42, localized.FormatArgs);
     }
@@ -97,7 +113,7 @@ public class LocalizedLabelTests
     public void NamedColours()
     {
         Assert.Equal(i18n.GetColor(TextColorType.COLOR_CROCI), i18n.GetColor(TextColorType.COLOR_DARK_YELLOW));
-        Assert.Equal(new System.Numerics.Vector4(30 / 255f, 144 / 255f, 1f, 1f), i18n.GetColor(TextColorType.COLOR_BLUE));
+        Assert.Equal(Color.FromBytes(30, 144, 255), i18n.GetColor(TextColorType.COLOR_BLUE));
         Assert.Equal(Enum.GetValues<TextColorType>().Length, Enum.GetValues<TextColorType>().Select(i18n.GetColor).Count());
         Assert.Throws<KeyNotFoundException>(() => i18n.GetColor((TextColorType)17));
     }
