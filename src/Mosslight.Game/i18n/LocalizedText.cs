@@ -123,47 +123,33 @@ public static class LocalizedText
         }
     }
 
-    /// <summary>Language element of each system language; every language without texts reads English.</summary>
-    internal static string LanguageElementOf(SystemLanguage language) => language switch
+    /// <summary>What a system language reads: its language element, its quest description field, its special font.</summary>
+    private readonly record struct LanguagePolicy(string Element, string QuestColumn, string? Font = null);
+
+    private static LanguagePolicy PolicyOf(SystemLanguage language) => language switch
     {
-        SystemLanguage.Arabic => "Arab",
-        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => "Chinese",
-        SystemLanguage.ChineseTraditional => "TraditionChinese",
-        SystemLanguage.French => "French",
-        SystemLanguage.German => "German",
-        SystemLanguage.Italian => "Italian",
-        SystemLanguage.Japanese => "Japanese",
-        SystemLanguage.Korean => "Korea",
-        SystemLanguage.Portuguese => "Portuguese",
-        SystemLanguage.Russian => "Russia",
-        SystemLanguage.Spanish => "Spanish",
-        _ => FallbackLanguage,
+        SystemLanguage.Arabic => new("Arab", "Desc_AR", FontCatalog.ArabicFont),
+        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => new("Chinese", "Desc_CN", FontCatalog.ChineseFont),
+        SystemLanguage.ChineseTraditional => new("TraditionChinese", "Desc_TW"),
+        SystemLanguage.French => new("French", "Desc_Fr"),
+        SystemLanguage.German => new("German", "Desc_GR"),
+        SystemLanguage.Italian => new("Italian", "Desc_IT"),
+        SystemLanguage.Japanese => new("Japanese", "Desc_JP"),
+        SystemLanguage.Korean => new("Korea", "Desc_KR"),
+        SystemLanguage.Portuguese => new("Portuguese", "Desc_PT"),
+        SystemLanguage.Russian => new("Russia", "Desc_RU"),
+        SystemLanguage.Spanish => new("Spanish", "Desc_SP"),
+        _ => new(FallbackLanguage, "Desc_EN"), // English and every language without texts
     };
 
-    /// <summary>Quest description field of each system language.</summary>
-    internal static string QuestDescColumnOf(SystemLanguage language) => language switch
-    {
-        SystemLanguage.Arabic => "Desc_AR",
-        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => "Desc_CN",
-        SystemLanguage.ChineseTraditional => "Desc_TW",
-        SystemLanguage.French => "Desc_Fr",
-        SystemLanguage.German => "Desc_GR",
-        SystemLanguage.Italian => "Desc_IT",
-        SystemLanguage.Japanese => "Desc_JP",
-        SystemLanguage.Korean => "Desc_KR",
-        SystemLanguage.Portuguese => "Desc_PT",
-        SystemLanguage.Russian => "Desc_RU",
-        SystemLanguage.Spanish => "Desc_SP",
-        _ => "Desc_EN",
-    };
+    /// <summary>Language element of a system language.</summary>
+    internal static string LanguageElementOf(SystemLanguage language) => PolicyOf(language).Element;
 
-    /// <summary>The special font a language needs, or null: Arabic and Chinese without script or simplified.</summary>
-    internal static string? SpecialFontOf(SystemLanguage language) => language switch
-    {
-        SystemLanguage.Arabic => FontCatalog.ArabicFont,
-        SystemLanguage.Chinese or SystemLanguage.ChineseSimplified => FontCatalog.ChineseFont,
-        _ => null,
-    };
+    /// <summary>Quest description field of a system language.</summary>
+    internal static string QuestDescColumnOf(SystemLanguage language) => PolicyOf(language).QuestColumn;
+
+    /// <summary>The special font a language needs, or null: Arabic, and Chinese without script or simplified.</summary>
+    internal static string? SpecialFontOf(SystemLanguage language) => PolicyOf(language).Font;
 
     /// <summary>Forgets the table so the next lookup reads it again (tests).</summary>
     internal static void Reset()
