@@ -18,10 +18,12 @@ public sealed class I18nScope : IDisposable
     /// <summary>Font names that "exist"; null means every name the catalog knows.</summary>
     public HashSet<string>? ExistingFonts { get; set; }
 
-    public I18nScope(string locale, string? table = I18nFixture.Table)
+    /// <summary>Uses <paramref name="table"/> as the text table, or the shipped one when <paramref name="shipped"/>.</summary>
+    public I18nScope(string locale, string? table = I18nFixture.Table, bool shipped = false)
     {
         SetLocale(locale);
-        LocalizedText.LoadResource = () => { ResourceLoads++; return table; };
+        Assets.AddTextAssembly(typeof(LocalizedText).Assembly);
+        LocalizedText.LoadResource = () => { ResourceLoads++; return shipped ? RealResource() : table; };
         i18n.LoadFont = name =>
         {
             FontLoads.Add(name);

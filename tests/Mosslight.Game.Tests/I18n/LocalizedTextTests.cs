@@ -32,6 +32,20 @@ public class LocalizedTextTests
         Assert.Empty(scope.Log.Lines);
     }
 
+    [Theory]
+    [InlineData("en_US.UTF-8")]
+    [InlineData("ar_EG.UTF-8")]
+    [InlineData("zh_TW.UTF-8")]
+    [InlineData("ko_KR.UTF-8")]
+    [InlineData("ru_RU.UTF-8")]
+    public void TheShippedTableLoadsCleanly(string locale)
+    {
+        using var scope = new I18nScope(locale, shipped: true);
+        Assert.NotEqual("", LocalizedText.GetText("Income"));
+        Assert.NotEqual(LocalizedText.GetText("Income"), LocalizedText.GetText("Free"));
+        Assert.Empty(scope.Log.Lines);
+    }
+
     [Fact]
     public void EntitiesAreDecoded()
     {
