@@ -12,6 +12,10 @@ public sealed class I18nScope : IDisposable
     private static readonly Func<string?> RealResource = LocalizedText.LoadResource;
     private static readonly Func<string, string?> RealFontLoader = i18n.LoadFont;
 
+    // An explicit static constructor makes the two fields above read the real loaders before any
+    // scope replaces them (without it they may be filled lazily, from inside a replaced loader).
+    static I18nScope() { }
+
     public ListLogSink Log { get; } = new();
     public int ResourceLoads { get; private set; }
     public List<string> FontLoads { get; } = new();
