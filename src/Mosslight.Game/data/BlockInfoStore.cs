@@ -39,19 +39,10 @@ public static class BlockInfoStore
     }
 
     /// <summary>Every slot in file order; empty before the store is loaded.</summary>
-    public static List<BlockInfo> GetAllBlocks()
-    {
-        var blocks = new List<BlockInfo>();
-        foreach (var element in File.Records) blocks.Add(ParseBlockElement(element));
-        return blocks;
-    }
+    public static List<BlockInfo> GetAllBlocks() => File.ReadAll(ParseBlockElement);
 
     /// <summary>The slot's record; an empty record when the store is not loaded or has no such slot.</summary>
-    public static BlockInfo GetBlock(int blockId)
-    {
-        var element = File.Find("Block" + blockId.ToString(CultureInfo.InvariantCulture));
-        return element == null ? new BlockInfo() : ParseBlockElement(element);
-    }
+    public static BlockInfo GetBlock(int blockId) => File.Read("Block", blockId, ParseBlockElement);
 
     /// <summary>A record from a slot element; a child that is missing or not a number reads as 0.</summary>
     public static BlockInfo ParseBlockElement(XElement element) => new()

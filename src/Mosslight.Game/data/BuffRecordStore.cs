@@ -20,24 +20,15 @@ public static class BuffRecordStore
 
     public static XElement? root => File.Root;
 
-    public static List<Dictionary<string, string>> configRows { get; private set; } = [];
+    public static List<Dictionary<string, string>> configRows => File.ConfigRows;
 
-    public static void InitBuffStore(List<Dictionary<string, string>> rows)
-    {
-        configRows = rows;
-        CreateDefaultBuffFile();
-        File.Load();
-    }
+    /// <summary>Keeps the rows, creates the file when missing and reads it.</summary>
+    public static void InitBuffStore(List<Dictionary<string, string>> rows) => File.Open(rows);
 
     public static void CreateDefaultBuffFile() => File.CreateIfMissing();
 
     /// <summary>Every record in file order (not sorted); empty before <see cref="InitBuffStore"/>.</summary>
-    public static List<BuffRecord> LoadBuffRecords()
-    {
-        var records = new List<BuffRecord>();
-        foreach (var element in File.Records) records.Add(ParseBuffRecord(element));
-        return records;
-    }
+    public static List<BuffRecord> LoadBuffRecords() => File.ReadAll(ParseBuffRecord);
 
     public static BuffRecord ParseBuffRecord(XElement element) => new()
     {
@@ -70,17 +61,9 @@ public static class BuffRecordStore
             RecordFile.Child("BuffState", record.BuffState),
             RecordFile.Child("BuffType", record.BuffType)));
 
-    public static BuffRecord GetBuffRecord(int buffId)
-    {
-        var element = File.Find("Buff" + buffId.ToString(CultureInfo.InvariantCulture));
-        return element == null ? new BuffRecord() : ParseBuffRecord(element);
-    }
+    public static BuffRecord GetBuffRecord(int buffId) => File.Read("Buff", buffId, ParseBuffRecord);
 
-    internal static void Reset()
-    {
-        File.Reset();
-        configRows = [];
-    }
+    internal static void Reset() => File.Reset();
 
     private static XElement BuildDefaultRoot()
     {

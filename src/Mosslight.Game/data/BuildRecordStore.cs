@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Xml.Linq;
 
 namespace Mosslight.Game.Data;
@@ -20,15 +19,10 @@ public static class BuildRecordStore
     public static XElement? root => File.Root;
 
     /// <summary>The "BuildInfo" rows the default file is made from; empty before <see cref="InitStore"/>.</summary>
-    public static List<Dictionary<string, string>> configRows { get; private set; } = [];
+    public static List<Dictionary<string, string>> configRows => File.ConfigRows;
 
     /// <summary>Keeps the rows, creates the file when missing and reads it.</summary>
-    public static void InitStore(List<Dictionary<string, string>> rows)
-    {
-        configRows = rows;
-        CreateDefaultFile();
-        File.Load();
-    }
+    public static void InitStore(List<Dictionary<string, string>> rows) => File.Open(rows);
 
     /// <summary>Sets the path and creates the file from the seed resource or from the configuration rows.</summary>
     public static void CreateDefaultFile() => File.CreateIfMissing();
@@ -43,8 +37,7 @@ public static class BuildRecordStore
     /// <summary>Every record, sorted by level; empty before <see cref="InitStore"/>.</summary>
     public static List<BuildBuyInfo> LoadRecords()
     {
-        var records = new List<BuildBuyInfo>();
-        foreach (var element in File.Records) records.Add(ParseRecord(element));
+        var records = File.ReadAll(ParseRecord);
         records.Sort(_comparison ??= CompareRecords);
         return records;
     }
@@ -58,19 +51,11 @@ public static class BuildRecordStore
     };
 
     /// <summary>The record of "Build" + id; an empty record when the store is not loaded or lacks it.</summary>
-    public static BuildBuyInfo GetRecord(int buildId)
-    {
-        var element = File.Find("Build" + buildId.ToString(CultureInfo.InvariantCulture));
-        return element == null ? new BuildBuyInfo() : ParseRecord(element);
-    }
+    public static BuildBuyInfo GetRecord(int buildId) => File.Read("Build", buildId, ParseRecord);
 
     public static int CompareRecords(BuildBuyInfo a, BuildBuyInfo b) => a.BuildLv.CompareTo(b.BuildLv);
 
-    internal static void Reset()
-    {
-        File.Reset();
-        configRows = [];
-    }
+    internal static void Reset() => File.Reset();
 
     private static XElement BuildDefaultRoot()
     {

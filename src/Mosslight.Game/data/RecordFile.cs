@@ -28,9 +28,35 @@ internal sealed class RecordFile
     /// <summary>Null until the store is opened.</summary>
     internal XElement? Root { get; private set; }
 
+    /// <summary>The configuration rows a default file is made from; empty until the store is opened with them.</summary>
+    internal List<Dictionary<string, string>> ConfigRows { get; private set; } = [];
+
     internal bool HasContent => Root is { HasElements: true };
 
     internal IEnumerable<XElement> Records => HasContent ? Root!.Elements() : [];
+
+    /// <summary>Keeps the configuration rows, creates the file when missing and reads it.</summary>
+    internal void Open(List<Dictionary<string, string>> configRows)
+    {
+        ConfigRows = configRows;
+        CreateIfMissing();
+        Load();
+    }
+
+    /// <summary>Every record element parsed, in file order; empty before the store is opened.</summary>
+    internal List<T> ReadAll<T>(Func<XElement, T> parse)
+    {
+        var records = new List<T>();
+        foreach (var element in Records) records.Add(parse(element));
+        return records;
+    }
+
+    /// <summary>The record of element prefix + id; a new empty record when the store is not opened or lacks it.</summary>
+    internal T Read<T>(string prefix, int id, Func<XElement, T> parse) where T : new()
+    {
+        var element = HasContent ? Root!.Element(prefix + id.ToString(CultureInfo.InvariantCulture)) : null;
+        return element == null ? new T() : parse(element);
+    }
 
     /// <summary>Sets the path and creates the file from the seed or the defaults when there is none.</summary>
     internal void CreateIfMissing()
@@ -52,8 +78,6 @@ internal sealed class RecordFile
     {
         Root = SecureXmlFile.LoadXmlOrRecover(FilePath, _defaultText) ?? XElement.Parse(_defaultText());
     }
-
-    internal XElement? Find(string elementName) => HasContent ? Root!.Element(elementName) : null;
 
     /// <summary>Adds or updates one record element, rewrites the file and reads it back. Nothing before the store is opened.</summary>
     internal void Save(XElement element)
@@ -90,6 +114,7 @@ internal sealed class RecordFile
     {
         FilePath = "";
         Root = null;
+        ConfigRows = [];
     }
 
     /// <summary>A child's text as a decimal int (white space and a sign allowed); 0 when missing or unparsable.</summary>

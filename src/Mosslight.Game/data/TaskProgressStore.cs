@@ -19,14 +19,10 @@ public static class TaskProgressStore
 
     public static XElement? root => File.Root;
 
-    public static List<Dictionary<string, string>> configRows { get; private set; } = [];
+    public static List<Dictionary<string, string>> configRows => File.ConfigRows;
 
-    public static void InitTaskStore(List<Dictionary<string, string>> rows)
-    {
-        configRows = rows;
-        CreateTaskFile();
-        File.Load();
-    }
+    /// <summary>Keeps the rows, creates the file when missing and reads it.</summary>
+    public static void InitTaskStore(List<Dictionary<string, string>> rows) => File.Open(rows);
 
     public static void CreateTaskFile() => File.CreateIfMissing();
 
@@ -34,9 +30,7 @@ public static class TaskProgressStore
     public static List<TaskRecord> LoadAllTasks()
     {
         if (GameData.configVersion != GameData.savedConfigVersion) RefreshTaskTargets();
-        var tasks = new List<TaskRecord>();
-        foreach (var element in File.Records) tasks.Add(ParseTask(element));
-        return tasks;
+        return File.ReadAll(ParseTask);
     }
 
     public static void SaveTask(TaskRecord record) =>
@@ -83,11 +77,7 @@ public static class TaskProgressStore
     }
 
     /// <summary>The record of "Task" + id; an empty record when the store is not loaded or lacks it.</summary>
-    public static TaskRecord GetTask(int taskId)
-    {
-        var element = File.Find("Task" + taskId.ToString(CultureInfo.InvariantCulture));
-        return element == null ? new TaskRecord() : ParseTask(element);
-    }
+    public static TaskRecord GetTask(int taskId) => File.Read("Task", taskId, ParseTask);
 
     /// <summary>
     /// A task's targets from its "Cond" text: "count", or "level|count" (anything after a second "|" is
@@ -103,11 +93,7 @@ public static class TaskProgressStore
         return (ParseInt(cond[..bar]), ParseInt(countText));
     }
 
-    internal static void Reset()
-    {
-        File.Reset();
-        configRows = [];
-    }
+    internal static void Reset() => File.Reset();
 
     private static int ParseInt(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
