@@ -12,7 +12,7 @@ namespace Mosslight.Game.Data;
 /// AES-256-ECB encryption, PKCS#7 padded, of the UTF-8 XML text of one root element. The "path" of a
 /// file is what the data folder's PathOf gives for "&lt;name&gt;.xml". Every rewrite replaces the file
 /// through a temporary file and first keeps the previous good content as "&lt;name&gt;.xml.bak", so a
-/// damaged file can fall back to it.
+/// damaged or missing file can fall back to it.
 /// </summary>
 public static class SecureXmlFile
 {
@@ -52,23 +52,44 @@ public static class SecureXmlFile
 
     /// <summary>
     /// Encrypts the text and replaces the file with it. The previous content, when it is readable, is
-    /// first kept as the backup. Throws IOException when the data folder cannot write; the old file is
-    /// then untouched.
+    /// first renamed to the backup, so the write itself is the only flush. Throws IOException when the
+    /// data folder cannot write; the previous file is then put back untouched.
     /// </summary>
     public static void WriteEncrypted(string plainText, string path)
     {
         var name = FileNameOf(path);
+        var backupName = name + BackupSuffix;
         var cipherText = EncryptText(plainText);
         var previous = Runtime.DataFolder.ReadAllText(name);
-        if (previous != null && previous != cipherText && TryRead(previous) != null)
-            Runtime.DataFolder.WriteAllText(name + BackupSuffix, previous);
-        Runtime.DataFolder.WriteAllText(name, cipherText);
+        bool keptBackup = previous != null && previous != cipherText && TryRead(previous) != null;
+        if (keptBackup) Runtime.DataFolder.Move(name, backupName);
+        try
+        {
+            Runtime.DataFolder.WriteAllText(name, cipherText);
+        }
+        catch (Exception ex) when (keptBackup && ex is IOException or UnauthorizedAccessException)
+        {
+            Runtime.DataFolder.Move(backupName, name);
+            throw;
+        }
     }
 
-    /// <summary>Creates the file from the initial text when there is none; an existing file is left alone.</summary>
+    /// <summary>
+    /// Creates the file when there is none: from its last good copy when a save was cut short between
+    /// keeping the copy and writing the new file (logged), else from the initial text. An existing file
+    /// is left alone.
+    /// </summary>
     public static void CreateIfMissing(string path, string initialText)
     {
         if (Exists(path)) return;
+        var name = FileNameOf(path);
+        var backupText = ReadQuietly(name + BackupSuffix);
+        if (backupText != null && TryRead(backupText) != null)
+        {
+            Runtime.DataFolder.WriteAllText(name, backupText);
+            Log.Warn($"Save file {name} was missing; restored its last good copy");
+            return;
+        }
         WriteEncrypted(initialText, path);
     }
 

@@ -135,6 +135,19 @@ public sealed class SecureXmlFileTests : IDisposable
         Assert.Equal("<Root>3</Root>", SecureXmlFile.LoadXml(_path)!.ToString());
     }
 
+    [Fact]
+    public void A_save_cut_short_after_keeping_the_copy_comes_back_from_it()
+    {
+        SecureXmlFile.CreateIfMissing(_path, "<Root>1</Root>");
+        SecureXmlFile.WriteEncrypted("<Root>2</Root>", _path);
+        _scope.Folder.Move("TestXML.xml", "TestXML.xml.bak");   // as if the process died before the new file landed
+
+        SecureXmlFile.CreateIfMissing(_path, "<Root>seed</Root>");
+
+        Assert.Equal("2", SecureXmlFile.LoadXml(_path)!.Value);
+        Assert.Contains("restored its last good copy", Assert.Single(_scope.Logged.Lines).Message);
+    }
+
     public static TheoryData<string, string> DamagedFiles() => new()
     {
         { "not Base64", "%%% not base64 %%%" },
