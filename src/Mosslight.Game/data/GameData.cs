@@ -345,8 +345,7 @@ public static class GameData
     /// <summary>Sends an event to the attribution service (value "1"), then to the analytics trace.</summary>
     public static void TrackEvent(string name, bool once)
     {
-        AttributionTracker.TrackAttributionEvent(name, "1");
-        CzemraTrace.RecordEvent(name, once);
+        AnalyticsEvents.TrackEvent(name, once);
     }
 
     /// <summary>Puts every field back to its value before the first load and forgets the stores and tables.</summary>

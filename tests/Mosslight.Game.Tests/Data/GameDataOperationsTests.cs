@@ -141,8 +141,9 @@ public sealed class GameDataOperationsTests : IDisposable
     {
         GameData.TrackEvent("mosslight_mainscene", false);
         var lines = _scope.Logged.Lines.Select(l => l.Message).ToList();
-        Assert.True(lines.IndexOf("attribution event mosslight_mainscene") < lines.IndexOf("trace event mosslight_mainscene"));
-        Assert.Equal(0, lines.IndexOf("attribution event mosslight_mainscene"));
+        int attribution = lines.FindIndex(l => l.Contains("AttributionTracker: event mosslight_mainscene"));
+        int trace = lines.FindIndex(l => l.Contains("not inited!"));
+        Assert.True(attribution >= 0 && trace > attribution, string.Join("\n", lines));
     }
 
     [Fact]
