@@ -47,10 +47,12 @@ public sealed class Routine
     internal Func<bool>? Until;
     internal int ReadyFrame;
     internal bool Queued;
+    internal bool Running;
     /// <summary>Nested enumerators yielded by the body run inside this routine.</summary>
     internal Stack<IEnumerator>? Nested;
 
     public bool IsDone { get; internal set; }
+    /// <summary>Ends the routine: it takes no further step.</summary>
     public void Stop() => IsDone = true;
 }
 
@@ -80,10 +82,18 @@ public sealed class RoutineScheduler
         return r;
     }
 
+    /// <summary>Ends every routine of the owner at once. One that is in the middle of a step (it stopped
+    /// its own owner) takes no further step and is finished when that step returns.</summary>
     internal void StopAll(Component owner)
     {
         if (!_byOwner.TryGetValue(owner, out var list)) return;
-        for (int i = 0; i < list.Count; i++) list[i].IsDone = true;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (i >= list.Count) continue; // a disposed routine's finally block stopped others
+            var r = list[i];
+            r.IsDone = true;
+            if (!r.Running) Finish(r);
+        }
     }
 
     /// <summary>Runs the routine until its next wait, then files it under that wait.</summary>
@@ -94,13 +104,16 @@ public sealed class RoutineScheduler
             if (r.IsDone || r.Owner.IsDestroyed) { Finish(r); return; }
             var current = r.Nested != null && r.Nested.Count > 0 ? r.Nested.Peek() : r.Body;
             bool moved;
+            r.Running = true;
             try { moved = current.MoveNext(); }
             catch (Exception ex)
             {
+                r.Running = false;
                 Log.Exception(ex, $"Routine of {r.Owner.GetType().Name} on '{r.Owner.Name}'");
                 Finish(r);
                 return;
             }
+            r.Running = false;
             if (r.IsDone || r.Owner.IsDestroyed) { Finish(r); return; }
             if (!moved)
             {

@@ -31,6 +31,7 @@ public class World
     private readonly List<Component> _pauseListeners = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
+    private readonly List<Animator> _animatorBatch = new();
     private readonly List<GameObject> _removals = new();
     private readonly List<GameObject> _removalBatch = new();
     private readonly List<(EngineObject Target, double At)> _delayedDestroys = new();
@@ -38,6 +39,7 @@ public class World
     private readonly HashSet<GameObject> _keepAcrossScenes = new();
     private string? _pendingScene;
     private int _iterating;
+    private bool _holes; // callback lists hold nulled entries left by removals during iteration
     private double _physicsAccumulator;
 
     public World(int screenWidth = 540, int screenHeight = 960)
@@ -112,9 +114,16 @@ public class World
     {
         MakeCurrent();
         if (!SceneRegistry.TryGet(name, out var builder)) { Log.Error($"Scene '{name}' is not registered"); return; }
-        foreach (var root in Scene.Roots.ToArray())
-            if (!_keepAcrossScenes.Contains(root)) root.DestroyNow();
-        RemoveDestroyed();
+        _keepAcrossScenes.RemoveWhere(static go => go.IsDestroyed);
+        // Destroy callbacks may make new objects; they belong to the old scene and go with it.
+        for (int pass = 0; pass < 8; pass++)
+        {
+            bool any = false;
+            foreach (var root in Scene.Roots.ToArray())
+                if (!_keepAcrossScenes.Contains(root) && !root.IsDestroyed) { root.DestroyNow(); any = true; }
+            RemoveDestroyed();
+            if (!any) break;
+        }
         var kept = Scene.Roots.ToArray();
         Scene = new Scene(name);
         foreach (var k in kept) if (!k.IsDestroyed) Scene.AddRoot(k);
@@ -188,13 +197,29 @@ public class World
         return null;
     }
 
-    /// <summary>The first active and enabled component of a type in the scene.</summary>
+    /// <summary>The first active and enabled component of a type in the scene (any, with <paramref name="includeInactive"/>).</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var root in Scene.Roots)
         {
-            var c = root.GetComponentInChildren<T>(includeInactive);
-            if (c != null && (includeInactive || c is not Component comp || comp.IsActiveAndEnabled)) return c;
+            var c = FindFirst<T>(root.Transform, includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    private static T? FindFirst<T>(Transform t, bool includeInactive) where T : class
+    {
+        var go = t.GameObject;
+        if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) return null;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T found && !comps[i].IsDestroyed && (includeInactive || comps[i].Enabled)) return found;
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var f = FindFirst<T>(children[i], includeInactive);
+            if (f != null) return f;
         }
         return null;
     }
@@ -235,11 +260,18 @@ public class World
     {
         int i = list.IndexOf(c);
         if (i < 0) return;
-        if (_iterating > 0) list[i] = null!;
+        if (_iterating > 0) { list[i] = null!; _holes = true; }
         else list.RemoveAt(i);
     }
 
-    private static void Compact(List<Component> list) => list.RemoveAll(c => c is null);
+    private void CompactCallbackLists()
+    {
+        _holes = false;
+        _updaters.RemoveAll(static c => c is null);
+        _lateUpdaters.RemoveAll(static c => c is null);
+        _physicsUpdaters.RemoveAll(static c => c is null);
+        _pauseListeners.RemoveAll(static c => c is null);
+    }
 
     internal void QueueRemoval(GameObject go) => _removals.Add(go);
 
@@ -308,13 +340,16 @@ public class World
 
     private void StepAnimation(float dt)
     {
-        // Copies by index: an animation event may enable or disable other animators.
-        for (int i = 0; i < Animators.Count; i++)
+        // A batch copy: an animation event may enable, disable or destroy animators.
+        _animatorBatch.AddRange(Animators);
+        for (int i = 0; i < _animatorBatch.Count; i++)
         {
-            var a = Animators[i];
+            var a = _animatorBatch[i];
+            if (!a.IsActiveAndEnabled) continue;
             try { a.Advance(dt); }
             catch (Exception ex) { Log.Exception(ex, $"Animator on '{a.Name}'"); }
         }
+        _animatorBatch.Clear();
         for (int i = 0; i < Emitters.Count; i++) Emitters[i].Simulate(dt);
         for (int i = 0; i < Trails.Count; i++) Trails[i].Sample(dt);
     }
@@ -371,7 +406,7 @@ public class World
             catch (Exception ex) { Log.Exception(ex, $"{c.GetType().Name}.{what} on '{c.Name}'"); }
         }
         _iterating--;
-        if (_iterating == 0 && list.Contains(null!)) Compact(list);
+        if (_iterating == 0 && _holes) CompactCallbackLists();
     }
 
     private void RemoveDestroyed()
@@ -415,8 +450,16 @@ public class World
         if (_current == this) _current = null;
     }
 
-    /// <summary>Counts for diagnostics and tests.</summary>
-    public int UpdaterCount => _updaters.Count;
+    /// <summary>Components with a per-frame callback (for diagnostics and tests).</summary>
+    public int UpdaterCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _updaters.Count; i++) if (_updaters[i] is not null) n++;
+            return n;
+        }
+    }
 }
 
 /// <summary>A system stepped once per frame in the animation phase, in ascending <see cref="Order"/>.</summary>
