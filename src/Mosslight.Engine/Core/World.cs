@@ -5,14 +5,15 @@ namespace Mosslight.Engine;
 /// <summary>
 /// The running game world: the scene, its components, routines, physics, pointer and clocks. The host
 /// (or the test world) calls <see cref="Step"/> once per frame. Order of one frame:
-///   1. input: the pointer's state for this frame
+///   1. input: the pointer's state for this frame; the UI draw list is emptied
 ///   2. physics: pending starts, then for each fixed step of elapsed time the physics-step callbacks,
 ///      the trigger contacts, and the routines waiting for a physics step (contacts are checked at least
 ///      once a frame even when no fixed step falls in it)
 ///   3. pointer hooks: UI first; otherwise press / release on the collider under the pointer
 ///   4. start of components created since
 ///   5. per-frame callbacks, then routines waiting for a frame, for seconds, for a routine or a condition
-///   6. late per-frame callbacks and the animation systems (animators, tweens, particles, trails)
+///   6. late per-frame callbacks, the animation systems (animators, tweens, particles, trails), then
+///      the debug buttons asked for this frame go on top of the UI draw list
 ///   7. drawing (the host, between <see cref="Step"/> and <see cref="EndFrame"/>)
 ///   8. end-of-frame routines
 ///   9. removal of destroyed objects and a scene change asked for during the frame
@@ -48,6 +49,7 @@ public class World
         ScreenHeight = screenHeight;
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
+        DebugLayer = new DebugGuiLayer(this);
         Scene = new Scene("empty");
         MakeCurrent();
     }
@@ -57,6 +59,7 @@ public class World
     public PointerInput Pointer { get; } = new();
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
+    internal DebugGuiLayer DebugLayer { get; }
     /// <summary>Enabled cameras, in the order they were enabled.</summary>
     public List<Camera> Cameras { get; } = new();
     /// <summary>Enabled lights, models, world sprites, particle emitters and trails, for the renderer.</summary>
@@ -66,7 +69,8 @@ public class World
     public List<ParticleEmitter> Emitters { get; } = new();
     public List<Trail> Trails { get; } = new();
     public List<Animator> Animators { get; } = new();
-    /// <summary>The UI pass of the frame: filled by the UI toolkit in the animation phase, drawn by the host.</summary>
+    /// <summary>The UI pass of the frame: emptied as the frame begins, filled by the UI toolkit in the
+    /// animation phase (debug buttons last, on top), drawn by the host.</summary>
     public UI.UiDrawList UiDrawList { get; } = new();
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
@@ -291,8 +295,9 @@ public class World
         t.RealTime += real;
         t.GameTime += t.DeltaTime;
 
-        // 1. input
+        // 1. input; the UI pass starts empty
         Pointer.BeginFrame(t.GameTime);
+        UiDrawList.Clear();
 
         // 2. physics
         RunStarts();
@@ -314,9 +319,13 @@ public class World
         // 3. pointer hooks
         if (Pointer.PressedThisFrame || Pointer.ReleasedThisFrame || Pointer.Wheel != 0 || Pointer.IsDown)
         {
-            bool ui = false;
-            try { ui = UiPointer?.Route(Pointer) ?? false; }
-            catch (Exception ex) { Log.Exception(ex, "UI pointer handling"); }
+            // A press on a debug button shown last frame is taken before the UI sees it.
+            bool ui = Pointer.PressedThisFrame && DebugLayer.Covers(Pointer.Position);
+            if (!ui)
+            {
+                try { ui = UiPointer?.Route(Pointer) ?? false; }
+                catch (Exception ex) { Log.Exception(ex, "UI pointer handling"); }
+            }
             if (ui && Pointer.PressedThisFrame) Pointer.PressTakenByUi = true;
             Physics.RoutePointer(Pointer, Pointer.PressTakenByUi);
         }
@@ -336,6 +345,7 @@ public class World
             try { _systems[i].Step(this, t.DeltaTime); }
             catch (Exception ex) { Log.Exception(ex, $"System {_systems[i].GetType().Name}"); }
         }
+        DebugLayer.Flush(UiDrawList);
     }
 
     private void StepAnimation(float dt)
