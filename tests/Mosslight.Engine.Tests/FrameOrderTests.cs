@@ -300,6 +300,30 @@ public class FrameOrderTests
         Assert.Same(loose, world.Find("loose"));
     }
 
+    private sealed class Shy : Component
+    {
+        public bool Armed;
+        protected override void OnEnable() { if (Armed) GameObject.SetActive(false); }
+    }
+
+    [Fact]
+    public void A_component_that_deactivates_its_object_on_enable_keeps_the_later_ones_off()
+    {
+        using var world = new TestWorld();
+        var go = new GameObject("shy");
+        var shy = go.AddComponent<Shy>();
+        var later = go.AddComponent<Lamp>();
+        go.SetActive(false);
+        shy.Armed = true;
+        go.SetActive(true);
+        Assert.False(go.ActiveInHierarchy);
+        Assert.Equal(new[] { "on", "off" }, later.Calls);
+        Assert.False(later.IsActiveAndEnabled);
+        shy.Armed = false;
+        go.SetActive(true);
+        Assert.Equal(new[] { "on", "off", "on" }, later.Calls);
+    }
+
     private sealed class Manager : Component { }
 
     [Fact]

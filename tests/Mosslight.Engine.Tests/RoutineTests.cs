@@ -225,4 +225,18 @@ public class RoutineTests
         Assert.Contains(world.Errors, e => e.Contains("'host'") && e.Contains("bad condition"));
         Assert.Equal(5 + 2, b);
     }
+
+    [Fact]
+    public void A_routine_resumed_by_a_physics_step_sees_the_fixed_step_as_its_delta()
+    {
+        using var world = new TestWorld();
+        world.Time.FixedDeltaTime = 0.01f;
+        var host = new GameObject("host").AddComponent<Host>();
+        float seen = -1, after = -1;
+        IEnumerator Body() { yield return Wait.PhysicsStep; seen = FrameTime.Delta; yield return null; after = FrameTime.Delta; }
+        host.StartRoutine(Body());
+        world.Run(2);
+        Assert.Equal(0.01f, seen);
+        Assert.Equal(world.FrameSeconds, after);
+    }
 }

@@ -141,7 +141,8 @@ public abstract class Component : EngineObject
 
     internal void Activate()
     {
-        if (IsDestroyed) return;
+        // An earlier component's callback may have deactivated or destroyed the object meanwhile.
+        if (IsDestroyed || _gameObject == null || !_gameObject.ActiveInHierarchy) return;
         if (!_created)
         {
             _created = true;

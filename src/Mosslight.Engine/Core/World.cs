@@ -307,11 +307,12 @@ public class World
         {
             _physicsAccumulator -= t.FixedDeltaTime;
             steps++;
+            // The whole step (callbacks, contacts, routines waiting for it) sees the fixed step as its delta.
             t.InPhysicsStep = true;
             Iterate(_physicsUpdaters, static c => c.OnPhysicsStep(), nameof(Component.OnPhysicsStep));
-            t.InPhysicsStep = false;
             Physics.DetectContacts();
             Routines.RunPhysics();
+            t.InPhysicsStep = false;
         }
         if (steps == 8) _physicsAccumulator = 0;
         if (steps == 0) Physics.DetectContacts();
