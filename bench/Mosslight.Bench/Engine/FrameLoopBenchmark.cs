@@ -10,6 +10,7 @@ namespace Mosslight.Bench.Engine;
 /// and no allocation once the scene has settled.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class FrameLoopBenchmark
 {
     private const int Objects = 1000;
