@@ -25,7 +25,7 @@ public readonly struct Tween
     /// <summary>Waits this many seconds before starting; the start value is taken when the wait ends.</summary>
     public Tween SetDelay(float seconds)
     {
-        if (Live is { } s && s.Elapsed == 0f) s.Delay = Math.Max(0f, seconds);
+        if (Live is { } s && s.Elapsed == 0) s.Delay = Math.Max(0f, seconds);
         return this;
     }
 

@@ -16,7 +16,8 @@ internal sealed class TweenState
     /// <summary>The object whose destruction kills the tween.</summary>
     public EngineObject Owner = null!;
     public Vector4 From, To;
-    public float Duration, Delay, Elapsed;
+    public float Duration, Delay;
+    public double Elapsed;
     public Ease Ease;
     public Action? Completed;
     public int CreatedFrame;
@@ -31,9 +32,11 @@ internal sealed class TweenState
     public bool Advance()
     {
         if (!Started) Begin();
-        float t = Duration <= 0f ? 1f : Math.Min(1f, (Elapsed - Delay) / Duration);
-        Apply(t >= 1f ? 1f : Easing.Evaluate(Ease, t));
-        return t >= 1f;
+        // A frame's worth of time summed up may fall short of the duration by a rounding error.
+        double run = Elapsed - Delay;
+        bool done = run >= Duration - 1e-5;
+        Apply(done ? 1f : Easing.Evaluate(Ease, (float)(run / Duration)));
+        return done;
     }
 
     /// <summary>Ends the tween; with <paramref name="complete"/> it jumps to its end and runs its completion.</summary>

@@ -51,7 +51,7 @@ public sealed class TweenSystem : IFrameSystem
         s.To = to;
         s.Duration = Math.Max(0f, duration);
         s.Delay = 0f;
-        s.Elapsed = 0f;
+        s.Elapsed = 0;
         s.Ease = Ease.OutQuad;
         s.Completed = null;
         s.CreatedFrame = _world.Time.FrameCount;

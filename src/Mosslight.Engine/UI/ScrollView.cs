@@ -77,7 +77,13 @@ public sealed class ScrollView : Component, IUiDragHandler
     /// <summary>Stops any coasting.</summary>
     public void StopMovement() => _velocity = Vector2.Zero;
 
-    protected override void OnEnable() => Viewport.ClipsChildren = true;
+    protected override void OnEnable()
+    {
+        Viewport.ClipsChildren = true;
+        UiSystem.Touch();
+    }
+
+    protected override void OnDisable() => UiSystem.Touch();
 
     void IUiDragHandler.OnUiBeginDrag()
     {

@@ -45,12 +45,17 @@ public abstract class Selectable : Component, IUiPointerHandler
         if (_interactable && IsActiveAndEnabled) OnClicked();
     }
 
-    protected override void OnEnable() => ApplyLook();
+    protected override void OnEnable()
+    {
+        ApplyLook();
+        UiSystem.Touch();
+    }
 
     protected override void OnDisable()
     {
         IsPressed = false;
         ResetLook();
+        UiSystem.Touch();
     }
 
     private void ApplyLook()

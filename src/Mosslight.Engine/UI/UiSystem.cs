@@ -27,6 +27,7 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
     private int _groupCount, _hitCount, _seq;
     private int _builtChanges = -1;
     private int _laidOutFrame = -1;
+    private int _structure, _lastStructure;
 
     private IUiPointerHandler? _pressHandler;
     private IUiDragHandler? _dragHandler;
@@ -80,6 +81,7 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
         _laidOutFrame = _world.Time.FrameCount;
         _groupCount = 0;
         _seq = 0;
+        _structure = 17;
         SortCanvases();
         float w = _world.ScreenWidth, h = _world.ScreenHeight;
         for (int i = 0; i < _canvases.Count; i++)
@@ -91,9 +93,12 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
             root.RefreshAsRoot(w, h, Canvas.ComputeScale(c.ReferenceResolution, c.MatchWidthOrHeight, w, h));
             root.Seq = _seq++;
             root.IsGroupRoot = true;
+            _structure = unchecked(_structure * 31 + root.InstanceId);
             AddGroup(root, c.SortOrder, root.Seq);
             LayOutChildren(root, c.SortOrder);
         }
+        // Elements that joined, left or moved in the trees change the order of the visit.
+        if (_structure != _lastStructure) { _lastStructure = _structure; Touch(); }
     }
 
     private void LayOutChildren(UiRect parent, int order)
@@ -109,6 +114,7 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
             if (r == null) continue;
             r.Refresh(parent);
             r.Seq = _seq++;
+            _structure = unchecked((_structure * 31 + r.InstanceId) * 31 + go.ComponentList.Count);
             int childOrder = order;
             r.IsGroupRoot = r.OverrideSorting && r.SortOrder != order;
             if (r.IsGroupRoot)

@@ -192,6 +192,46 @@ public class LayoutTests
         Assert.Equal(2, world.UiDrawList.Count);
     }
 
+    [Fact]
+    public void The_draw_list_follows_changes_to_the_trees_between_frames()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.Canvas();
+        var a = UiBuild.Box(canvas.Rect, "A", Vector2.Zero, new Vector2(100, 100));
+        a.GameObject.AddComponent<Image>().Color = Color.Red;
+        var b = UiBuild.Box(canvas.Rect, "B", Vector2.Zero, new Vector2(100, 100));
+        b.GameObject.AddComponent<Image>().Color = Color.Blue;
+        world.Run();
+        Assert.Equal(new[] { Color.Red, Color.Blue }, world.UiDrawList.Commands.ToArray().Select(c => c.Color));
+
+        // Reordered siblings swap their drawing order.
+        b.Transform.SetAsFirstSibling();
+        world.Run();
+        Assert.Equal(new[] { Color.Blue, Color.Red }, world.UiDrawList.Commands.ToArray().Select(c => c.Color));
+
+        // An element taken out of the canvas is no longer drawn, and comes back when put back.
+        a.Transform.SetParent(null, keepWorld: false);
+        world.Run();
+        Assert.Equal(new[] { Color.Blue }, world.UiDrawList.Commands.ToArray().Select(c => c.Color));
+        a.Transform.SetParent(canvas.Transform, keepWorld: false);
+        world.Run();
+        Assert.Equal(new[] { Color.Blue, Color.Red }, world.UiDrawList.Commands.ToArray().Select(c => c.Color));
+
+        // A scale tween on the transform shows in the draw list frame by frame.
+        a.Transform.LocalScale = new Vector3(2, 2, 1);
+        world.Run();
+        Assert.Equal(100f, world.UiDrawList.Commands[1].Rect.Z, 3);
+
+        // A button on an element with only a label is pressable at once.
+        int clicks = 0;
+        var c = UiBuild.Box(canvas.Rect, "C", new Vector2(0, 600), new Vector2(200, 100));
+        c.GameObject.AddComponent<Label>().Text = "Go";
+        world.Run();
+        c.GameObject.AddComponent<Button>().Clicked += () => clicks++;
+        world.Tap(new Vector2(270, 480 - 300));
+        Assert.Equal(1, clicks);
+    }
+
     internal static void AssertBox(UiBox expected, UiBox actual)
     {
         Assert.Equal(expected.X, actual.X, 2);
