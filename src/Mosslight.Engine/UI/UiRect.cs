@@ -258,6 +258,15 @@ public sealed class UiRect : Component
         UiSystem.Touch();
     }
 
+    internal int ChildCount => Transform.ChildList.Count;
+
+    /// <summary>The rectangle of child <paramref name="index"/> when that child is active and has one.</summary>
+    internal UiRect? ActiveChildRect(int index)
+    {
+        var go = Transform.ChildList[index].GameObject;
+        return go.ActiveInHierarchy ? go.GetComponent<UiRect>() : null;
+    }
+
     /// <summary>The anchor point in the parent's units (for the layout of scroll content).</summary>
     internal Vector2 AnchorReference => _anchorRef;
     internal UiBox LocalRect => _rect;
