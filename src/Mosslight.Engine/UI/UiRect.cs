@@ -10,6 +10,7 @@ namespace Mosslight.Engine.UI;
 /// Units are canvas units with y up. The transform's local position and the anchored position follow
 /// each other, so either may be set; the local scale and the z rotation of the transform scale and turn
 /// the element about its pivot. Children are the object's children that carry a rectangle too.
+/// A new rectangle is 100 x 100 units, anchored and pivoted at the centre of its parent.
 /// </summary>
 public sealed class UiRect : Component
 {
