@@ -422,37 +422,31 @@ def desc_rank(r):
 
 
 def desc_watch(c, today=False):
-    ru = "%d %s" % (c, ru_plural(c, "рекламный ролик", "рекламных ролика", "рекламных роликов"))
-    ar = ar_count(c, "إعلانًا واحدًا", "إعلانين", "إعلانات", "إعلانًا", "إعلان")
-    if today:
-        return {
-            "EN": "Watch %d ad%s today" % (c, "" if c == 1 else "s"),
-            "Fr": "Regardez %d publicité%s aujourd'hui" % (c, "" if c == 1 else "s"),
-            "TW": "今天觀看%d次廣告" % c,
-            "CN": "今天观看%d次广告" % c,
-            "GR": "Sieh dir heute %d %s an" % (c, "Werbevideo" if c == 1 else "Werbevideos"),
-            "IT": "Guarda %d pubblicità oggi" % c,
-            "JP": "今日、広告を%d回視聴しよう" % c,
-            "RU": "Посмотрите сегодня %s" % ru,
-            "PT": "Assista a %d %s hoje" % (c, "anúncio" if c == 1 else "anúncios"),
-            "KR": "오늘 광고 %d회 시청하기" % c,
-            "SP": "Mira %d %s hoy" % (c, "anuncio" if c == 1 else "anuncios"),
-            "AR": "شاهد %s اليوم" % ar,
-        }
-    return {
-        "EN": "Watch %d ad%s" % (c, "" if c == 1 else "s"),
-        "Fr": "Regardez %d publicité%s" % (c, "" if c == 1 else "s"),
-        "TW": "觀看%d次廣告" % c,
-        "CN": "观看%d次广告" % c,
-        "GR": "Sieh dir %d %s an" % (c, "Werbevideo" if c == 1 else "Werbevideos"),
-        "IT": "Guarda %d pubblicità" % c,
-        "JP": "広告を%d回視聴しよう" % c,
-        "RU": "Посмотрите %s" % ru,
-        "PT": "Assista a %d %s" % (c, "anúncio" if c == 1 else "anúncios"),
-        "KR": "광고 %d회 시청하기" % c,
-        "SP": "Mira %d %s" % (c, "anuncio" if c == 1 else "anuncios"),
-        "AR": "شاهد %s" % ar,
+    """Watch c adverts, in all or today."""
+    ad = {  # the counted noun where it agrees with the number
+        "EN": "ad" if c == 1 else "ads",
+        "Fr": "publicité" if c == 1 else "publicités",
+        "GR": "Werbevideo" if c == 1 else "Werbevideos",
+        "RU": ru_plural(c, "рекламный ролик", "рекламных ролика", "рекламных роликов"),
+        "PT": "anúncio" if c == 1 else "anúncios",
+        "SP": "anuncio" if c == 1 else "anuncios",
+        "AR": ar_count(c, "إعلانًا واحدًا", "إعلانين", "إعلانات", "إعلانًا", "إعلان"),
     }
+    forms = {  # (in all, today)
+        "EN": ("Watch {c} {ad}", "Watch {c} {ad} today"),
+        "Fr": ("Regardez {c} {ad}", "Regardez {c} {ad} aujourd'hui"),
+        "TW": ("觀看{c}次廣告", "今天觀看{c}次廣告"),
+        "CN": ("观看{c}次广告", "今天观看{c}次广告"),
+        "GR": ("Sieh dir {c} {ad} an", "Sieh dir heute {c} {ad} an"),
+        "IT": ("Guarda {c} pubblicità", "Guarda {c} pubblicità oggi"),
+        "JP": ("広告を{c}回視聴しよう", "今日、広告を{c}回視聴しよう"),
+        "RU": ("Посмотрите {c} {ad}", "Посмотрите сегодня {c} {ad}"),
+        "PT": ("Assista a {c} {ad}", "Assista a {c} {ad} hoje"),
+        "KR": ("광고 {c}회 시청하기", "오늘 광고 {c}회 시청하기"),
+        "SP": ("Mira {c} {ad}", "Mira {c} {ad} hoy"),
+        "AR": ("شاهد {ad}", "شاهد {ad} اليوم"),
+    }
+    return {lang: forms[lang][today].format(c=c, ad=ad.get(lang, "")) for lang in LANGS}
 
 
 def desc_merge_today(c):

@@ -272,6 +272,8 @@ public class ConfigTableLintTests
         var build = Rows("BuildInfo");
         for (var n = 1; n <= BuildingLevels; n++) Assert.Equal(n, Int(Build(build, n), "BuildLv"));
         var ids = build.Select(r => Int(r, "BuildID")).ToList();
+        // The stock records are named "Build" + the id text and looked up by the id as a number.
+        Assert.All(build, r => Assert.Equal(Int(r, "BuildID").ToString(Inv), r["BuildID"]));
         Assert.All(ids, id => Assert.True(id > 0));
         Assert.Equal(ids.Count, ids.Distinct().Count());
     }
@@ -407,20 +409,20 @@ public class ConfigTableLintTests
         foreach (var row in rows)
         {
             var (time, num) = (Int(row, "Time"), Int(row, "RewardNum"));
-            switch (Int(row, "RewardType"))
+            switch (row["RewardType"]) // the wheel compares the code as text
             {
-                case 1: // income of some hours: the popup names four hours or one day
+                case "1": // income of some hours: the popup names four hours or one day
                     Assert.Contains(num, new[] { 4, 24 });
                     Assert.Equal(num * 3600, time);
                     break;
-                case 2: Assert.Equal(4, num); break;                      // four gift boxes
-                case 3: Assert.InRange(num, 1, 1800); break;              // seconds of speed boost, capped at 1,800
-                case 4: Assert.Equal(5, num); Assert.True(time > 0); break; // the income boost is always +5
-                case 5: Assert.Equal(20, num); break;                     // the popup says 20 diamonds
+                case "2": Assert.Equal(4, num); break;                      // four gift boxes
+                case "3": Assert.InRange(num, 1, 1800); break;              // seconds of speed boost, capped at 1,800
+                case "4": Assert.Equal(5, num); Assert.True(time > 0); break; // the income boost is always +5
+                case "5": Assert.Equal(20, num); break;                     // the popup says 20 diamonds
                 default: Assert.Fail($"{row.Section} has no prize type the wheel pays"); break;
             }
         }
-        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, rows.Select(r => Int(r, "RewardType")).Distinct().Order());
+        Assert.Equal(new[] { "1", "2", "3", "4", "5" }, rows.Select(r => r["RewardType"]).Distinct().Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -462,7 +464,8 @@ public class ConfigTableLintTests
     public void Buff_lines_count_their_levels_and_show_whole_percentages()
     {
         var rows = Rows("BuffInfo");
-        for (var i = 0; i < rows.Count; i++) Assert.Equal(i + 1, Int(rows[i], "BuffId"));
+        // The buff records are named "Buff" + the id text and sorted by the id as a number.
+        for (var i = 0; i < rows.Count; i++) Assert.Equal((i + 1).ToString(Inv), rows[i]["BuffId"]);
         foreach (var line in rows.GroupBy(r => Int(r, "BuffType")))
         {
             Assert.Contains(line.Key, new[] { 1, 2 });
