@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Mosslight.Engine;
+
+/// <summary>A box in the object's local space. Triggers report contacts; any collider takes pointer presses.</summary>
+public sealed class BoxCollider : Component
+{
+    public Vector3 Center { get; set; }
+    public Vector3 Size { get; set; } = Vector3.One;
+    public bool IsTrigger { get; set; }
+    /// <summary>Whether the pointer can press it.</summary>
+    public bool TakesPointer { get; set; } = true;
+
+    protected override void OnEnable() => World.Physics.Add(this);
+    protected override void OnDisable() => World.Physics.Remove(this);
+
+    /// <summary>The world-space box that holds the transformed collider.</summary>
+    public (Vector3 Min, Vector3 Max) WorldBounds()
+    {
+        var m = Transform.LocalToWorld;
+        var half = Size * 0.5f;
+        var c = Vector3.Transform(Center, m);
+        // Extent of an oriented box along each world axis.
+        var ex = new Vector3(
+            MathF.Abs(m.M11 * half.X) + MathF.Abs(m.M21 * half.Y) + MathF.Abs(m.M31 * half.Z),
+            MathF.Abs(m.M12 * half.X) + MathF.Abs(m.M22 * half.Y) + MathF.Abs(m.M32 * half.Z),
+            MathF.Abs(m.M13 * half.X) + MathF.Abs(m.M23 * half.Y) + MathF.Abs(m.M33 * half.Z));
+        return (c - ex, c + ex);
+    }
+
+    /// <summary>Distance along the ray to the box, or null when it misses.</summary>
+    public float? Raycast(Ray ray)
+    {
+        var (min, max) = WorldBounds();
+        float tmin = 0, tmax = float.MaxValue;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = axis == 0 ? ray.Origin.X : axis == 1 ? ray.Origin.Y : ray.Origin.Z;
+            float d = axis == 0 ? ray.Direction.X : axis == 1 ? ray.Direction.Y : ray.Direction.Z;
+            float lo = axis == 0 ? min.X : axis == 1 ? min.Y : min.Z;
+            float hi = axis == 0 ? max.X : axis == 1 ? max.Y : max.Z;
+            if (MathF.Abs(d) < 1e-9f) { if (o < lo || o > hi) return null; continue; }
+            float t1 = (lo - o) / d, t2 = (hi - o) / d;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            tmin = MathF.Max(tmin, t1);
+            tmax = MathF.Min(tmax, t2);
+            if (tmin > tmax) return null;
+        }
+        return tmin;
+    }
+}
+
+/// <summary>A rigid body: makes its object's colliders report trigger contacts while it is awake.</summary>
+public sealed class Body : Component
+{
+    public bool IsKinematic { get; set; } = true;
+    public bool UseGravity { get; set; }
+    public bool IsSleeping { get; private set; }
+    public void Sleep() => IsSleeping = true;
+    public void WakeUp() => IsSleeping = false;
+}
+
+/// <summary>A ray in world space.</summary>
+public readonly record struct Ray(Vector3 Origin, Vector3 Direction)
+{
+    public Vector3 GetPoint(float distance) => Origin + Direction * distance;
+}
