@@ -9,8 +9,9 @@ namespace Mosslight.Engine.UI;
 /// &lt;i&gt;, &lt;color=...&gt; and &lt;size=...&gt;. Text arrives already shaped and in display order;
 /// with <see cref="RightToLeft"/> wrapped lines are filled from the end of each paragraph, so the first
 /// words read stay on the first line. It takes no presses unless <see cref="Graphic.RaycastTarget"/> is set.
+/// A new label is 32 units, centred, wrapping, with rich text on.
 /// </summary>
-public sealed class Label : Graphic
+public class Label : Graphic
 {
     private readonly TextLayout _layout = new();
     private string _text = "";

@@ -10,6 +10,7 @@ namespace Mosslight.Engine.UI;
 /// Units are canvas units with y up. The transform's local position and the anchored position follow
 /// each other, so either may be set; the local scale and the z rotation of the transform scale and turn
 /// the element about its pivot. Children are the object's children that carry a rectangle too.
+/// A new rectangle is 100 x 100 units, anchored and pivoted at the centre of its parent.
 /// </summary>
 public sealed class UiRect : Component
 {
@@ -256,6 +257,15 @@ public sealed class UiRect : Component
         ScreenBounds = new UiBox(min.X, min.Y, max.X - min.X, max.Y - min.Y);
         LayoutVersion++;
         UiSystem.Touch();
+    }
+
+    internal int ChildCount => Transform.ChildList.Count;
+
+    /// <summary>The rectangle of child <paramref name="index"/> when that child is active and has one.</summary>
+    internal UiRect? ActiveChildRect(int index)
+    {
+        var go = Transform.ChildList[index].GameObject;
+        return go.ActiveInHierarchy ? go.GetComponent<UiRect>() : null;
     }
 
     /// <summary>The anchor point in the parent's units (for the layout of scroll content).</summary>

@@ -105,16 +105,13 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
     {
         var group = parent.LayoutGroup;
         if (group != null && group.IsActiveAndEnabled) group.Arrange(parent);
-        var children = parent.Transform.ChildList;
-        for (int i = 0; i < children.Count; i++)
+        for (int i = 0; i < parent.ChildCount; i++)
         {
-            var go = children[i].GameObject;
-            if (!go.ActiveInHierarchy) continue;
-            var r = go.GetComponent<UiRect>();
+            var r = parent.ActiveChildRect(i);
             if (r == null) continue;
             r.Refresh(parent);
             r.Seq = _seq++;
-            _structure = unchecked((_structure * 31 + r.InstanceId) * 31 + go.ComponentList.Count);
+            _structure = unchecked((_structure * 31 + r.InstanceId) * 31 + r.GameObject.ComponentList.Count);
             int childOrder = order;
             r.IsGroupRoot = r.OverrideSorting && r.SortOrder != order;
             if (r.IsGroupRoot)
@@ -220,14 +217,10 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
             clipped = true;
             PushClip(list, clip);
         }
-        var children = e.Transform.ChildList;
-        for (int i = 0; i < children.Count; i++)
+        for (int i = 0; i < e.ChildCount; i++)
         {
-            var go = children[i].GameObject;
-            if (!go.ActiveInHierarchy) continue;
-            var r = go.GetComponent<UiRect>();
-            if (r == null || r.IsGroupRoot) continue;
-            Emit(list, r, clip, clipped);
+            var r = e.ActiveChildRect(i);
+            if (r != null && !r.IsGroupRoot) Emit(list, r, clip, clipped);
         }
         if (clipsChildren) list.Add(UiDrawKind.PopClip);
     }
@@ -263,8 +256,8 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
                 _captured = true;
                 _dragging = false;
                 _pressPosition = pointer.Position;
-                _pressHandler = FindUp<IUiPointerHandler>(hit, out _);
-                _dragHandler = FindUp<IUiDragHandler>(hit, out _);
+                _pressHandler = FindUp<IUiPointerHandler>(hit);
+                _dragHandler = FindUp<IUiDragHandler>(hit);
                 if (_pressHandler != null) Call(_pressHandler, static h => h.OnUiPointerDown(), "OnUiPointerDown");
             }
         }
@@ -286,15 +279,11 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
             if (pointer.ReleasedThisFrame)
             {
                 bool inside = _pressHandler != null && HitTest(pointer.Position) is { } over
-                    && ReferenceEquals(FindUp<IUiPointerHandler>(over, out _), _pressHandler);
+                    && ReferenceEquals(FindUp<IUiPointerHandler>(over), _pressHandler);
                 EndPress(click: inside);
             }
         }
-        if (pointer.Wheel != 0 && HitTest(pointer.Position) is { } wheelHit)
-        {
-            for (var r = wheelHit; r != null; r = r.IsRootCanvas ? null : r.ParentRect)
-                if (r.GetComponent<ScrollView>() is { IsActiveAndEnabled: true } sv) { sv.OnWheel(pointer.Wheel); break; }
-        }
+        if (pointer.Wheel != 0 && HitTest(pointer.Position) is { } wheelHit) FindUp<ScrollView>(wheelHit)?.OnWheel(pointer.Wheel);
         return taken;
     }
 
@@ -316,15 +305,14 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
     private static bool Alive(object handler) => handler is not Component c || c.IsActiveAndEnabled;
 
     /// <summary>The nearest active handler on the element or above it, up to its canvas.</summary>
-    private static T? FindUp<T>(UiRect from, out Component? owner) where T : class
+    private static T? FindUp<T>(UiRect from) where T : class
     {
         for (var r = from; r != null; r = r.IsRootCanvas ? null : r.ParentRect)
         {
             var comps = r.GameObject.ComponentList;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is T t && comps[i].IsActiveAndEnabled) { owner = comps[i]; return t; }
+                if (comps[i] is T t && comps[i].IsActiveAndEnabled) return t;
         }
-        owner = null;
         return null;
     }
 

@@ -43,12 +43,9 @@ public sealed class VerticalLayout : Component
     {
         float y = -_top;
         bool any = false;
-        var children = self.Transform.ChildList;
-        for (int i = 0; i < children.Count; i++)
+        for (int i = 0; i < self.ChildCount; i++)
         {
-            var go = children[i].GameObject;
-            if (!go.ActiveInHierarchy) continue;
-            var child = go.GetComponent<UiRect>();
+            var child = self.ActiveChildRect(i);
             if (child == null) continue;
             if (any) y -= _spacing;
             any = true;

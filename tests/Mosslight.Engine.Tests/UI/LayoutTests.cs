@@ -232,6 +232,33 @@ public class LayoutTests
         Assert.Equal(1, clicks);
     }
 
+    [Fact]
+    public void Images_draw_as_rounded_panels_sprites_and_fills()
+    {
+        using var world = new TestWorld();
+        var canvas = UiBuild.Canvas();
+        var panel = UiBuild.Box(canvas.Rect, "Panel", Vector2.Zero, new Vector2(400, 400)).GameObject.AddComponent<Image>();
+        panel.Radius = 24;
+        var sprite = new Sprite("frame", 64, 32, new byte[64 * 32 * 4]) { Border = (8, 8, 8, 8) };
+        var icon = UiBuild.Box(canvas.Rect, "Icon", Vector2.Zero, new Vector2(10, 10)).GameObject.AddComponent<Image>();
+        icon.Sprite = sprite;
+        icon.SetNativeSize();
+        var bar = UiBuild.Box(canvas.Rect, "Bar", Vector2.Zero, new Vector2(300, 20)).GameObject.AddComponent<Image>();
+        bar.FillMethod = FillMethod.Horizontal;
+        bar.FillAmount = 1.7f;
+        var pie = UiBuild.Box(canvas.Rect, "Pie", Vector2.Zero, new Vector2(50, 50)).GameObject.AddComponent<Image>();
+        pie.FillMethod = FillMethod.Radial;
+        pie.FillAmount = 0.25f;
+        world.Run();
+
+        var c = world.UiDrawList.Commands.ToArray();
+        Assert.Equal((UiDrawKind.Rect, 12f), (c[0].Kind, c[0].Radius));
+        Assert.Equal((UiDrawKind.Sprite, (object?)sprite, 0.5f), (c[1].Kind, (object?)c[1].Sprite, c[1].BorderScale));
+        Assert.Equal(new Vector4(270 - 16, 480 - 8, 32, 16), c[1].Rect);
+        Assert.Equal((UiDrawKind.FilledSprite, 1f, (byte)0), (c[2].Kind, c[2].Fill, c[2].FillMethod));
+        Assert.Equal((UiDrawKind.FilledSprite, 0.25f, (byte)1), (c[3].Kind, c[3].Fill, c[3].FillMethod));
+    }
+
     internal static void AssertBox(UiBox expected, UiBox actual)
     {
         Assert.Equal(expected.X, actual.X, 2);

@@ -211,8 +211,3 @@ public class PointerTests
         Assert.Equal(new[] { true, false }, values);
     }
 }
-
-internal static class ButtonTestExtensions
-{
-    public static UiRect Rect(this Button b) => b.GetComponent<UiRect>()!;
-}

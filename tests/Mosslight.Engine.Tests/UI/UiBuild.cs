@@ -34,6 +34,5 @@ internal static class UiBuild
         return b;
     }
 
-    /// <summary>The names of the objects whose commands are in the draw list, in order (one per command kind run).</summary>
-    public static List<string> Kinds(World world) => world.UiDrawList.Commands.ToArray().Select(c => c.Kind.ToString()).ToList();
+    public static UiRect Rect(this Button b) => b.GetComponent<UiRect>()!;
 }
