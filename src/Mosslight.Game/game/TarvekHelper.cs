@@ -49,7 +49,11 @@ public abstract class TarvekHelper : Component
         return cache;
     }
 
-    /// <summary>The first component of the type on an active object of the running scene, or null.</summary>
+    /// <summary>
+    /// The first component of the type on an active object of the running scene, or null. A manager
+    /// counts while its object is shown, even when the component itself is switched off, so this walks
+    /// the objects rather than asking the world for enabled components.
+    /// </summary>
     private T? FindInScene<T>() where T : Component
     {
         var world = GameObject.World ?? World.CurrentOrNull;

@@ -80,6 +80,11 @@ public sealed class TarvekHelperTests : IDisposable
         Assert.Null(probe.guideLayer);
         layer.SetActive(true);
         Assert.Same(guide, probe.guideLayer);
+
+        // What counts is the object being shown: a switched-off manager on a shown object is found.
+        var attacks = NewManager<AttackMgr>();
+        attacks.Enabled = false;
+        Assert.Same(attacks, probe.attackMgr);
     }
 
     [Fact]
