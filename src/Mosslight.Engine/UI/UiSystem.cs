@@ -26,6 +26,7 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
     private Hit[] _hits = new Hit[64];
     private int _groupCount, _hitCount, _seq;
     private int _builtChanges = -1;
+    private int _builtCount;
     private int _laidOutFrame = -1;
     private int _structure, _lastStructure;
 
@@ -64,7 +65,8 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
     public void Step(World world, float deltaTime)
     {
         LayOut();
-        if (_builtChanges != Volatile.Read(ref _changes)) Build();
+        // The world empties the draw list as each frame begins: an unchanged UI puts back what it built.
+        if (_builtChanges != Volatile.Read(ref _changes) || !_world.UiDrawList.Restore(_builtCount)) Build();
     }
 
     /// <summary>Brings layout, draw list and hit list up to date now (the pointer uses it before the frame's layout).</summary>
@@ -166,6 +168,7 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
             Emit(list, root, clipped ? clip : screen, clipped);
             if (clipped) list.Add(UiDrawKind.PopClip);
         }
+        _builtCount = list.Count;
     }
 
     private static bool AncestorClip(UiRect root, out UiBox clip)
