@@ -17,7 +17,7 @@ namespace Mosslight.Game.Content;
 public static class UiContent
 {
     /// <summary>Drawing orders of the layers above the main screen.</summary>
-    public const int GuideOrder = 1, PopupOrder = 4, WarningOrder = 5, LoadingOrder = 6;
+    public const int GuideOrder = 1, SideCoinsOrder = 3, PopupOrder = 4, WarningOrder = 5, LoadingOrder = 6;
 
     public static void Build(World world, GameObject root)
     {
@@ -39,6 +39,7 @@ public static class UiContent
         BuildTopBar(cm, screen);
         BuildBoostRow(cm, screen);
         BuildBottom(cm, screen);
+        BuildSideCoins(cm, screen);
         BuildRecycleTip(world, cm, canvasRect);
         UiPopupContent.Build(cm, canvasRect, screen);
         UiGuideContent.Build(cm, canvasRect);
@@ -204,6 +205,21 @@ public static class UiContent
         Picture(price, UiSprites.Pill, Shade);
         Picture(price, "CoinIcon", UiSprites.Coin, Color.White, Left, new Vector2(2, 0), new Vector2(50, 50));
         cm.showBuildPriceText = Text(price, "PriceText", null, 32, Gold, Center, new Vector2(20, 0), new Vector2(184, 46));
+    }
+
+    // ---- the coin display beside the shop windows ----
+
+    /// <summary>The coins, shown by the shop windows above themselves while they are open.</summary>
+    private static void BuildSideCoins(CanvasManager cm, UiRect screen)
+    {
+        var side = Rect(screen, "CoinTextLeft", Top, new Vector2(0, -40), new Vector2(560, 92));
+        side.OverrideSorting = true;
+        side.SortOrder = SideCoinsOrder;
+        Picture(side, UiSprites.Pill, Moss);
+        Picture(side, "CoinIcon", UiSprites.Coin, Color.White, Left, new Vector2(-6, 0), new Vector2(104, 104));
+        cm.leftCoinText = Text(side, "CoinText", null, 54, Gold, Center, new Vector2(40, 0), new Vector2(420, 80));
+        side.GameObject.SetActive(false);
+        cm.coinTextLeft = side.GameObject;
     }
 
     // ---- the tip over the trash ----

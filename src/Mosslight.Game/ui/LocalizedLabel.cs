@@ -37,9 +37,20 @@ public sealed class LocalizedLabel : Component, ILocalizedLabel
     /// <summary>True when the game shows its texts in Arabic.</summary>
     public static bool IsRightToLeft => LocalizedText.GetLanguageName() == "Arab";
 
-    /// <summary>The display form of a text the game composed itself: shaped and ordered under Arabic.</summary>
+    /// <summary>
+    /// The display form of a text the game composed itself: under Arabic, a text with Arabic letters is
+    /// shaped and put in display order; one without (an amount, a Latin word) reads as it is.
+    /// </summary>
     public static string DisplayForm(string text) =>
-        IsRightToLeft && text.Length > 0 ? ArabicTextShaper.ShapeText(text, ShapingMode.ARABIC) : text;
+        IsRightToLeft && HasArabic(text) ? ArabicTextShaper.ShapeText(text, ShapingMode.ARABIC) : text;
+
+    private static bool HasArabic(string text)
+    {
+        foreach (var c in text)
+            if (c is >= '\u0600' and <= '\u06FF' or >= '\u0750' and <= '\u077F' or >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF')
+                return true;
+        return false;
+    }
 
     /// <summary>
     /// Sets a label to a text the game composed itself (amounts, formats filled in, localised texts put
