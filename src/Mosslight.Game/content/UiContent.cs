@@ -61,7 +61,7 @@ public static class UiContent
         HitArea(player, "PlayerButton", cm.BtnUserInfoClicked);
         var badge = Rect(player, "LevelBadge", Left, new Vector2(10, 0), new Vector2(140, 140));
         Picture(badge, UiSprites.Circle, Gold);
-        Text(badge, "LevelCaption", "Level", 22, Ink, Top, new Vector2(0, -20), new Vector2(110, 28));
+        Text(badge, "LevelCaption", "Level", 22, Ink, Top, new Vector2(0, -20), new Vector2(128, 28), minSize: 16);
         cm.playerLvText = Text(badge, "PlayerLv", null, 56, Ink, Center, new Vector2(0, -10), new Vector2(110, 64));
         cm.playerNameText = Text(player, "PlayerName", null, 34, Color.White, TopLeft, new Vector2(170, -8), new Vector2(320, 46), TextAlign.MiddleLeft);
         var expBack = Rect(player, "ExpBar", TopLeft, new Vector2(170, -66), new Vector2(320, 30));
@@ -144,7 +144,7 @@ public static class UiContent
         chip = Rect(row, name, Center, new Vector2(x, 0), new Vector2(256, 54));
         Picture(chip, UiSprites.Pill, Shade);
         Picture(chip, name + "Icon", icon, Color.White, Left, new Vector2(6, 0), new Vector2(46, 46));
-        return Text(chip, name + "Text", null, 28, textColor, Center, new Vector2(22, 0), new Vector2(196, 46));
+        return Text(chip, name + "Text", null, 28, textColor, Center, new Vector2(22, 0), new Vector2(196, 48), wrap: true, minSize: 18);
     }
 
     // ---- bottom buttons ----
@@ -187,7 +187,8 @@ public static class UiContent
         var button = Button(parent, name, UiSprites.Button, color, Center, position, new Vector2(size, size), onClick);
         var rect = RectOf(button);
         Picture(rect, "Icon", icon, Color.White, Center, new Vector2(0, 18), new Vector2(size * 0.55f, size * 0.55f));
-        Text(rect, "Caption", captionKey, 28, Color.White, Bottom, new Vector2(0, 14), new Vector2(size - 16, 40));
+        // Long captions take two lines: the icon leaves room for them.
+        Text(rect, "Caption", captionKey, 28, Color.White, Bottom, new Vector2(0, 12), new Vector2(size - 14, 60), wrap: true, minSize: 18);
         return button;
     }
 

@@ -77,13 +77,14 @@ public static class UiKit
     /// A label; with a key it localises itself (<see cref="i18n"/>), else it shows <paramref name="text"/>.
     /// Labels shrink to fit their box, so long words of any language stay inside.
     /// </summary>
-    public static Label Text(UiRect rect, string? key, string text, float size, Color color, TextAlign align = TextAlign.MiddleCenter, bool wrap = false)
+    public static Label Text(UiRect rect, string? key, string text, float size, Color color, TextAlign align = TextAlign.MiddleCenter, bool wrap = false,
+        float minSize = 20f)
     {
         var go = rect.GameObject;
         var label = go.AddComponent<Label>();
         label.Text = text;
         label.FontSize = size;
-        label.MinFontSize = MathF.Min(size, 20f);
+        label.MinFontSize = MathF.Min(size, minSize);
         label.Color = color;
         label.Alignment = align;
         label.Wrap = wrap;
@@ -95,8 +96,8 @@ public static class UiKit
     }
 
     public static Label Text(UiRect parent, string name, string? key, float size, Color color, Vector2 anchor, Vector2 position, Vector2 box,
-        TextAlign align = TextAlign.MiddleCenter, bool wrap = false) =>
-        Text(Rect(parent, name, anchor, position, box), key, "", size, color, align, wrap);
+        TextAlign align = TextAlign.MiddleCenter, bool wrap = false, float minSize = 20f) =>
+        Text(Rect(parent, name, anchor, position, box), key, "", size, color, align, wrap, minSize);
 
     /// <summary>A pressable picture; <paramref name="onClick"/> runs on a click.</summary>
     public static Button Button(UiRect parent, string name, string? sprite, Color color, Vector2 anchor, Vector2 position, Vector2 size, Action? onClick)
