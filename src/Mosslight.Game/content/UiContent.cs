@@ -259,34 +259,21 @@ public static class UiContent
         var rain = MainScene.Child(world, camera ?? root, "GoldRainEffect");
         rain.Transform.LocalPosition = new Vector3(0f, 9f, 12f);
         rain.Transform.LocalEulerAngles = new Vector3(0f, 0f, 180f);
-        var rainEmitter = rain.AddComponent<ParticleEmitter>();
-        rainEmitter.Looping = true;
-        rainEmitter.Rate = 30f;
-        rainEmitter.MaxParticles = 120;
-        rainEmitter.Lifetime = 3f;
-        rainEmitter.Speed = 4f;
-        rainEmitter.Spread = 0.15f;
-        rainEmitter.SpawnRadius = 6f;
-        rainEmitter.StartSize = 0.35f;
-        rainEmitter.EndSize = 0.3f;
-        rainEmitter.StartColor = Color.FromBytes(255, 214, 80);
-        rainEmitter.EndColor = Color.FromBytes(255, 180, 40, 0);
+        var rainEmitter = rain.AddComponent(new ParticleEmitter
+        {
+            Looping = true, Rate = 30f, MaxParticles = 120, Lifetime = 3f, Speed = 4f, Spread = 0.15f, SpawnRadius = 6f,
+            StartSize = 0.35f, EndSize = 0.3f, StartColor = Color.FromBytes(255, 214, 80), EndColor = Color.FromBytes(255, 180, 40, 0),
+        });
         cm.goldRainEffect = rainEmitter;
 
         var trash = world.FindWithTag("Trash");
         var smoke = MainScene.Child(world, trash ?? root, "TrashSmokeEffect");
         smoke.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        var smokeEmitter = smoke.AddComponent<ParticleEmitter>();
-        smokeEmitter.Burst = 14;
-        smokeEmitter.Rate = 10f;
-        smokeEmitter.Duration = 0.6f;
-        smokeEmitter.Lifetime = 1.1f;
-        smokeEmitter.Speed = 1.6f;
-        smokeEmitter.Spread = 0.6f;
-        smokeEmitter.StartSize = 0.5f;
-        smokeEmitter.EndSize = 1.3f;
-        smokeEmitter.StartColor = new Color(0.85f, 0.85f, 0.8f, 0.8f);
-        smokeEmitter.EndColor = new Color(0.7f, 0.7f, 0.7f, 0f);
+        var smokeEmitter = smoke.AddComponent(new ParticleEmitter
+        {
+            Burst = 14, Rate = 10f, Duration = 0.6f, Lifetime = 1.1f, Speed = 1.6f, Spread = 0.6f, StartSize = 0.5f, EndSize = 1.3f,
+            StartColor = new Color(0.85f, 0.85f, 0.8f, 0.8f), EndColor = new Color(0.7f, 0.7f, 0.7f, 0f),
+        });
         cm.trashSmokeEffect = smokeEmitter;
     }
 }

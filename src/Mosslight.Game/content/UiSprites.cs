@@ -137,12 +137,19 @@ public static class UiSprites
 
     // ---- currencies ----
 
-    private static SpritePainter PaintCoin()
+    /// <summary>A round coin: its edge, a face lit from the top left and a ring inside the rim.</summary>
+    private static SpritePainter CoinBlank(Color edge, Color light, Color face, Color ring)
     {
         var p = new SpritePainter(128, 128);
-        p.Fill(Circle(64, 66, 60), Rgb(176, 112, 20));
-        p.Fill(Circle(64, 62, 58), Radial(Rgb(255, 226, 110), Rgb(236, 164, 30), 52, 48, 70));
-        p.Stroke(Circle(64, 62, 44), 5, Rgb(206, 132, 18, 0.85f));
+        p.Fill(Circle(64, 66, 60), edge);
+        p.Fill(Circle(64, 62, 58), Radial(light, face, 52, 48, 70));
+        p.Stroke(Circle(64, 62, 44), 5, ring);
+        return p;
+    }
+
+    private static SpritePainter PaintCoin()
+    {
+        var p = CoinBlank(Rgb(176, 112, 20), Rgb(255, 226, 110), Rgb(236, 164, 30), Rgb(206, 132, 18, 0.85f));
         // A moss leaf stamped in the middle.
         var leaf = Intersect(Circle(48, 62, 30), Circle(80, 62, 30));
         p.Fill(leaf, Rgb(196, 120, 14));
@@ -166,10 +173,7 @@ public static class UiSprites
 
     private static SpritePainter PaintPathCoin()
     {
-        var p = new SpritePainter(128, 128);
-        p.Fill(Circle(64, 66, 60), Rgb(70, 40, 120));
-        p.Fill(Circle(64, 62, 58), Radial(Rgb(196, 150, 255), Rgb(120, 70, 200), 52, 48, 70));
-        p.Stroke(Circle(64, 62, 44), 5, Rgb(90, 50, 160, 0.8f));
+        var p = CoinBlank(Rgb(70, 40, 120), Rgb(196, 150, 255), Rgb(120, 70, 200), Rgb(90, 50, 160, 0.8f));
         // Stepping stones of a path.
         p.Fill(Ellipse(46, 84, 12, 8), Color.White);
         p.Fill(Ellipse(66, 64, 11, 7), Color.White);
