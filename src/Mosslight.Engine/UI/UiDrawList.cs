@@ -63,7 +63,7 @@ public sealed class UiDrawList
     /// <see cref="Clear"/>, when nothing was added since (their slots still hold them).</summary>
     internal bool Restore(int count)
     {
-        if (Count != 0 || count > _items.Length) return false;
+        if (Count != 0 || count < 0 || count > _items.Length) return false;
         Count = count;
         return true;
     }

@@ -65,8 +65,9 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
     public void Step(World world, float deltaTime)
     {
         LayOut();
+        if (_builtChanges != Volatile.Read(ref _changes)) Build();
         // The world empties the draw list as each frame begins: an unchanged UI puts back what it built.
-        if (_builtChanges != Volatile.Read(ref _changes) || !_world.UiDrawList.Restore(_builtCount)) Build();
+        else if (_world.UiDrawList.Count == 0 && !_world.UiDrawList.Restore(_builtCount)) Build();
     }
 
     /// <summary>Brings layout, draw list and hit list up to date now (the pointer uses it before the frame's layout).</summary>
