@@ -1,0 +1,66 @@
+using System.Numerics;
+using Mosslight.Engine;
+using Mosslight.Engine.UI;
+
+namespace Mosslight.Desktop.Scenes;
+
+/// <summary>
+/// Lines of text at fixed places of a 540x960 layout (scaled with the screen), written into the UI
+/// draw list each frame. It stands in for the UI toolkit in the host's own scenes.
+/// </summary>
+public sealed class LabelBoard : Component
+{
+    public struct Label
+    {
+        public string Text;
+        public string Font;
+        public float Size;
+        public Vector2 Position;
+        public Color Color;
+        public bool Bold;
+        public bool Italic;
+        /// <summary>A rounded panel behind the line (transparent for none).</summary>
+        public Color Panel;
+    }
+
+    private Label[] _labels = [];
+
+    public const float ReferenceHeight = 960f;
+
+    public ReadOnlySpan<Label> Labels => _labels;
+
+    public void Set(Label[] labels) => _labels = labels;
+
+    /// <summary>Replaces the text of one line (no allocation when the strings are made beforehand).</summary>
+    public void SetText(int index, string text) => _labels[index].Text = text;
+
+    /// <summary>The scale from the 540x960 layout to the screen.</summary>
+    public float Scale => World.ScreenHeight / ReferenceHeight;
+
+    protected override void OnLateUpdate()
+    {
+        var list = World.UiDrawList;
+        list.Clear();
+        float k = Scale;
+        foreach (ref readonly var l in _labels.AsSpan())
+        {
+            if (l.Panel.A > 0)
+            {
+                ref var panel = ref list.Add(UiDrawKind.Rect);
+                panel.Rect = new Vector4(l.Position.X * k - 8 * k, l.Position.Y * k - 3 * k, 540 * k - 2 * (l.Position.X * k - 8 * k), l.Size * 1.25f * k + 6 * k);
+                panel.Color = l.Panel;
+                panel.Radius = 8 * k;
+            }
+            ref var c = ref list.Add(UiDrawKind.Text);
+            c.Rect = new Vector4(l.Position * k, 0, 0);
+            c.Text = l.Text;
+            c.TextStart = 0;
+            c.TextLength = l.Text.Length;
+            c.FontName = l.Font;
+            c.FontSize = l.Size * k;
+            c.Color = l.Color;
+            c.Bold = l.Bold;
+            c.Italic = l.Italic;
+        }
+    }
+}
