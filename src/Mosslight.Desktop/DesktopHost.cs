@@ -47,8 +47,8 @@ public sealed class DesktopHost
             return 1;
         }
 
-        FontCatalog fonts;
-        try { fonts = FontCatalog.Load(FontCatalog.DefaultFolder); }
+        FontLibrary fonts;
+        try { fonts = FontLibrary.Load(FontLibrary.DefaultFolder); }
         catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
         {
             Console.Error.WriteLine($"Mosslight cannot load its fonts: {ex.Message}");
@@ -78,10 +78,11 @@ public sealed class DesktopHost
         _quitRequested = true;
     }
 
-    private int RunWindow(IDataFolder folder, FontCatalog fonts)
+    private int RunWindow(IDataFolder folder, FontLibrary fonts)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: under software rendering it costs a third of the frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(Letterbox.DefaultWidth, Letterbox.DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -90,7 +91,8 @@ public sealed class DesktopHost
         }
         Raylib.SetWindowMinSize(Letterbox.DefaultWidth / 4, Letterbox.DefaultHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(TargetFps);
+        // The loop paces itself (see Pace), so it knows how long each frame's work took.
+        Raylib.SetTargetFPS(0);
 
         Runtime.DataFolder = folder;
         Runtime.Prefs = new PreferenceStore(folder);
@@ -124,10 +126,15 @@ public sealed class DesktopHost
         int frames = 0;
         bool minimised = false, captured = false, pressInside = false;
         var clock = new Stopwatch();
+        long busyTicks = 0;
+        long previousStart = Stopwatch.GetTimestamp(), nextFrameAt = previousStart;
         try
         {
             while (!_quitRequested && !Raylib.WindowShouldClose())
             {
+                long start = Stopwatch.GetTimestamp();
+                float dt = (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+                previousStart = start;
                 bool nowMinimised = Raylib.IsWindowMinimized();
                 if (nowMinimised != minimised)
                 {
@@ -139,6 +146,7 @@ public sealed class DesktopHost
                     // The game is in the background: no frames, only the window's events.
                     Raylib.PollInputEvents();
                     Raylib.WaitTime(0.05);
+                    nextFrameAt = Stopwatch.GetTimestamp();
                     continue;
                 }
 
@@ -146,7 +154,7 @@ public sealed class DesktopHost
                 world.SetScreenSize(canvas.Width, canvas.Height);
                 FeedPointer(world, canvas, ref pressInside);
 
-                world.Step(Raylib.GetFrameTime());
+                world.Step(dt);
                 audio.Update();
 
                 Raylib.BeginDrawing();
@@ -159,8 +167,10 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
                 world.EndFrame();
 
-                if (frames == Math.Min(WarmUpFrames, Math.Max(0, _options.Frames / 2))) clock.Restart();
+                if (frames == Math.Min(WarmUpFrames, Math.Max(0, _options.Frames / 2))) { clock.Restart(); busyTicks = 0; }
+                else busyTicks += Stopwatch.GetTimestamp() - start;
                 if (last) break;
+                Pace(ref nextFrameAt);
             }
 
             if (_options.ScreenshotPath != null && !captured)
@@ -179,7 +189,8 @@ public sealed class DesktopHost
             {
                 int measured = frames - Math.Min(WarmUpFrames, _options.Frames / 2);
                 double fps = measured / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps: {fps:0.0}"));
+                double busyMs = busyTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, measured);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps: {fps:0.0} (busy {busyMs:0.00} ms a frame)"));
                 Log.Info(string.Create(CultureInfo.InvariantCulture,
                     $"Measured {fps:0.0} frames a second over {measured} frames at {canvas.Width}x{canvas.Height} ({scene.PartsDrawn} parts, {text.GlyphCount} glyphs, atlas {text.Atlas.Width}x{text.Atlas.Height})"));
             }
@@ -191,6 +202,20 @@ public sealed class DesktopHost
         }
         Shut(world, audio, text, sprites, scene, quit: true);
         return code;
+    }
+
+    /// <summary>Waits for the next frame's moment, 1/60 s after the last one's; after a stall the
+    /// schedule starts again from now rather than rushing frames to catch up.</summary>
+    private static void Pace(ref long nextFrameAt)
+    {
+        nextFrameAt += Stopwatch.Frequency / TargetFps;
+        long now = Stopwatch.GetTimestamp();
+        if (nextFrameAt <= now)
+        {
+            if (now - nextFrameAt > Stopwatch.Frequency / TargetFps) nextFrameAt = now;
+            return;
+        }
+        Raylib.WaitTime((nextFrameAt - now) / (double)Stopwatch.Frequency);
     }
 
     /// <summary>The mouse is the finger: the left button, mapped from the window into the canvas.

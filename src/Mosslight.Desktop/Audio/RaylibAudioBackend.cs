@@ -41,6 +41,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         // The library logs several lines when there is no device; the game says it once.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaQuiet.Apply();
         try
         {
             Raylib.InitAudioDevice();

@@ -23,7 +23,7 @@ public static class BenchScene
 
     public static void Build(World world)
     {
-        DemoScene.AddCameraAndLight(world, new Vector3(0, 9f, -12f), new Vector3(0, 0, 1f), DemoScene.Background);
+        DemoScene.AddCameraAndLight(world, new Vector3(0, 10f, -10f), new Vector3(0, 0, 2f), DemoScene.Background);
         var ground = new GameObject("Ground", world);
         ground.AddComponent<ModelRenderer>().Add(Shape.Plane, Vector3.Zero, new Vector3(16, 1, 16), new Color(0.3f, 0.45f, 0.3f));
 
@@ -31,8 +31,8 @@ public static class BenchScene
         {
             int col = i % 6, row = i / 6;
             var go = new GameObject($"Model {i}", world);
-            go.Transform.Position = new Vector3(-5f + col * 2f, 0.9f, -4f + row * 1.4f);
-            go.Transform.LocalScale = new Vector3(0.7f);
+            go.Transform.Position = new Vector3(-2.5f + col * 1f, 0.55f, -2f + row * 1f);
+            go.Transform.LocalScale = new Vector3(0.45f);
             float hue = i / (float)Models;
             DemoScene.TowerModel(go.AddComponent<ModelRenderer>(), new Color(0.4f + 0.6f * hue, 0.9f - 0.5f * hue, 0.5f + 0.3f * MathF.Sin(i)));
             go.AddComponent<Spinner>().DegreesPerSecond = 20f + i;

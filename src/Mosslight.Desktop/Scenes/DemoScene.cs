@@ -13,26 +13,26 @@ public static class DemoScene
 {
     public const string Name = "demo";
 
-    public static readonly Vector3 CameraPosition = new(0, 5.5f, -9f);
-    public static readonly Vector3 CameraTarget = new(0, 1.6f, 0);
+    public static readonly Vector3 CameraPosition = new(0, 4.5f, -11f);
+    public static readonly Vector3 CameraTarget = new(0, 1.2f, 0);
     public static readonly Color Background = new(0.09f, 0.16f, 0.2f);
     public static readonly Color TextColor = Color.White;
 
     /// <summary>Primitives standing in a row: shape, centre, colour.</summary>
     public static readonly (Shape Shape, Vector3 Centre, Color Color)[] Shapes =
     [
-        (Shape.Cube, new Vector3(-3.2f, 2.6f, 0), new Color(0.9f, 0.2f, 0.15f)),
-        (Shape.Cylinder, new Vector3(-1.6f, 2.6f, 0), new Color(0.2f, 0.8f, 0.25f)),
-        (Shape.Cone, new Vector3(0f, 2.6f, 0), new Color(0.95f, 0.8f, 0.1f)),
-        (Shape.Sphere, new Vector3(1.6f, 2.6f, 0), new Color(0.2f, 0.4f, 0.95f)),
+        (Shape.Cube, new Vector3(-1.95f, 3.3f, 0), new Color(0.9f, 0.2f, 0.15f)),
+        (Shape.Cylinder, new Vector3(-0.65f, 3.3f, 0), new Color(0.2f, 0.8f, 0.25f)),
+        (Shape.Cone, new Vector3(0.65f, 3.3f, 0), new Color(0.95f, 0.8f, 0.1f)),
+        (Shape.Sphere, new Vector3(1.95f, 3.3f, 0), new Color(0.2f, 0.4f, 0.95f)),
     ];
 
     /// <summary>Unlit cubes: a renderer that puts them anywhere but where the camera says fails the tests.</summary>
     public static readonly (Vector3 Centre, Color Color)[] Markers =
     [
-        (new Vector3(-3.4f, 4.4f, 1f), new Color(1f, 0f, 1f)),
-        (new Vector3(3.4f, 4.4f, 1f), new Color(0f, 1f, 1f)),
-        (new Vector3(0f, 0.9f, -2f), new Color(1f, 0.5f, 0f)),
+        (new Vector3(-2.2f, 5.2f, 0f), new Color(1f, 0f, 1f)),
+        (new Vector3(2.2f, 5.2f, 0f), new Color(0f, 1f, 1f)),
+        (new Vector3(0f, 5.2f, 2f), new Color(1f, 0.5f, 0f)),
     ];
 
     public const float MarkerSize = 0.45f;
@@ -70,7 +70,7 @@ public static class DemoScene
         AddCameraAndLight(world, CameraPosition, CameraTarget, Background);
 
         var ground = new GameObject("Ground", world);
-        ground.AddComponent<ModelRenderer>().Add(Shape.Plane, Vector3.Zero, new Vector3(14, 1, 10), new Color(0.3f, 0.45f, 0.3f));
+        ground.AddComponent<ModelRenderer>().Add(Shape.Plane, Vector3.Zero, new Vector3(24, 1, 24), new Color(0.3f, 0.45f, 0.3f));
 
         foreach (var (shape, centre, color) in Shapes)
         {
@@ -80,7 +80,7 @@ public static class DemoScene
         }
 
         var tower = new GameObject("Tower", world);
-        tower.Transform.Position = new Vector3(3.2f, 1.6f, 0);
+        tower.Transform.Position = new Vector3(0, 2.2f, 3f);
         TowerModel(tower.AddComponent<ModelRenderer>(), new Color(0.75f, 0.55f, 0.95f));
         tower.AddComponent<Spinner>().DegreesPerSecond = 40f;
 
@@ -92,7 +92,7 @@ public static class DemoScene
         }
 
         var sparks = new GameObject("Sparks", world);
-        sparks.Transform.Position = new Vector3(1.6f, 3.2f, 0);
+        sparks.Transform.Position = new Vector3(1.95f, 3.9f, 0);
         var emitter = sparks.AddComponent<ParticleEmitter>();
         emitter.Looping = true;
         emitter.Rate = 30;
@@ -106,8 +106,8 @@ public static class DemoScene
         var comet = new GameObject("Comet", world);
         comet.AddComponent<ModelRenderer>().Add(Shape.Sphere, Vector3.Zero, new Vector3(0.3f), new Color(1f, 1f, 0.8f), emission: 0.8f);
         var orbit = comet.AddComponent<Spinner>();
-        orbit.OrbitRadius = 2.2f;
-        orbit.Centre = new Vector3(0, 0.6f, 0.5f);
+        orbit.OrbitRadius = 1.6f;
+        orbit.Centre = new Vector3(0, 4.6f, 1.5f);
         orbit.DegreesPerSecond = 120f;
         var trail = comet.AddComponent<Trail>();
         trail.Width = 0.25f;
@@ -116,7 +116,7 @@ public static class DemoScene
         trail.EndColor = new Color(1f, 0.4f, 0.2f, 0f);
 
         var plate = new GameObject("Plate", world);
-        plate.Transform.Position = new Vector3(-3.2f, 1.2f, -0.6f);
+        plate.Transform.Position = new Vector3(-1.95f, 2.4f, -0.8f);
         var sprite = plate.AddComponent<SpriteRenderer>();
         sprite.Size = new Vector2(1.1f, 0.55f);
         sprite.Color = new Color(0.15f, 0.15f, 0.2f, 0.85f);

@@ -7,15 +7,13 @@ namespace Mosslight.Desktop.Text;
 public sealed class FontChain
 {
     private readonly FontFace[] _faces;
-    private readonly bool[] _hangulOnly;
     private readonly bool[] _fakeBold;
 
-    internal FontChain(FontFace primary, IReadOnlyList<(FontFace Face, bool HangulOnly, bool FakeBold)> faces)
+    internal FontChain(IReadOnlyList<(FontFace Face, bool FakeBold)> faces)
     {
-        Primary = primary;
         _faces = faces.Select(f => f.Face).ToArray();
-        _hangulOnly = faces.Select(f => f.HangulOnly).ToArray();
         _fakeBold = faces.Select(f => f.FakeBold).ToArray();
+        Primary = _faces[0];
     }
 
     /// <summary>The face that sets the line metrics.</summary>
@@ -26,17 +24,9 @@ public sealed class FontChain
     /// to stand in for a bold face it does not have.</summary>
     public FontFace? FaceFor(int codepoint, out bool fakeBold)
     {
-        bool hangul = IsHangul(codepoint);
         for (int i = 0; i < _faces.Length; i++)
-        {
-            if (_hangulOnly[i] && !hangul) continue;
             if (_faces[i].File.HasGlyph(codepoint)) { fakeBold = _fakeBold[i]; return _faces[i]; }
-        }
         fakeBold = false;
         return null;
     }
-
-    public static bool IsHangul(int c) =>
-        c is >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xA960 and <= 0xA97F
-            or >= 0xAC00 and <= 0xD7AF or >= 0xD7B0 and <= 0xD7FF;
 }

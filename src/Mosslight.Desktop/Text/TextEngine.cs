@@ -33,13 +33,13 @@ public sealed unsafe class TextEngine : ITextMeasurer, IDisposable
     private string? _lastName;
     private bool _lastBold;
 
-    public TextEngine(FontCatalog catalog, GlyphAtlas? atlas = null)
+    public TextEngine(FontLibrary fonts, GlyphAtlas? atlas = null)
     {
-        Catalog = catalog;
+        Fonts = fonts;
         Atlas = atlas ?? new GlyphAtlas();
     }
 
-    public FontCatalog Catalog { get; }
+    public FontLibrary Fonts { get; }
     public GlyphAtlas Atlas { get; }
     /// <summary>Glyphs rasterized so far (all sizes and faces).</summary>
     public int GlyphCount => _glyphs.Count;
@@ -53,7 +53,7 @@ public sealed unsafe class TextEngine : ITextMeasurer, IDisposable
     private FontChain ChainFor(string? fontName, bool bold)
     {
         if (_lastChain != null && ReferenceEquals(fontName, _lastName) && bold == _lastBold) return _lastChain;
-        _lastChain = Catalog.Chain(fontName, bold);
+        _lastChain = Fonts.Chain(fontName, bold);
         _lastName = fontName;
         _lastBold = bold;
         return _lastChain;
