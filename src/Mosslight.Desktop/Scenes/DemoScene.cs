@@ -77,6 +77,8 @@ public static class DemoScene
             var go = new GameObject(shape.ToString(), world);
             go.Transform.Position = centre;
             go.AddComponent<ModelRenderer>().Add(shape, Vector3.Zero, Vector3.One, color);
+            go.AddComponent<BoxCollider>();
+            go.AddComponent<PointerEcho>();
         }
 
         var tower = new GameObject("Tower", world);
@@ -116,7 +118,7 @@ public static class DemoScene
         trail.EndColor = new Color(1f, 0.4f, 0.2f, 0f);
 
         var plate = new GameObject("Plate", world);
-        plate.Transform.Position = new Vector3(-1.95f, 2.4f, -0.8f);
+        plate.Transform.Position = new Vector3(0f, 4.3f, -1.5f);
         var sprite = plate.AddComponent<SpriteRenderer>();
         sprite.Size = new Vector2(1.1f, 0.55f);
         sprite.Color = new Color(0.15f, 0.15f, 0.2f, 0.85f);
@@ -135,8 +137,16 @@ public static class DemoScene
                 Bold = i == 0,
             };
         }
-        new GameObject("Labels", world).AddComponent<LabelBoard>().Set(labels);
+        var board = new GameObject("Labels", world);
+        board.AddComponent<LabelBoard>().Set(labels);
+        board.AddComponent<PointerEcho>().WatchWheel = true;
+
+        // Counted in the preference store, which is flushed when the game quits.
+        Runtime.Prefs.SetInt(RunsKey, Runtime.Prefs.GetInt(RunsKey) + 1);
     }
+
+    /// <summary>How many times the demo has been started with this data folder.</summary>
+    public const string RunsKey = "demo.runs";
 
     internal static void AddCameraAndLight(World world, Vector3 position, Vector3 target, Color background)
     {

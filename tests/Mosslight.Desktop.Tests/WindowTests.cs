@@ -1,0 +1,155 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Mosslight.Desktop.Scenes;
+using Mosslight.Engine;
+using Mosslight.Engine.Testing;
+
+namespace Mosslight.Desktop.Tests;
+
+/// <summary>The real executable in a window under a virtual screen: what it draws, how it takes the
+/// mouse and how it ends. Expected places come from the same scene built in a headless world.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("mosslight-window-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>Screen points of the demo scene's markers and shapes on the 540x960 canvas.</summary>
+    private static (Vector2 Point, Color Color)[] Expected(bool markers)
+    {
+        using var world = new TestWorld();
+        DemoScene.Build(world);
+        return markers
+            ? DemoScene.Markers.Select(m => (world.ScreenOf(m.Centre), m.Color)).ToArray()
+            : DemoScene.Shapes.Select(s => (world.ScreenOf(s.Centre), s.Color)).ToArray();
+    }
+
+    private static string Explain(DesktopRun.Result r) => $"exit {r.ExitCode}\nstdout:\n{r.Stdout}\nstderr:\n{r.Stderr}";
+
+    [WindowFact]
+    public void The_demo_draws_its_models_where_the_camera_puts_them_and_text_in_every_script()
+    {
+        var shot = Path.Combine(_dir, "demo.png");
+        var r = DesktopRun.UnderXvfb("--scene", "demo", "--frames", "30", "--screenshot", shot, "--data-dir", _dir);
+        Assert.True(r.ExitCode == 0, Explain(r));
+        Assert.Matches(new Regex(@"^fps: \d+\.\d", RegexOptions.Multiline), r.Stdout);
+        Assert.True(File.Exists(Path.Combine(_dir, "mosslight.log")), "the log goes to the data folder");
+
+        var png = PngImage.Load(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+
+        // Unlit markers: their exact colour on the pixel the camera maps their centre to.
+        foreach (var (p, color) in Expected(markers: true))
+        {
+            var px = png[(int)p.X, (int)p.Y];
+            Assert.True(Near(px, color, 12), $"marker at {p} is {px}, expected {color}");
+        }
+
+        // Lit shapes: their own hue around their centre.
+        foreach (var (p, color) in Expected(markers: false))
+        {
+            int match = 0, total = 0;
+            for (int dy = -4; dy <= 4; dy++)
+                for (int dx = -4; dx <= 4; dx++, total++)
+                    if (SameHue(png[(int)p.X + dx, (int)p.Y + dy], color)) match++;
+            Assert.True(match > total * 0.6, $"shape at {p}: only {match} of {total} pixels have its colour {color}");
+        }
+
+        // Text: every line has ink, of about the same height whatever the script.
+        var heights = new List<(string Language, int Height)>();
+        for (int i = 0; i < DemoScene.Lines.Length; i++)
+        {
+            var at = DemoScene.LinePosition(i);
+            int top = (int)at.Y, bottom = (int)(at.Y + DemoScene.LineStep) - 4;
+            int ink = 0, first = -1, last = -1;
+            for (int y = top; y < bottom; y++)
+            {
+                int row = 0;
+                for (int x = (int)at.X - 2; x < 536; x++) if (IsInk(png[x, y])) row++;
+                ink += row;
+                if (row >= 2) { if (first < 0) first = y; last = y; }
+            }
+            var language = DemoScene.Lines[i].Language;
+            Assert.True(ink > 250, $"{language}: only {ink} text pixels in its line");
+            heights.Add((language, last - first + 1));
+        }
+        foreach (var (language, height) in heights)
+            Assert.True(height >= DemoScene.LineSize * 0.6f && height <= DemoScene.LineSize * 1.3f,
+                $"{language}: text {height} px high at size {DemoScene.LineSize}; all: {string.Join(", ", heights)}");
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_with_2()
+    {
+        var r = DesktopRun.WithoutDisplay("--frames", "1", "--data-dir", _dir);
+        Assert.True(r.ExitCode == 2, Explain(r));
+        var lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(["Mosslight needs a display: no X or Wayland display found (DISPLAY is not set)."], lines);
+        Assert.Equal("", r.Stdout.Trim());
+    }
+
+    [WindowFact]
+    public void The_mouse_is_the_finger_in_a_resized_window_and_a_termination_quits_cleanly()
+    {
+        // The window is made wider than the canvas, so the canvas sits between bars 130 px wide.
+        const int width = 800, bar = (800 - 540) / 2;
+        var (cube, _) = Expected(markers: false)[0];
+        var (marker, markerColor) = Expected(markers: true)[0];
+        var shot = Path.Combine(_dir, "closed.png");
+        var r = DesktopRun.ScriptUnderXvfb($$"""
+            $GAME --scene demo --data-dir '{{_dir}}' --screenshot '{{shot}}' &
+            pid=$!
+            wid=""
+            for i in $(seq 1 200); do wid=$(xdotool search --name '^Mosslight$' 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
+            [ -n "$wid" ] || { echo "no window"; kill $pid; exit 3; }
+            sleep 1
+            xdotool windowsize $wid {{width}} 960
+            sleep 1
+            xdotool mousemove --window $wid {{bar + (int)cube.X}} {{(int)cube.Y}}
+            sleep 0.3
+            xdotool mousedown 1
+            sleep 0.3
+            xdotool mouseup 1
+            sleep 0.3
+            xdotool click 4
+            sleep 0.5
+            kill -TERM $pid
+            wait $pid
+            echo "exit=$?"
+            """);
+        Assert.Contains("exit=0", r.Stdout);
+        var log = File.ReadAllText(Path.Combine(_dir, "mosslight.log"));
+        Assert.Contains("Pressed Cube", log);
+        Assert.Contains("Released Cube", log);
+        Assert.Contains("Wheel 1", log);
+        Assert.Contains("Mosslight closed", log);
+        // Quitting flushed the preference store.
+        Assert.Contains(DemoScene.RunsKey, File.ReadAllText(Path.Combine(_dir, "prefs.json")));
+
+        var png = PngImage.Load(shot);
+        Assert.Equal((width, 960), (png.Width, png.Height));
+        Assert.Equal((0, 0, 0), Rgb(png[bar / 2, 480]));
+        Assert.Equal((0, 0, 0), Rgb(png[width - bar / 2, 480]));
+        var px = png[bar + (int)marker.X, (int)marker.Y];
+        Assert.True(Near(px, markerColor, 12), $"marker at {marker} + bar is {px}");
+    }
+
+    private static (byte, byte, byte) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
+
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color c, int tolerance) =>
+        Math.Abs(p.R - c.R * 255) <= tolerance && Math.Abs(p.G - c.G * 255) <= tolerance && Math.Abs(p.B - c.B * 255) <= tolerance;
+
+    /// <summary>The channels rank as in the colour (the brightest is the brightest, the darkest the darkest).</summary>
+    private static bool SameHue((byte R, byte G, byte B, byte A) p, Color c)
+    {
+        float[] want = [c.R, c.G, c.B];
+        int[] got = [p.R, p.G, p.B];
+        int hi = Array.IndexOf(want, want.Max()), lo = Array.IndexOf(want, want.Min());
+        return got[hi] >= got.Max() && got[lo] <= got.Min() && got[hi] - got[lo] > 60;
+    }
+
+    private static bool IsInk((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 200 && p.B > 200;
+}
