@@ -16,7 +16,7 @@ public sealed class FontLibrary
     [
         (FontCatalog.DejaVuSans, false, ['A', 'é', 'Ж', 0xFEE3, 0x0661]),
         (BoldFile, true, ['A', 'é', 'Ж', 0xFEE3]),
-        (FontCatalog.DroidSansFallback, false, ['中', '國', 'あ', 'カ']),
+        (FontCatalog.DroidSansFallback, false, ['中', '們', '这', 'あ', 'カ']),
         (FontCatalog.NanumSquare, false, ['한', '국']),
     ];
 
