@@ -205,14 +205,14 @@ public sealed class DesktopHost
     }
 
     /// <summary>Waits for the next frame's moment, 1/60 s after the last one's; after a stall the
-    /// schedule starts again from now rather than rushing frames to catch up.</summary>
+    /// schedule catches up on a short hiccup and starts again from now after a long stall.</summary>
     private static void Pace(ref long nextFrameAt)
     {
         nextFrameAt += Stopwatch.Frequency / TargetFps;
         long now = Stopwatch.GetTimestamp();
         if (nextFrameAt <= now)
         {
-            if (now - nextFrameAt > Stopwatch.Frequency / TargetFps) nextFrameAt = now;
+            if (now - nextFrameAt > 4 * Stopwatch.Frequency / TargetFps) nextFrameAt = now;
             return;
         }
         Raylib.WaitTime((nextFrameAt - now) / (double)Stopwatch.Frequency);

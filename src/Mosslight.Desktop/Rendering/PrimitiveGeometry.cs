@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Mosslight.Engine;
 
 namespace Mosslight.Desktop.Rendering;
@@ -20,6 +21,9 @@ public sealed class PrimitiveGeometry
     public IReadOnlyList<Vector3> Normals => _normals;
     public IReadOnlyList<ushort> Indices => _indices;
     public int TriangleCount => _indices.Count / 3;
+    internal ReadOnlySpan<Vector3> PositionSpan => CollectionsMarshal.AsSpan(_positions);
+    internal ReadOnlySpan<Vector3> NormalSpan => CollectionsMarshal.AsSpan(_normals);
+    internal ReadOnlySpan<ushort> IndexSpan => CollectionsMarshal.AsSpan(_indices);
 
     public const int Segments = 20;
     public const int Rings = 12;

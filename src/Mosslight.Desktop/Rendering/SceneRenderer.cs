@@ -6,8 +6,8 @@ namespace Mosslight.Desktop.Rendering;
 
 /// <summary>
 /// The 3D pass: the scene through its main camera into the canvas rectangle. Models are lit
-/// primitives (one cached mesh per shape, drawn with a transform per part); opaque parts first, then
-/// see-through parts far to near; then world sprites, particles (soft camera-facing quads) and trails
+/// primitives (one geometry per shape, placed per part into a <see cref="ModelBatch"/>); opaque parts
+/// first, then see-through parts far to near; then world sprites, particles (soft camera-facing quads) and trails
 /// (camera-facing ribbons). Number-plate texts of world sprites are drawn flat over the pass.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
         public float Depth;
     }
 
+
     private sealed class FarFirst : IComparer<SeeThrough>
     {
         public int Compare(SeeThrough a, SeeThrough b) => b.Depth.CompareTo(a.Depth);
@@ -29,7 +30,8 @@ public sealed class SceneRenderer : IDisposable
     private static readonly FarFirst FarToNear = new();
     private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
 
-    private readonly MeshLibrary _meshes = new();
+    private readonly ModelBatch _opaque = new();
+    private readonly ModelBatch _seeThroughBatch = new();
     private readonly LitShader _shader = new();
     private readonly SpriteTextures _sprites;
     private readonly TextDrawer _text;
@@ -48,6 +50,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Parts drawn in the last frame (diagnostics).</summary>
     public int PartsDrawn { get; private set; }
+    /// <summary>Model draw calls of the last frame (diagnostics).</summary>
+    public int ModelDrawCalls { get; private set; }
 
     public void Draw(World world, Letterbox canvas, int framebufferWidth, int framebufferHeight)
     {
@@ -55,6 +59,7 @@ public sealed class SceneRenderer : IDisposable
         var background = camera != null ? RaylibColors.From(camera.BackgroundColor) : Raylib_cs.Color.Black;
         Raylib.DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, background);
         PartsDrawn = 0;
+        ModelDrawCalls = 0;
         if (camera == null) return;
 
         Rlgl.DrawRenderBatchActive();
@@ -124,6 +129,7 @@ public sealed class SceneRenderer : IDisposable
     private void DrawModels(World world, Matrix4x4 view)
     {
         _seeThrough.Clear();
+        _opaque.Begin();
         var renderables = world.Renderables;
         for (int r = 0; r < renderables.Count; r++)
         {
@@ -148,23 +154,24 @@ public sealed class SceneRenderer : IDisposable
                     });
                     continue;
                 }
-                _shader.SetPart(RaylibColors.From(color), emission);
-                Raylib.DrawMesh(_meshes[part.Shape], _shader.Material, GlMatrices.ToLibrary(partWorld));
-                PartsDrawn++;
+                _opaque.Add(part.Shape, partWorld, RaylibColors.From(color), emission);
             }
         }
+        _opaque.Draw(_shader.Material);
+        PartsDrawn += _opaque.Parts;
+        ModelDrawCalls += _opaque.DrawCalls;
     }
 
     private void DrawSeeThrough()
     {
         if (_seeThrough.Count == 0) return;
+        // Far to near, so nearer see-through parts blend over farther ones (the batch keeps the order).
         _seeThrough.Sort(FarToNear);
-        foreach (var p in _seeThrough)
-        {
-            _shader.SetPart(p.Color, p.Emission);
-            Raylib.DrawMesh(_meshes[p.Shape], _shader.Material, GlMatrices.ToLibrary(p.World));
-            PartsDrawn++;
-        }
+        _seeThroughBatch.Begin();
+        foreach (var p in _seeThrough) _seeThroughBatch.Add(p.Shape, p.World, p.Color, p.Emission);
+        _seeThroughBatch.Draw(_shader.Material);
+        PartsDrawn += _seeThroughBatch.Parts;
+        ModelDrawCalls += _seeThroughBatch.DrawCalls;
     }
 
     private void DrawSprites(World world, Camera camera)
@@ -291,6 +298,7 @@ public sealed class SceneRenderer : IDisposable
     {
         Raylib.UnloadTexture(_softDot);
         _shader.Dispose();
-        _meshes.Dispose();
+        _opaque.Dispose();
+        _seeThroughBatch.Dispose();
     }
 }
