@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Mosslight.Desktop.Text;
 
-namespace Mosslight.Bench;
+namespace Mosslight.Bench.Desktop;
 
 /// <summary>Measuring and laying out one label mixing scripts, with its glyphs already in the atlas
 /// (the steady state of a frame): no allocation expected.</summary>
