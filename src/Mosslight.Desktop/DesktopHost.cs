@@ -125,7 +125,9 @@ public sealed class DesktopHost
         int code = 0;
         int frames = 0;
         bool minimised = false, captured = false, pressInside = false;
-        var clock = new Stopwatch();
+        // The rate leaves out the first frames (start-up work), but never more than half the run.
+        int warmUp = Math.Min(WarmUpFrames, _options.Frames / 2);
+        var clock = Stopwatch.StartNew();
         long busyTicks = 0;
         long previousStart = Stopwatch.GetTimestamp(), nextFrameAt = previousStart;
         try
@@ -167,7 +169,7 @@ public sealed class DesktopHost
                 Raylib.EndDrawing();
                 world.EndFrame();
 
-                if (frames == Math.Min(WarmUpFrames, Math.Max(0, _options.Frames / 2))) { clock.Restart(); busyTicks = 0; }
+                if (frames == warmUp) { clock.Restart(); busyTicks = 0; }
                 else busyTicks += Stopwatch.GetTimestamp() - start;
                 if (last) break;
                 Pace(ref nextFrameAt);
@@ -185,9 +187,9 @@ public sealed class DesktopHost
             }
             else if (_options.ScreenshotPath != null && !File.Exists(_options.ScreenshotPath)) code = 1;
 
-            if (_options.Frames > 0 && clock.IsRunning)
+            if (_options.Frames > 0 && frames > warmUp)
             {
-                int measured = frames - Math.Min(WarmUpFrames, _options.Frames / 2);
+                int measured = frames - warmUp;
                 double fps = measured / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
                 double busyMs = busyTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, measured);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps: {fps:0.0} (busy {busyMs:0.00} ms a frame)"));

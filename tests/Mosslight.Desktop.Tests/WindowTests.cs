@@ -37,6 +37,9 @@ public sealed class WindowTests : IDisposable
         Assert.True(r.ExitCode == 0, Explain(r));
         Assert.Matches(new Regex(@"^fps: \d+\.\d", RegexOptions.Multiline), r.Stdout);
         Assert.True(File.Exists(Path.Combine(_dir, "mosslight.log")), "the log goes to the data folder");
+        // Without a sound device the game says so once; the sound library's own complaints stay quiet.
+        Assert.DoesNotContain("ALSA lib", r.Stderr);
+        Assert.InRange(Regex.Matches(r.Stderr, "No sound device").Count, 0, 1);
 
         var png = PngImage.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));
