@@ -113,6 +113,7 @@ public sealed class DesktopHost
         var world = new World(canvas.Width, canvas.Height);
         DemoScene.Register();
         BenchScene.Register();
+        DrawListScene.Register();
         string sceneName = _options.Scene ?? (SceneRegistry.Contains("startup") ? "startup" : DemoScene.Name);
         if (!SceneRegistry.Contains(sceneName))
         {

@@ -84,6 +84,54 @@ public sealed class WindowTests : IDisposable
                 $"{language}: text {height} px high at size {DemoScene.LineSize}; all: {string.Join(", ", heights)}");
     }
 
+    [WindowFact]
+    public void Every_kind_of_ui_command_draws_in_order_and_in_place()
+    {
+        var shot = Path.Combine(_dir, "drawlist.png");
+        var r = DesktopRun.UnderXvfb("--scene", DrawListScene.Name, "--frames", "3", "--screenshot", shot, "--data-dir", _dir);
+        Assert.True(r.ExitCode == 0, Explain(r));
+        Assert.Matches("atlas (1024|2048)x", File.ReadAllText(Path.Combine(_dir, "mosslight.log")));
+        var png = PngImage.Load(shot);
+        var bg = DrawListScene.Background;
+        (int X, int Y, Color Color, string What)[] expected =
+        [
+            (60, 70, Color.Red, "plain rectangle"),
+            (175, 75, Color.Blue, "later rectangle on top"),
+            (360, 70, Color.Green, "rounded rectangle"),
+            (263, 23, bg, "rounded corner cut off"),
+            (262, 70, Color.Green, "rounded rectangle's straight edge"),
+            (21, 200, Color.White, "nine-slice frame"),
+            (40, 200, Color.Blue, "nine-slice middle, 20 px in (a plain stretch would be white there)"),
+            (170, 162, Color.White, "nine-slice frame, top"),
+            (370, 170, Color.Red, "sprite, top left"),
+            (414, 170, Color.Green, "sprite, top right"),
+            (370, 214, Color.Blue, "sprite, bottom left"),
+            (414, 214, new Color(1, 1, 0), "sprite, bottom right"),
+            (60, 300, Color.Yellow, "bar fill, filled half"),
+            (180, 300, bg, "bar fill, empty half"),
+            (350, 290, new Color(0, 1, 1), "pie fill: the first quarter from the top, clockwise"),
+            (290, 290, bg, "pie fill: top left still empty"),
+            (350, 350, bg, "pie fill: bottom right still empty"),
+            (70, 425, new Color(1, 0, 1), "inside the clip"),
+            (200, 425, bg, "outside the clip"),
+            (70, 470, bg, "below the clip"),
+            (350, 470, Color.White, "turned rectangle's middle"),
+            (305, 425, bg, "turned rectangle's former corner"),
+            (395, 470, Color.White, "turned rectangle's side corner"),
+        ];
+        foreach (var (x, y, color, what) in expected)
+            Assert.True(Near(png[x, y], color, 16), $"{what} at ({x}, {y}) is {png[x, y]}, expected {color}");
+
+        // Bold and italic runs have ink where they stand.
+        foreach (var top in new[] { 560, 620, 700 })
+        {
+            int ink = 0;
+            for (int y = top; y < top + 42; y++)
+                for (int x = 20; x < 400; x++) if (IsInk(png[x, y])) ink++;
+            Assert.True(ink > 400, $"the run at y {top} has only {ink} text pixels");
+        }
+    }
+
     [Fact]
     public void Without_a_display_it_says_so_in_one_line_and_exits_with_2()
     {

@@ -62,6 +62,21 @@ public sealed unsafe class GlyphAtlas : IDisposable
                 _nextShelfY += ph;
                 return true;
             }
+            // No room for a new shelf: a taller shelf with room wastes less than growing.
+            best = -1;
+            for (int i = 0; i < _shelves.Count; i++)
+            {
+                var s = _shelves[i];
+                if (s.Height >= ph && s.X + pw <= Width && (best < 0 || s.Height < _shelves[best].Height)) best = i;
+            }
+            if (best >= 0)
+            {
+                var s = _shelves[best];
+                x = s.X; y = s.Y;
+                s.X += pw;
+                _shelves[best] = s;
+                return true;
+            }
             if (!Grow()) { x = y = 0; return false; }
         }
     }
@@ -69,8 +84,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
     private bool Grow()
     {
         if (Width >= MaxSize && Height >= MaxSize) return false;
+        // Taller first (room for new shelves), up to twice as tall as wide; then wider.
         int nw = Width, nh = Height;
-        if (nw <= nh && nw < MaxSize) nw *= 2; else nh *= 2;
+        if ((nh < 2 * nw || nw >= MaxSize) && nh < MaxSize) nh *= 2; else nw *= 2;
         var grown = new byte[nw * nh * 2];
         for (int row = 0; row < Height; row++)
             Buffer.BlockCopy(_pixels, row * Width * 2, grown, row * nw * 2, Width * 2);
