@@ -142,8 +142,47 @@ public sealed class WindowTests : IDisposable
         Assert.Equal("", r.Stdout.Trim());
     }
 
+    /// <summary>Waits for the game's window; $wid is its id afterwards.</summary>
+    private const string FindWindow = """
+        wid=""
+        for i in $(seq 1 200); do wid=$(xdotool search --name '^Mosslight$' 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
+        [ -n "$wid" ] || { echo "no window"; kill $pid; exit 3; }
+        sleep 1
+        """;
+
+    /// <summary>Closes the window as a window manager's close button does (WM_DELETE_WINDOW), through
+    /// libX11 from Python, since the virtual screen has no window manager.</summary>
+    private const string CloseWindow = """
+        python3 - "$wid" <<'PY'
+        import ctypes, sys
+        x = ctypes.cdll.LoadLibrary("libX11.so.6")
+        x.XOpenDisplay.restype = ctypes.c_void_p
+        x.XOpenDisplay.argtypes = [ctypes.c_char_p]
+        x.XInternAtom.restype = ctypes.c_ulong
+        x.XInternAtom.argtypes = [ctypes.c_void_p, ctypes.c_char_p, ctypes.c_int]
+        class ClientMessage(ctypes.Structure):
+            _fields_ = [("type", ctypes.c_int), ("serial", ctypes.c_ulong), ("send_event", ctypes.c_int),
+                        ("display", ctypes.c_void_p), ("window", ctypes.c_ulong), ("message_type", ctypes.c_ulong),
+                        ("format", ctypes.c_int), ("l", ctypes.c_long * 5)]
+        class Event(ctypes.Union):
+            _fields_ = [("xclient", ClientMessage), ("pad", ctypes.c_long * 24)]
+        x.XSendEvent.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_long, ctypes.POINTER(Event)]
+        x.XFlush.argtypes = [ctypes.c_void_p]
+        d = x.XOpenDisplay(None)
+        wid = int(sys.argv[1])
+        e = Event()
+        e.xclient.type = 33
+        e.xclient.window = wid
+        e.xclient.message_type = x.XInternAtom(d, b"WM_PROTOCOLS", 0)
+        e.xclient.format = 32
+        e.xclient.l[0] = x.XInternAtom(d, b"WM_DELETE_WINDOW", 0)
+        x.XSendEvent(d, wid, 0, 0, ctypes.byref(e))
+        x.XFlush(d)
+        PY
+        """;
+
     [WindowFact]
-    public void The_mouse_is_the_finger_in_a_resized_window_and_a_termination_quits_cleanly()
+    public void The_mouse_is_the_finger_in_a_resized_window_and_closing_it_quits_saving_everything()
     {
         // The window is made wider than the canvas, so the canvas sits between bars 130 px wide.
         const int width = 800, bar = (800 - 540) / 2;
@@ -153,10 +192,7 @@ public sealed class WindowTests : IDisposable
         var r = DesktopRun.ScriptUnderXvfb($$"""
             $GAME --scene demo --data-dir '{{_dir}}' --screenshot '{{shot}}' &
             pid=$!
-            wid=""
-            for i in $(seq 1 200); do wid=$(xdotool search --name '^Mosslight$' 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
-            [ -n "$wid" ] || { echo "no window"; kill $pid; exit 3; }
-            sleep 1
+            {{FindWindow}}
             xdotool windowsize $wid {{width}} 960
             sleep 1
             xdotool mousemove --window $wid {{bar + (int)cube.X}} {{(int)cube.Y}}
@@ -167,11 +203,11 @@ public sealed class WindowTests : IDisposable
             sleep 0.3
             xdotool click 4
             sleep 0.5
-            kill -TERM $pid
+            {{CloseWindow}}
             wait $pid
             echo "exit=$?"
             """);
-        Assert.Contains("exit=0", r.Stdout);
+        Assert.True(r.Stdout.Contains("exit=0"), Explain(r));
         var log = File.ReadAllText(Path.Combine(_dir, "mosslight.log"));
         Assert.Contains("Pressed Cube", log);
         Assert.Contains("Released Cube", log);
@@ -186,6 +222,22 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((0, 0, 0), Rgb(png[width - bar / 2, 480]));
         var px = png[bar + (int)marker.X, (int)marker.Y];
         Assert.True(Near(px, markerColor, 12), $"marker at {marker} + bar is {px}");
+    }
+
+    [WindowFact]
+    public void A_termination_signal_quits_the_same_way()
+    {
+        var r = DesktopRun.ScriptUnderXvfb($$"""
+            $GAME --scene demo --data-dir '{{_dir}}' &
+            pid=$!
+            {{FindWindow}}
+            kill -TERM $pid
+            wait $pid
+            echo "exit=$?"
+            """);
+        Assert.True(r.Stdout.Contains("exit=0"), Explain(r));
+        Assert.Contains("Mosslight closed", File.ReadAllText(Path.Combine(_dir, "mosslight.log")));
+        Assert.Contains(DemoScene.RunsKey, File.ReadAllText(Path.Combine(_dir, "prefs.json")));
     }
 
     private static (byte, byte, byte) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
