@@ -142,6 +142,7 @@ public sealed class DesktopHost
                 if (nowMinimised != minimised)
                 {
                     minimised = nowMinimised;
+                    Log.Info(minimised ? "Window minimised: the game pauses" : "Window restored: the game resumes");
                     world.SetPaused(minimised);
                 }
                 if (minimised)

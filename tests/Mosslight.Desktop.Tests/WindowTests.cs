@@ -224,6 +224,47 @@ public sealed class WindowTests : IDisposable
         Assert.True(Near(px, markerColor, 12), $"marker at {marker} + bar is {px}");
     }
 
+    /// <summary>Sets the window's WM_STATE as a window manager does when it minimises (3) or restores (1) it.</summary>
+    private static string SetWindowState(int state) => $$"""
+        python3 - "$wid" <<'PY'
+        import ctypes, sys
+        x = ctypes.cdll.LoadLibrary("libX11.so.6")
+        x.XOpenDisplay.restype = ctypes.c_void_p
+        x.XOpenDisplay.argtypes = [ctypes.c_char_p]
+        x.XInternAtom.restype = ctypes.c_ulong
+        x.XInternAtom.argtypes = [ctypes.c_void_p, ctypes.c_char_p, ctypes.c_int]
+        x.XChangeProperty.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_int, ctypes.c_int, ctypes.c_void_p, ctypes.c_int]
+        x.XFlush.argtypes = [ctypes.c_void_p]
+        d = x.XOpenDisplay(None)
+        atom = x.XInternAtom(d, b"WM_STATE", 0)
+        data = (ctypes.c_long * 2)({{state}}, 0)
+        x.XChangeProperty(d, int(sys.argv[1]), atom, atom, 32, 0, ctypes.cast(data, ctypes.c_void_p), 2)
+        x.XFlush(d)
+        PY
+        """;
+
+    [WindowFact]
+    public void Minimising_pauses_and_restoring_resumes()
+    {
+        var r = DesktopRun.ScriptUnderXvfb($$"""
+            $GAME --scene demo --data-dir '{{_dir}}' &
+            pid=$!
+            {{FindWindow}}
+            {{SetWindowState(3)}}
+            sleep 0.5
+            {{SetWindowState(1)}}
+            sleep 0.5
+            kill -TERM $pid
+            wait $pid
+            echo "exit=$?"
+            """);
+        Assert.True(r.Stdout.Contains("exit=0"), Explain(r));
+        var log = File.ReadAllText(Path.Combine(_dir, "mosslight.log"));
+        int paused = log.IndexOf("the game pauses", StringComparison.Ordinal);
+        int resumed = log.IndexOf("the game resumes", StringComparison.Ordinal);
+        Assert.True(paused >= 0 && resumed > paused, log);
+    }
+
     [WindowFact]
     public void A_termination_signal_quits_the_same_way()
     {
