@@ -65,6 +65,12 @@ public sealed class DesktopHost
         {
             return RunWindow(folder, fonts);
         }
+        catch (Exception ex)
+        {
+            // Setting up the window or its renderer failed (the frame loop catches its own faults).
+            Log.Exception(ex, "Mosslight could not start");
+            return 1;
+        }
         finally
         {
             Log.RemoveSink(fileLog);

@@ -19,8 +19,6 @@ public sealed class LabelBoard : Component
         public Color Color;
         public bool Bold;
         public bool Italic;
-        /// <summary>A rounded panel behind the line (transparent for none).</summary>
-        public Color Panel;
     }
 
     private Label[] _labels = [];
@@ -44,13 +42,6 @@ public sealed class LabelBoard : Component
         float k = Scale;
         foreach (ref readonly var l in _labels.AsSpan())
         {
-            if (l.Panel.A > 0)
-            {
-                ref var panel = ref list.Add(UiDrawKind.Rect);
-                panel.Rect = new Vector4(l.Position.X * k - 8 * k, l.Position.Y * k - 3 * k, 540 * k - 2 * (l.Position.X * k - 8 * k), l.Size * 1.25f * k + 6 * k);
-                panel.Color = l.Panel;
-                panel.Radius = 8 * k;
-            }
             ref var c = ref list.Add(UiDrawKind.Text);
             c.Rect = new Vector4(l.Position * k, 0, 0);
             c.Text = l.Text;
