@@ -150,9 +150,9 @@ public sealed class WindowTests : IDisposable
         sleep 1
         """;
 
-    /// <summary>Closes the window as a window manager's close button does (WM_DELETE_WINDOW), through
-    /// libX11 from Python, since the virtual screen has no window manager.</summary>
-    private const string CloseWindow = """
+    /// <summary>Runs Python with libX11 open on the virtual screen ("x", display "d", window "wid"):
+    /// the screen has no window manager, so the tests do what one would.</summary>
+    private static string X11(string code) => $$"""
         python3 - "$wid" <<'PY'
         import ctypes, sys
         x = ctypes.cdll.LoadLibrary("libX11.so.6")
@@ -160,6 +160,16 @@ public sealed class WindowTests : IDisposable
         x.XOpenDisplay.argtypes = [ctypes.c_char_p]
         x.XInternAtom.restype = ctypes.c_ulong
         x.XInternAtom.argtypes = [ctypes.c_void_p, ctypes.c_char_p, ctypes.c_int]
+        x.XFlush.argtypes = [ctypes.c_void_p]
+        d = x.XOpenDisplay(None)
+        wid = int(sys.argv[1])
+        {{code}}
+        x.XFlush(d)
+        PY
+        """;
+
+    /// <summary>Closes the window as a window manager's close button does (WM_DELETE_WINDOW).</summary>
+    private static readonly string CloseWindow = X11("""
         class ClientMessage(ctypes.Structure):
             _fields_ = [("type", ctypes.c_int), ("serial", ctypes.c_ulong), ("send_event", ctypes.c_int),
                         ("display", ctypes.c_void_p), ("window", ctypes.c_ulong), ("message_type", ctypes.c_ulong),
@@ -167,9 +177,6 @@ public sealed class WindowTests : IDisposable
         class Event(ctypes.Union):
             _fields_ = [("xclient", ClientMessage), ("pad", ctypes.c_long * 24)]
         x.XSendEvent.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_long, ctypes.POINTER(Event)]
-        x.XFlush.argtypes = [ctypes.c_void_p]
-        d = x.XOpenDisplay(None)
-        wid = int(sys.argv[1])
         e = Event()
         e.xclient.type = 33
         e.xclient.window = wid
@@ -177,9 +184,15 @@ public sealed class WindowTests : IDisposable
         e.xclient.format = 32
         e.xclient.l[0] = x.XInternAtom(d, b"WM_DELETE_WINDOW", 0)
         x.XSendEvent(d, wid, 0, 0, ctypes.byref(e))
-        x.XFlush(d)
-        PY
-        """;
+        """);
+
+    /// <summary>Sets the window's WM_STATE as a window manager does when it minimises (3) or restores (1) it.</summary>
+    private static string SetWindowState(int state) => X11($$"""
+        x.XChangeProperty.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_int, ctypes.c_int, ctypes.c_void_p, ctypes.c_int]
+        atom = x.XInternAtom(d, b"WM_STATE", 0)
+        data = (ctypes.c_long * 2)({{state}}, 0)
+        x.XChangeProperty(d, wid, atom, atom, 32, 0, ctypes.cast(data, ctypes.c_void_p), 2)
+        """);
 
     [WindowFact]
     public void The_mouse_is_the_finger_in_a_resized_window_and_closing_it_quits_saving_everything()
@@ -223,25 +236,6 @@ public sealed class WindowTests : IDisposable
         var px = png[bar + (int)marker.X, (int)marker.Y];
         Assert.True(Near(px, markerColor, 12), $"marker at {marker} + bar is {px}");
     }
-
-    /// <summary>Sets the window's WM_STATE as a window manager does when it minimises (3) or restores (1) it.</summary>
-    private static string SetWindowState(int state) => $$"""
-        python3 - "$wid" <<'PY'
-        import ctypes, sys
-        x = ctypes.cdll.LoadLibrary("libX11.so.6")
-        x.XOpenDisplay.restype = ctypes.c_void_p
-        x.XOpenDisplay.argtypes = [ctypes.c_char_p]
-        x.XInternAtom.restype = ctypes.c_ulong
-        x.XInternAtom.argtypes = [ctypes.c_void_p, ctypes.c_char_p, ctypes.c_int]
-        x.XChangeProperty.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_int, ctypes.c_int, ctypes.c_void_p, ctypes.c_int]
-        x.XFlush.argtypes = [ctypes.c_void_p]
-        d = x.XOpenDisplay(None)
-        atom = x.XInternAtom(d, b"WM_STATE", 0)
-        data = (ctypes.c_long * 2)({{state}}, 0)
-        x.XChangeProperty(d, int(sys.argv[1]), atom, atom, 32, 0, ctypes.cast(data, ctypes.c_void_p), 2)
-        x.XFlush(d)
-        PY
-        """;
 
     [WindowFact]
     public void Minimising_pauses_and_restoring_resumes()

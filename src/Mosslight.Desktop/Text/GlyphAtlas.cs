@@ -41,20 +41,9 @@ public sealed unsafe class GlyphAtlas : IDisposable
         int pw = w + Padding, ph = h + Padding;
         while (true)
         {
-            int best = -1;
-            for (int i = 0; i < _shelves.Count; i++)
-            {
-                var s = _shelves[i];
-                if (s.Height >= ph && s.Height <= ph + ph / 3 + 2 && s.X + pw <= Width && (best < 0 || s.Height < _shelves[best].Height)) best = i;
-            }
-            if (best >= 0)
-            {
-                var s = _shelves[best];
-                x = s.X; y = s.Y;
-                s.X += pw;
-                _shelves[best] = s;
-                return true;
-            }
+            // A shelf of about the glyph's height; else a new shelf; else any taller shelf with room
+            // (wasting a little beats growing); else grow.
+            if (TakeFromShelf(pw, ph, ph + ph / 3 + 2, out x, out y)) return true;
             if (_nextShelfY + ph <= Height && pw <= Width)
             {
                 _shelves.Add(new Shelf { Y = _nextShelfY, Height = ph, X = pw });
@@ -62,23 +51,26 @@ public sealed unsafe class GlyphAtlas : IDisposable
                 _nextShelfY += ph;
                 return true;
             }
-            // No room for a new shelf: a taller shelf with room wastes less than growing.
-            best = -1;
-            for (int i = 0; i < _shelves.Count; i++)
-            {
-                var s = _shelves[i];
-                if (s.Height >= ph && s.X + pw <= Width && (best < 0 || s.Height < _shelves[best].Height)) best = i;
-            }
-            if (best >= 0)
-            {
-                var s = _shelves[best];
-                x = s.X; y = s.Y;
-                s.X += pw;
-                _shelves[best] = s;
-                return true;
-            }
+            if (TakeFromShelf(pw, ph, int.MaxValue, out x, out y)) return true;
             if (!Grow()) { x = y = 0; return false; }
         }
+    }
+
+    /// <summary>Places the bitmap on the lowest shelf between the two heights that has room.</summary>
+    private bool TakeFromShelf(int pw, int minHeight, int maxHeight, out int x, out int y)
+    {
+        int best = -1;
+        for (int i = 0; i < _shelves.Count; i++)
+        {
+            var s = _shelves[i];
+            if (s.Height >= minHeight && s.Height <= maxHeight && s.X + pw <= Width && (best < 0 || s.Height < _shelves[best].Height)) best = i;
+        }
+        if (best < 0) { x = y = 0; return false; }
+        var shelf = _shelves[best];
+        x = shelf.X; y = shelf.Y;
+        shelf.X += pw;
+        _shelves[best] = shelf;
+        return true;
     }
 
     private bool Grow()
