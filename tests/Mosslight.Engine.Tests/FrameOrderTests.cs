@@ -123,4 +123,227 @@ public class FrameOrderTests
         Assert.Equal(2, ok.Calls.Count(c => c == "update"));
         Assert.Contains(world.Errors, e => e.Contains("'bad'") && e.Contains("boom"));
     }
+
+    /// <summary>Throws from the callback named in <see cref="Fails"/>, counts every callback it gets.</summary>
+    private sealed class Touchy : Component
+    {
+        public string Fails = "";
+        public readonly List<string> Heard = new();
+        private void Hear(string what)
+        {
+            Heard.Add(what);
+            if (what == Fails) throw new InvalidOperationException($"{what} failed");
+        }
+        protected override void OnCreate() => Hear("create");
+        protected override void OnStart() => Hear("start");
+        protected internal override void OnUpdate() => Hear("update");
+        protected internal override void OnPhysicsStep() => Hear("physics");
+        protected internal override void OnTriggerEnter(BoxCollider other) => Hear("trigger");
+        protected internal override void OnPointerDown() => Hear("press");
+        protected internal override void OnPointerUp() => Hear("release");
+        protected internal override void OnApplicationPause(bool paused) => Hear("pause");
+    }
+
+    [Theory]
+    [InlineData("start")]
+    [InlineData("update")]
+    [InlineData("physics")]
+    [InlineData("trigger")]
+    [InlineData("press")]
+    [InlineData("release")]
+    [InlineData("pause")]
+    public void An_exception_in_one_component_leaves_the_next_component_of_the_same_object_running(string callback)
+    {
+        using var world = new TestWorld();
+        var cam = new GameObject("cam").AddComponent<Camera>();
+        cam.Transform.Position = new Vector3(0, 0, -10);
+        var other = new GameObject("other");
+        var otherBox = other.AddComponent<BoxCollider>();
+        otherBox.IsTrigger = true;
+        otherBox.TakesPointer = false;
+        other.AddComponent<Body>();
+        other.Transform.Position = new Vector3(0, 50, 0);
+
+        var go = new GameObject("crate");
+        go.AddComponent<BoxCollider>();
+        var first = new Touchy { Fails = callback };
+        go.AddComponent(first);
+        var second = go.AddComponent<Touchy>();
+        world.Run();
+        other.Transform.Position = Vector3.Zero;
+        world.Run();
+        world.Tap(world.ScreenOf(new Vector3(0, 0, -0.5f)));
+        world.SetPaused(true);
+
+        Assert.Contains(callback, first.Heard);
+        Assert.Equal(new[] { "create", "pause", "physics", "press", "release", "start", "trigger", "update" },
+            second.Heard.Distinct().Order());
+        Assert.Contains(world.Errors, e => e.Contains("'crate'") && e.Contains($"{callback} failed"));
+    }
+
+    private sealed class Spawner : Component
+    {
+        public readonly List<string> Calls = new();
+        public bool InPhysics;
+        private bool _done;
+        private void Spawn(string where)
+        {
+            if (_done) return;
+            _done = true;
+            var child = new GameObject("spawned").AddComponent<Recorder>();
+            child.Field = where == "physics" ? 1 : 2;
+            Calls.Add($"spawned in {where}");
+            Spawned = child;
+        }
+        public Recorder? Spawned;
+        protected internal override void OnPhysicsStep() { if (InPhysics) Spawn("physics"); }
+        protected internal override void OnUpdate() { if (!InPhysics) Spawn("update"); }
+    }
+
+    [Theory]
+    [InlineData(true, 1)]   // made in a physics step: started in the same frame, before the per-frame calls
+    [InlineData(false, 2)]  // made in a per-frame call: started next frame
+    public void A_component_made_during_a_frame_starts_with_its_fields_set_before_its_first_update(bool inPhysics, int field)
+    {
+        using var world = new TestWorld();
+        world.Time.FixedDeltaTime = world.FrameSeconds;
+        var spawner = new GameObject("spawner").AddComponent<Spawner>();
+        spawner.InPhysics = inPhysics;
+        world.Run();
+        var calls = spawner.Spawned!.Calls;
+        Assert.Equal(inPhysics ? new[] { "create", "enable", $"start:{field}", "update" } : new[] { "create", "enable" }, calls);
+        world.Run();
+        Assert.Equal(new[] { "create", "enable", $"start:{field}", "update" }, calls.Take(4));
+    }
+
+    private sealed class Mourner : Component
+    {
+        public static int Destroyed;
+        protected override void OnDestroy()
+        {
+            Destroyed++;
+            new GameObject("left behind");
+        }
+    }
+
+    [Fact]
+    public void A_scene_load_happens_at_the_end_of_the_frame_and_keeps_only_the_kept_objects()
+    {
+        using var world = new TestWorld();
+        SceneRegistry.Register("test-first", w =>
+        {
+            new GameObject("old").AddComponent<Mourner>();
+        });
+        SceneRegistry.Register("test-second", w => new GameObject("new"));
+        world.LoadSceneNow("test-first");
+        var kept = new GameObject("kept");
+        world.KeepAcrossScenes(kept);
+        var old = world.Find("old")!;
+        var looper = old.AddComponent<Looper>();
+        looper.StartRoutine(looper.Loop());
+        Mourner.Destroyed = 0;
+
+        world.LoadScene("test-second");
+        world.Step(world.FrameSeconds);
+        Assert.Equal("test-first", world.Scene.Name);
+        Assert.False(old.IsDestroyed);
+        world.EndFrame();
+
+        Assert.Equal("test-second", world.Scene.Name);
+        Assert.True(old.IsDestroyed);
+        Assert.Equal(1, Mourner.Destroyed);
+        Assert.Equal(new[] { "kept", "new" }, world.Scene.Roots.Select(r => r.Name));
+        Assert.Equal(0, world.Routines.LiveCount);
+
+        world.LoadScene("no-such-scene");
+        world.Run();
+        Assert.Equal("test-second", world.Scene.Name);
+        Assert.Contains(world.Errors, e => e.Contains("no-such-scene"));
+    }
+
+    private sealed class Lamp : Component
+    {
+        public readonly List<string> Calls = new();
+        protected override void OnEnable() => Calls.Add("on");
+        protected override void OnDisable() => Calls.Add("off");
+    }
+
+    [Fact]
+    public void Active_flags_propagate_down_the_hierarchy_with_enable_and_disable_calls()
+    {
+        using var world = new TestWorld();
+        var root = new GameObject("root");
+        var mid = new GameObject("mid"); mid.Transform.SetParent(root.Transform);
+        var leaf = new GameObject("leaf"); leaf.Transform.SetParent(mid.Transform);
+        var midLamp = mid.AddComponent<Lamp>();
+        var leafLamp = leaf.AddComponent<Lamp>();
+
+        root.SetActive(false);
+        Assert.False(leaf.ActiveInHierarchy);
+        Assert.True(leaf.ActiveSelf);
+        leaf.SetActive(false);          // no change seen: it was already inactive in the hierarchy
+        root.SetActive(true);
+        Assert.True(mid.ActiveInHierarchy);
+        Assert.False(leaf.ActiveInHierarchy);
+        leaf.SetActive(true);
+
+        var loose = new GameObject("loose");
+        var looseLamp = loose.AddComponent<Lamp>();
+        mid.SetActive(false);
+        loose.Transform.SetParent(mid.Transform);   // moving under an inactive parent disables
+        loose.Transform.SetParent(null);            // and back out enables
+
+        Assert.Equal(new[] { "on", "off", "on", "off" }, midLamp.Calls);
+        Assert.Equal(new[] { "on", "off", "on", "off" }, leafLamp.Calls);
+        Assert.Equal(new[] { "on", "off", "on" }, looseLamp.Calls);
+        Assert.Null(world.Find("leaf"));
+        Assert.Same(loose, world.Find("loose"));
+    }
+
+    private sealed class Shy : Component
+    {
+        public bool Armed;
+        protected override void OnEnable() { if (Armed) GameObject.SetActive(false); }
+    }
+
+    [Fact]
+    public void A_component_that_deactivates_its_object_on_enable_keeps_the_later_ones_off()
+    {
+        using var world = new TestWorld();
+        var go = new GameObject("shy");
+        var shy = go.AddComponent<Shy>();
+        var later = go.AddComponent<Lamp>();
+        go.SetActive(false);
+        shy.Armed = true;
+        go.SetActive(true);
+        Assert.False(go.ActiveInHierarchy);
+        Assert.Equal(new[] { "on", "off" }, later.Calls);
+        Assert.False(later.IsActiveAndEnabled);
+        shy.Armed = false;
+        go.SetActive(true);
+        Assert.Equal(new[] { "on", "off", "on" }, later.Calls);
+    }
+
+    private sealed class Manager : Component { }
+
+    [Fact]
+    public void Finding_a_component_skips_disabled_ones_and_inactive_objects()
+    {
+        using var world = new TestWorld();
+        var root = new GameObject("root");
+        var a = new GameObject("a"); a.Transform.SetParent(root.Transform);
+        var b = new GameObject("b"); b.Transform.SetParent(root.Transform);
+        var c = new GameObject("c"); c.Transform.SetParent(root.Transform);
+        var off = a.AddComponent<Manager>(); off.Enabled = false;
+        var hidden = b.AddComponent<Manager>(); b.SetActive(false);
+        var wanted = c.AddComponent<Manager>();
+        c.Tag = "Board";
+
+        Assert.Same(wanted, world.FindObjectOfType<Manager>());
+        Assert.Same(off, world.FindObjectOfType<Manager>(includeInactive: true));
+        Assert.Same(c, GameObject.FindWithTag("Board"));
+        EngineObject.Destroy(c);
+        Assert.Null(world.FindObjectOfType<Manager>());
+        Assert.Null(GameObject.FindWithTag("Board"));
+    }
 }

@@ -26,6 +26,7 @@ public class PreferenceStoreTests
     [InlineData("\u0000\u0001garbage")]                                      // damaged
     [InlineData("{ \"Level\": { \"t\": \"int\", \"v\": \"seven\" } }")]     // wrong type
     [InlineData("[1, 2, 3]")]                                                // not a table
+    [InlineData("{ \"Level\": { \"t\": 5, \"v\": 7 } }")]                 // type is not a name
     public void A_bad_file_is_set_aside_and_the_store_starts_from_defaults(string content)
     {
         var folder = new MemoryDataFolder();
@@ -56,5 +57,25 @@ public class PreferenceStoreTests
         Assert.True(store.Dirty);
         folder.FailWrites = null;
         Assert.Equal(1, new PreferenceStore(folder).GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_set_aside_before_anything_overwrites_it()
+    {
+        var folder = new MemoryDataFolder();
+        var first = new PreferenceStore(folder);
+        first.SetInt("Level", 12);
+        first.Flush();
+        var saved = folder.ReadAllText(PreferenceStore.DefaultFileName);
+
+        folder.FailReads = name => name == PreferenceStore.DefaultFileName;
+        var store = new PreferenceStore(folder);
+        folder.FailReads = null;
+        Assert.Equal(0, store.GetInt("Level"));
+        store.SetInt("Level", 1);
+        Assert.True(store.Flush());
+
+        var aside = Assert.Single(folder.List(), n => n.StartsWith("prefs.json.damaged-", StringComparison.Ordinal));
+        Assert.Equal(saved, folder.ReadAllText(aside));
     }
 }

@@ -34,16 +34,18 @@ public sealed class Animator : Component
     public float Time { get; private set; }
     public float NormalizedTime => Current == null ? 0 : Time / Current.Clip.Length;
 
+    /// <summary>Adds a state. The default state (played while no conditional state holds) is the one
+    /// marked so, else the first state without conditions.</summary>
     public Animator AddState(AnimatorState state, bool isDefault = false)
     {
         _states.Add(state);
-        if (isDefault || _default == null) _default = state;
+        if (isDefault || (_default == null && state.Conditions.Length == 0)) _default = state;
         _dirty = true;
         return this;
     }
 
     public Animator AddState(string name, AnimationClip clip, params (string Parameter, bool Value)[] conditions) =>
-        AddState(new AnimatorState(name, clip, conditions), conditions.Length == 0 && _default == null);
+        AddState(new AnimatorState(name, clip, conditions));
 
     public void SetBool(string name, bool value)
     {
@@ -81,6 +83,7 @@ public sealed class Animator : Component
         if (Time >= clip.Length)
         {
             FireEvents(clip, before, clip.Length + 1e-6f);
+            if (Current != state) return; // an event played another state
             if (!clip.Loop) { Time = clip.Length; Apply(clip, Time); return; }
             Time %= clip.Length;
             before = -1e-6f;

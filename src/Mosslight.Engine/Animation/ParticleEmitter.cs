@@ -52,7 +52,13 @@ public sealed class ParticleEmitter : Component
 
     public void Play()
     {
-        if (_particles.Length != MaxParticles) _particles = new Particle[Math.Max(1, MaxParticles)];
+        int size = Math.Max(1, MaxParticles);
+        if (_particles.Length != size)
+        {
+            // A new pool size keeps as many live particles as fit.
+            Array.Resize(ref _particles, size);
+            Count = Math.Min(Count, size);
+        }
         _emitting = true;
         _elapsed = 0;
         _emitAccumulator = 0;

@@ -49,16 +49,23 @@ public static class Audio
 public sealed class AudioSource : Component
 {
     private float _volume = 1f;
+    private bool _mute;
 
     public AudioClip? Clip { get; set; }
     public bool Loop { get; set; }
     public bool PlayOnEnable { get; set; }
-    public bool Mute { get; set; }
+
+    /// <summary>Silences the source (its volume is kept for when it is unmuted).</summary>
+    public bool Mute
+    {
+        get => _mute;
+        set { _mute = value; Audio.Backend.SetVolume(this, _mute ? 0 : _volume); }
+    }
 
     public float Volume
     {
         get => _volume;
-        set { _volume = Math.Clamp(value, 0f, 1f); Audio.Backend.SetVolume(this, Mute ? 0 : _volume); }
+        set { _volume = Math.Clamp(value, 0f, 1f); Audio.Backend.SetVolume(this, _mute ? 0 : _volume); }
     }
 
     public bool IsPlaying => Audio.Backend.IsPlaying(this);

@@ -84,7 +84,10 @@ public abstract class Component : EngineObject
     public Routine? Invoke(Action action, float delaySeconds) => StartRoutine(Delayed(action, delaySeconds));
 
     /// <summary>Calls the component's parameterless method of that name after a delay.</summary>
-    public Routine? Invoke(string methodName, float delaySeconds) => StartRoutine(Delayed(() => CallMethod(methodName), delaySeconds));
+    public Routine? Invoke(string methodName, float delaySeconds) => StartRoutine(Delayed(() =>
+    {
+        if (!CallMethod(methodName)) Log.Warn($"Delayed call: {GetType().Name} on '{Name}' has no method '{methodName}'");
+    }, delaySeconds));
 
     /// <summary>Calls the action every <paramref name="interval"/> seconds after <paramref name="delay"/>.</summary>
     public Routine? InvokeRepeating(Action action, float delay, float interval) => StartRoutine(Repeating(action, delay, interval));
@@ -102,12 +105,30 @@ public abstract class Component : EngineObject
         while (true) { action(); yield return wait; }
     }
 
-    internal void CallMethod(string methodName)
+    /// <summary>Calls the parameterless method of that name, public or not, declared here or on a base
+    /// class; false when there is none.</summary>
+    internal bool CallMethod(string methodName)
     {
-        var m = GetType().GetMethod(methodName, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
-        if (m == null) return;
+        var m = FindMethod(GetType(), methodName);
+        if (m == null) return false;
         try { m.Invoke(this, null); }
         catch (TargetInvocationException ex) { Log.Exception(ex.InnerException ?? ex, $"{GetType().Name}.{methodName} on '{Name}'"); }
+        return true;
+    }
+
+    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
+
+    private static MethodInfo? FindMethod(Type type, string name)
+    {
+        lock (Methods)
+        {
+            if (Methods.TryGetValue((type, name), out var found)) return found;
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            for (var t = type; t != null && found == null; t = t.BaseType)
+                found = t.GetMethod(name, flags, Type.EmptyTypes);
+            Methods[(type, name)] = found;
+            return found;
+        }
     }
 
     // ---- lifecycle plumbing, driven by GameObject and World ----
@@ -120,7 +141,8 @@ public abstract class Component : EngineObject
 
     internal void Activate()
     {
-        if (IsDestroyed) return;
+        // An earlier component's callback may have deactivated or destroyed the object meanwhile.
+        if (IsDestroyed || _gameObject == null || !_gameObject.ActiveInHierarchy) return;
         if (!_created)
         {
             _created = true;

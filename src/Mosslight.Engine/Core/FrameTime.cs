@@ -15,7 +15,7 @@ public sealed class FrameClock
     /// <summary>A frame longer than this is cut to it (after a stall, the game does not leap).</summary>
     public float MaxDeltaTime { get; set; } = 0.25f;
     public int FrameCount { get; internal set; }
-    /// <summary>True while the physics-step callbacks run.</summary>
+    /// <summary>True during a physics step: its callbacks, its contacts and the routines waiting for it.</summary>
     public bool InPhysicsStep { get; internal set; }
 }
 

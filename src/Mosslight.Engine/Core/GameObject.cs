@@ -118,8 +118,10 @@ public sealed class GameObject : EngineObject
     /// <summary>Calls a public or private parameterless method of that name on every component (animation events, delayed calls).</summary>
     public void SendMessage(string method)
     {
+        bool any = false;
         foreach (var c in ComponentList.ToArray())
-            if (!c.IsDestroyed) c.CallMethod(method);
+            if (!c.IsDestroyed && c.CallMethod(method)) any = true;
+        if (!any) Log.Warn($"'{Name}' has no component with a method '{method}'");
     }
 
     public override string ToString() => Name;

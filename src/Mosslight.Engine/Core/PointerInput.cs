@@ -18,6 +18,8 @@ public sealed class PointerInput
     public bool PressedThisFrame { get; private set; }
     public bool ReleasedThisFrame { get; private set; }
     public Vector2 Delta { get; private set; }
+    /// <summary>Where the last press began.</summary>
+    public Vector2 PressPosition { get; private set; }
     /// <summary>Wheel movement of this frame, positive away from the user.</summary>
     public float Wheel { get; private set; }
     /// <summary>Game time of the last press, move or wheel (the idle guide uses it).</summary>
@@ -42,6 +44,7 @@ public sealed class PointerInput
         Position = _rawPosition;
         Delta = Position - old;
         PressedThisFrame = _pressQueued;
+        if (PressedThisFrame) PressPosition = Position;
         // A press and release inside one frame still gives both edges, the release one frame later.
         ReleasedThisFrame = _releaseQueued && !_pressQueued;
         if (_pressQueued) { _pressQueued = false; IsDown = true; }

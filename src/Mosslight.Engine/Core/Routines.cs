@@ -47,10 +47,12 @@ public sealed class Routine
     internal Func<bool>? Until;
     internal int ReadyFrame;
     internal bool Queued;
+    internal bool Running;
     /// <summary>Nested enumerators yielded by the body run inside this routine.</summary>
     internal Stack<IEnumerator>? Nested;
 
     public bool IsDone { get; internal set; }
+    /// <summary>Ends the routine: it takes no further step.</summary>
     public void Stop() => IsDone = true;
 }
 
@@ -62,6 +64,7 @@ public sealed class RoutineScheduler
     private List<Routine> _physics = new(), _physicsNext = new();
     private List<Routine> _endOfFrame = new(), _endNext = new();
     private readonly List<Routine> _timed = new();
+    private readonly List<Routine> _due = new();
     private readonly Dictionary<Component, List<Routine>> _byOwner = new(ReferenceEqualityComparer.Instance);
 
     internal RoutineScheduler(World world) { _world = world; }
@@ -79,10 +82,18 @@ public sealed class RoutineScheduler
         return r;
     }
 
+    /// <summary>Ends every routine of the owner at once. One that is in the middle of a step (it stopped
+    /// its own owner) takes no further step and is finished when that step returns.</summary>
     internal void StopAll(Component owner)
     {
         if (!_byOwner.TryGetValue(owner, out var list)) return;
-        for (int i = 0; i < list.Count; i++) list[i].IsDone = true;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if (i >= list.Count) continue; // a disposed routine's finally block stopped others
+            var r = list[i];
+            r.IsDone = true;
+            if (!r.Running) Finish(r);
+        }
     }
 
     /// <summary>Runs the routine until its next wait, then files it under that wait.</summary>
@@ -93,13 +104,16 @@ public sealed class RoutineScheduler
             if (r.IsDone || r.Owner.IsDestroyed) { Finish(r); return; }
             var current = r.Nested != null && r.Nested.Count > 0 ? r.Nested.Peek() : r.Body;
             bool moved;
+            r.Running = true;
             try { moved = current.MoveNext(); }
             catch (Exception ex)
             {
+                r.Running = false;
                 Log.Exception(ex, $"Routine of {r.Owner.GetType().Name} on '{r.Owner.Name}'");
                 Finish(r);
                 return;
             }
+            r.Running = false;
             if (r.IsDone || r.Owner.IsDestroyed) { Finish(r); return; }
             if (!moved)
             {
@@ -126,7 +140,8 @@ public sealed class RoutineScheduler
                     r.WaitingFor = other;
                     File(r, Routine.WaitKind.Routine); return;
                 case WaitUntil until:
-                    if (until.Condition()) continue;
+                    if (!TryCondition(r, until.Condition, out var holds)) { Finish(r); return; }
+                    if (holds) continue;
                     r.Until = until.Condition;
                     File(r, Routine.WaitKind.Until); return;
                 case IEnumerator nested:
@@ -135,6 +150,18 @@ public sealed class RoutineScheduler
                 default:
                     File(r, Routine.WaitKind.Frame); return;
             }
+        }
+    }
+
+    /// <summary>Evaluates a wait condition; an exception is logged with the owner's name and ends the routine.</summary>
+    private static bool TryCondition(Routine r, Func<bool> condition, out bool holds)
+    {
+        try { holds = condition(); return true; }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, $"Wait condition of {r.Owner.GetType().Name} on '{r.Owner.Name}'");
+            holds = false;
+            return false;
         }
     }
 
@@ -163,6 +190,20 @@ public sealed class RoutineScheduler
             list.Remove(r);
             if (list.Count == 0) _byOwner.Remove(r.Owner);
         }
+        // A routine that ends early (stopped, or its object went away) is disposed, so its finally
+        // blocks run and a hand-written routine can mark itself ended.
+        if (r.Nested != null)
+            while (r.Nested.Count > 0) Dispose(r, r.Nested.Pop());
+        Dispose(r, r.Body);
+        r.WaitingFor = null;
+        r.Until = null;
+    }
+
+    private static void Dispose(Routine r, IEnumerator body)
+    {
+        if (body is not IDisposable d) return;
+        try { d.Dispose(); }
+        catch (Exception ex) { Log.Exception(ex, $"Ending a routine of {r.Owner.GetType().Name} on '{r.Owner.Name}'"); }
     }
 
     /// <summary>After a physics step and its contacts.</summary>
@@ -189,9 +230,8 @@ public sealed class RoutineScheduler
                     else _frameNext.Add(r);
                     break;
                 case Routine.WaitKind.Until:
-                    bool ok;
-                    try { ok = r.IsDone || r.Owner.IsDestroyed || r.Until!(); }
-                    catch (Exception ex) { Log.Exception(ex, $"Wait condition on '{r.Owner.Name}'"); r.IsDone = true; ok = true; }
+                    bool ok = r.IsDone || r.Owner.IsDestroyed;
+                    if (!ok && !TryCondition(r, r.Until!, out ok)) { r.IsDone = true; ok = true; }
                     if (ok) { r.Until = null; Advance(r); } else _frameNext.Add(r);
                     break;
                 default:
@@ -201,18 +241,20 @@ public sealed class RoutineScheduler
         }
         _frame.Clear();
 
+        // Timed waits that are due resume in the order they began waiting.
         double game = _world.Time.GameTime, real = _world.Time.RealTime;
-        for (int i = 0; i < _timed.Count; i++)
+        int n = _timed.Count, keep = 0;
+        for (int i = 0; i < n; i++)
         {
             var r = _timed[i];
             bool due = r.IsDone || r.Owner.IsDestroyed ||
                        (r.Kind == Routine.WaitKind.Seconds ? game >= r.ResumeAt - 1e-6 : real >= r.ResumeAt - 1e-6);
-            if (!due || r.ReadyFrame > _world.Time.FrameCount) continue;
-            _timed[i] = _timed[^1];
-            _timed.RemoveAt(_timed.Count - 1);
-            i--;
-            Advance(r);
+            if (due && r.ReadyFrame <= frame) _due.Add(r);
+            else _timed[keep++] = r;
         }
+        _timed.RemoveRange(keep, n - keep);
+        for (int i = 0; i < _due.Count; i++) Advance(_due[i]);
+        _due.Clear();
     }
 
     internal void RunEndOfFrame()
@@ -224,9 +266,10 @@ public sealed class RoutineScheduler
 
     internal void Clear()
     {
-        foreach (var list in _byOwner.Values) foreach (var r in list) r.IsDone = true;
+        foreach (var list in _byOwner.Values.ToArray())
+            foreach (var r in list.ToArray()) { r.IsDone = true; Finish(r); }
         _frame.Clear(); _frameNext.Clear(); _physics.Clear(); _physicsNext.Clear();
-        _endOfFrame.Clear(); _endNext.Clear(); _timed.Clear(); _byOwner.Clear();
+        _endOfFrame.Clear(); _endNext.Clear(); _timed.Clear(); _due.Clear(); _byOwner.Clear();
         LiveCount = 0;
     }
 }

@@ -61,8 +61,9 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => _parent == null ? _localRotation : _localRotation * _parent.Rotation;
-        set => LocalRotation = _parent == null ? value : value * Quaternion.Inverse(_parent.Rotation);
+        // Hamilton products apply the right-hand factor first: the local turn, then the parent's.
+        get => _parent == null ? _localRotation : _parent.Rotation * _localRotation;
+        set => LocalRotation = _parent == null ? value : Quaternion.Inverse(_parent.Rotation) * value;
     }
 
     public Vector3 EulerAngles { get => ToEuler(Rotation); set => Rotation = FromEuler(value); }
@@ -94,7 +95,7 @@ public sealed class Transform
         if (keepWorld)
         {
             _localPosition = parent == null ? worldPos : parent.InverseTransformPoint(worldPos);
-            _localRotation = parent == null ? worldRot : worldRot * Quaternion.Inverse(parent.Rotation);
+            _localRotation = parent == null ? worldRot : Quaternion.Normalize(Quaternion.Inverse(parent.Rotation) * worldRot);
             var ps = parent?.LossyScale ?? Vector3.One;
             _localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
         }
@@ -117,15 +118,24 @@ public sealed class Transform
     /// <summary>The direct child of that name, or a path "a/b/c" of names.</summary>
     public Transform? Find(string path)
     {
-        Transform? current = this;
-        foreach (var part in path.Split('/'))
+        Transform current = this;
+        var rest = path.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
-            foreach (var c in current!.ChildList) if (c.GameObject.Name == part && !c.GameObject.IsDestroyed) { next = c; break; }
+            var children = current.ChildList;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var c = children[i];
+                if (!c.GameObject.IsDestroyed && part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
+            }
             if (next == null) return null;
             current = next;
+            if (slash < 0) return current;
+            rest = rest[(slash + 1)..];
         }
-        return current;
     }
 
     public void Translate(Vector3 delta) => Position += delta;
@@ -160,10 +170,13 @@ public sealed class Transform
         return Quaternion.Slerp(from, to, Math.Min(1f, maxDegrees / angle));
     }
 
+    /// <summary>The angle in degrees of the turn from one rotation to the other (0 to 180).</summary>
     public static float AngleBetween(Quaternion a, Quaternion b)
     {
-        float dot = Math.Min(Math.Abs(Quaternion.Dot(a, b)), 1f);
-        return MathF.Acos(dot) * 2f * (180f / MathF.PI);
+        // From the relative turn's half-angle sine and cosine: exact near 0, where acos of the dot is not.
+        var d = Quaternion.Conjugate(a) * b;
+        float sin = MathF.Sqrt(d.X * d.X + d.Y * d.Y + d.Z * d.Z);
+        return 2f * MathF.Atan2(sin, MathF.Abs(d.W)) * (180f / MathF.PI);
     }
 
     public static Quaternion FromEuler(Vector3 degrees)

@@ -5,14 +5,15 @@ namespace Mosslight.Engine;
 /// <summary>
 /// The running game world: the scene, its components, routines, physics, pointer and clocks. The host
 /// (or the test world) calls <see cref="Step"/> once per frame. Order of one frame:
-///   1. input: the pointer's state for this frame
+///   1. input: the pointer's state for this frame; the UI draw list is emptied
 ///   2. physics: pending starts, then for each fixed step of elapsed time the physics-step callbacks,
 ///      the trigger contacts, and the routines waiting for a physics step (contacts are checked at least
 ///      once a frame even when no fixed step falls in it)
 ///   3. pointer hooks: UI first; otherwise press / release on the collider under the pointer
 ///   4. start of components created since
 ///   5. per-frame callbacks, then routines waiting for a frame, for seconds, for a routine or a condition
-///   6. late per-frame callbacks and the animation systems (animators, tweens, particles, trails)
+///   6. late per-frame callbacks, the animation systems (animators, tweens, particles, trails), then
+///      the debug buttons asked for this frame go on top of the UI draw list
 ///   7. drawing (the host, between <see cref="Step"/> and <see cref="EndFrame"/>)
 ///   8. end-of-frame routines
 ///   9. removal of destroyed objects and a scene change asked for during the frame
@@ -31,6 +32,7 @@ public class World
     private readonly List<Component> _pauseListeners = new();
     private readonly List<Component> _pendingStart = new();
     private readonly List<Component> _startBatch = new();
+    private readonly List<Animator> _animatorBatch = new();
     private readonly List<GameObject> _removals = new();
     private readonly List<GameObject> _removalBatch = new();
     private readonly List<(EngineObject Target, double At)> _delayedDestroys = new();
@@ -38,6 +40,7 @@ public class World
     private readonly HashSet<GameObject> _keepAcrossScenes = new();
     private string? _pendingScene;
     private int _iterating;
+    private bool _holes; // callback lists hold nulled entries left by removals during iteration
     private double _physicsAccumulator;
 
     public World(int screenWidth = 540, int screenHeight = 960)
@@ -46,6 +49,7 @@ public class World
         ScreenHeight = screenHeight;
         Routines = new RoutineScheduler(this);
         Physics = new PhysicsWorld(this);
+        DebugLayer = new DebugGuiLayer(this);
         Scene = new Scene("empty");
         MakeCurrent();
     }
@@ -55,6 +59,7 @@ public class World
     public PointerInput Pointer { get; } = new();
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; }
+    internal DebugGuiLayer DebugLayer { get; }
     /// <summary>Enabled cameras, in the order they were enabled.</summary>
     public List<Camera> Cameras { get; } = new();
     /// <summary>Enabled lights, models, world sprites, particle emitters and trails, for the renderer.</summary>
@@ -64,7 +69,8 @@ public class World
     public List<ParticleEmitter> Emitters { get; } = new();
     public List<Trail> Trails { get; } = new();
     public List<Animator> Animators { get; } = new();
-    /// <summary>The UI pass of the frame: filled by the UI toolkit in the animation phase, drawn by the host.</summary>
+    /// <summary>The UI pass of the frame: emptied as the frame begins, filled by the UI toolkit in the
+    /// animation phase (debug buttons last, on top), drawn by the host.</summary>
     public UI.UiDrawList UiDrawList { get; } = new();
     public int ScreenWidth { get; private set; }
     public int ScreenHeight { get; private set; }
@@ -112,9 +118,16 @@ public class World
     {
         MakeCurrent();
         if (!SceneRegistry.TryGet(name, out var builder)) { Log.Error($"Scene '{name}' is not registered"); return; }
-        foreach (var root in Scene.Roots.ToArray())
-            if (!_keepAcrossScenes.Contains(root)) root.DestroyNow();
-        RemoveDestroyed();
+        _keepAcrossScenes.RemoveWhere(static go => go.IsDestroyed);
+        // Destroy callbacks may make new objects; they belong to the old scene and go with it.
+        for (int pass = 0; pass < 8; pass++)
+        {
+            bool any = false;
+            foreach (var root in Scene.Roots.ToArray())
+                if (!_keepAcrossScenes.Contains(root) && !root.IsDestroyed) { root.DestroyNow(); any = true; }
+            RemoveDestroyed();
+            if (!any) break;
+        }
         var kept = Scene.Roots.ToArray();
         Scene = new Scene(name);
         foreach (var k in kept) if (!k.IsDestroyed) Scene.AddRoot(k);
@@ -188,13 +201,29 @@ public class World
         return null;
     }
 
-    /// <summary>The first active and enabled component of a type in the scene.</summary>
+    /// <summary>The first active and enabled component of a type in the scene (any, with <paramref name="includeInactive"/>).</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var root in Scene.Roots)
         {
-            var c = root.GetComponentInChildren<T>(includeInactive);
-            if (c != null && (includeInactive || c is not Component comp || comp.IsActiveAndEnabled)) return c;
+            var c = FindFirst<T>(root.Transform, includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    private static T? FindFirst<T>(Transform t, bool includeInactive) where T : class
+    {
+        var go = t.GameObject;
+        if (go.IsDestroyed || (!includeInactive && !go.ActiveInHierarchy)) return null;
+        var comps = go.ComponentList;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T found && !comps[i].IsDestroyed && (includeInactive || comps[i].Enabled)) return found;
+        var children = t.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var f = FindFirst<T>(children[i], includeInactive);
+            if (f != null) return f;
         }
         return null;
     }
@@ -235,11 +264,18 @@ public class World
     {
         int i = list.IndexOf(c);
         if (i < 0) return;
-        if (_iterating > 0) list[i] = null!;
+        if (_iterating > 0) { list[i] = null!; _holes = true; }
         else list.RemoveAt(i);
     }
 
-    private static void Compact(List<Component> list) => list.RemoveAll(c => c is null);
+    private void CompactCallbackLists()
+    {
+        _holes = false;
+        _updaters.RemoveAll(static c => c is null);
+        _lateUpdaters.RemoveAll(static c => c is null);
+        _physicsUpdaters.RemoveAll(static c => c is null);
+        _pauseListeners.RemoveAll(static c => c is null);
+    }
 
     internal void QueueRemoval(GameObject go) => _removals.Add(go);
 
@@ -259,8 +295,9 @@ public class World
         t.RealTime += real;
         t.GameTime += t.DeltaTime;
 
-        // 1. input
+        // 1. input; the UI pass starts empty
         Pointer.BeginFrame(t.GameTime);
+        UiDrawList.Clear();
 
         // 2. physics
         RunStarts();
@@ -270,11 +307,12 @@ public class World
         {
             _physicsAccumulator -= t.FixedDeltaTime;
             steps++;
+            // The whole step (callbacks, contacts, routines waiting for it) sees the fixed step as its delta.
             t.InPhysicsStep = true;
             Iterate(_physicsUpdaters, static c => c.OnPhysicsStep(), nameof(Component.OnPhysicsStep));
-            t.InPhysicsStep = false;
             Physics.DetectContacts();
             Routines.RunPhysics();
+            t.InPhysicsStep = false;
         }
         if (steps == 8) _physicsAccumulator = 0;
         if (steps == 0) Physics.DetectContacts();
@@ -282,9 +320,13 @@ public class World
         // 3. pointer hooks
         if (Pointer.PressedThisFrame || Pointer.ReleasedThisFrame || Pointer.Wheel != 0 || Pointer.IsDown)
         {
-            bool ui = false;
-            try { ui = UiPointer?.Route(Pointer) ?? false; }
-            catch (Exception ex) { Log.Exception(ex, "UI pointer handling"); }
+            // A press on a debug button shown last frame is taken before the UI sees it.
+            bool ui = Pointer.PressedThisFrame && DebugLayer.Covers(Pointer.Position);
+            if (!ui)
+            {
+                try { ui = UiPointer?.Route(Pointer) ?? false; }
+                catch (Exception ex) { Log.Exception(ex, "UI pointer handling"); }
+            }
             if (ui && Pointer.PressedThisFrame) Pointer.PressTakenByUi = true;
             Physics.RoutePointer(Pointer, Pointer.PressTakenByUi);
         }
@@ -304,17 +346,21 @@ public class World
             try { _systems[i].Step(this, t.DeltaTime); }
             catch (Exception ex) { Log.Exception(ex, $"System {_systems[i].GetType().Name}"); }
         }
+        DebugLayer.Flush(UiDrawList);
     }
 
     private void StepAnimation(float dt)
     {
-        // Copies by index: an animation event may enable or disable other animators.
-        for (int i = 0; i < Animators.Count; i++)
+        // A batch copy: an animation event may enable, disable or destroy animators.
+        _animatorBatch.AddRange(Animators);
+        for (int i = 0; i < _animatorBatch.Count; i++)
         {
-            var a = Animators[i];
+            var a = _animatorBatch[i];
+            if (!a.IsActiveAndEnabled) continue;
             try { a.Advance(dt); }
             catch (Exception ex) { Log.Exception(ex, $"Animator on '{a.Name}'"); }
         }
+        _animatorBatch.Clear();
         for (int i = 0; i < Emitters.Count; i++) Emitters[i].Simulate(dt);
         for (int i = 0; i < Trails.Count; i++) Trails[i].Sample(dt);
     }
@@ -371,7 +417,7 @@ public class World
             catch (Exception ex) { Log.Exception(ex, $"{c.GetType().Name}.{what} on '{c.Name}'"); }
         }
         _iterating--;
-        if (_iterating == 0 && list.Contains(null!)) Compact(list);
+        if (_iterating == 0 && _holes) CompactCallbackLists();
     }
 
     private void RemoveDestroyed()
@@ -415,8 +461,16 @@ public class World
         if (_current == this) _current = null;
     }
 
-    /// <summary>Counts for diagnostics and tests.</summary>
-    public int UpdaterCount => _updaters.Count;
+    /// <summary>Components with a per-frame callback (for diagnostics and tests).</summary>
+    public int UpdaterCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < _updaters.Count; i++) if (_updaters[i] is not null) n++;
+            return n;
+        }
+    }
 }
 
 /// <summary>A system stepped once per frame in the animation phase, in ascending <see cref="Order"/>.</summary>

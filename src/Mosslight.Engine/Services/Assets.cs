@@ -65,6 +65,6 @@ public static partial class Assets
     public static IReadOnlyList<string> ListTexts(string folder)
     {
         lock (TextIndex)
-            return TextIndex.Keys.Where(k => k.StartsWith(folder, StringComparison.OrdinalIgnoreCase)).OrderBy(k => k, StringComparer.Ordinal).ToArray();
+            return TextIndex.Keys.Where(k => IsUnder(k, folder)).OrderBy(k => k, StringComparer.Ordinal).ToArray();
     }
 }

@@ -85,11 +85,21 @@ public static partial class Assets
         }
     }
 
-    /// <summary>Every registered sprite whose path starts with the folder.</summary>
+    /// <summary>Every registered sprite under the folder ("Sprites/path" holds "Sprites/path/used", not
+    /// "Sprites/paths/x"), in path order; empty when there is none.</summary>
     public static IReadOnlyList<Sprite> LoadAllSprites(string folder)
     {
         lock (Sprites)
-            return Sprites.Where(p => p.Key.StartsWith(folder, StringComparison.OrdinalIgnoreCase)).OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Value).ToArray();
+            return Sprites.Where(p => IsUnder(p.Key, folder)).OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Value).ToArray();
+    }
+
+    /// <summary>True when the path is the folder itself or lies below it (ignoring case).</summary>
+    internal static bool IsUnder(string path, string folder)
+    {
+        var f = folder.AsSpan().TrimEnd('/');
+        if (f.Length == 0) return true;
+        if (!path.StartsWith(f, StringComparison.OrdinalIgnoreCase)) return false;
+        return path.Length == f.Length || path[f.Length] == '/';
     }
 
     public static void RegisterClip(string path, AudioClip clip) { lock (Clips) Clips[path] = clip; }

@@ -100,6 +100,8 @@ public sealed class MemoryDataFolder : IDataFolder
     public string Root => "memory:";
     /// <summary>When set, every write whose file name passes the filter throws an IOException (as a full disk would).</summary>
     public Func<string, bool>? FailWrites { get; set; }
+    /// <summary>When set, every read whose file name passes the filter throws an IOException (as a bad sector would).</summary>
+    public Func<string, bool>? FailReads { get; set; }
     public int WriteCount { get; private set; }
 
     public string PathOf(string fileName) => "memory:/" + DiskDataFolder.CheckName(fileName);
@@ -107,6 +109,7 @@ public sealed class MemoryDataFolder : IDataFolder
     public string? ReadAllText(string fileName)
     {
         if (!_files.TryGetValue(fileName, out var text)) return null;
+        if (FailReads?.Invoke(fileName) == true) throw new IOException($"Simulated read failure: {fileName}");
         return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
     }
 

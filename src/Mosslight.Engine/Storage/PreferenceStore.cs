@@ -126,7 +126,9 @@ public sealed class PreferenceStore
         try { text = _folder!.ReadAllText(_fileName); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences: could not read {_fileName} ({ex.Message}); starting from defaults");
+            // Set it aside, so the next flush does not overwrite what could not be read.
+            var unread = SetAside();
+            Log.Error($"Preferences: could not read {_fileName} ({ex.Message}); set aside as {unread}, starting from defaults");
             return;
         }
         if (text == null) return;
@@ -149,7 +151,8 @@ public sealed class PreferenceStore
         foreach (var prop in doc.RootElement.EnumerateObject())
         {
             var o = prop.Value;
-            if (o.ValueKind != JsonValueKind.Object || !o.TryGetProperty("t", out var t) || !o.TryGetProperty("v", out var v))
+            if (o.ValueKind != JsonValueKind.Object || !o.TryGetProperty("t", out var t) || !o.TryGetProperty("v", out var v)
+                || t.ValueKind != JsonValueKind.String)
                 throw new InvalidDataException($"key '{prop.Name}' has no type and value");
             switch (t.GetString())
             {

@@ -2,6 +2,7 @@ using System.Numerics;
 
 namespace Mosslight.Engine.UI;
 
+/// <summary>What one UI draw command draws.</summary>
 public enum UiDrawKind : byte
 {
     /// <summary>A filled rectangle, optionally with rounded corners.</summary>
@@ -41,8 +42,10 @@ public struct UiDrawCommand
     public float FontSize;
     public bool Bold;
     public bool Italic;
-    /// <summary>Rotation in degrees about the rectangle's centre (Rect and Sprite).</summary>
+    /// <summary>Rotation in degrees about the rectangle's centre, positive clockwise on screen (Rect, Sprite, FilledSprite).</summary>
     public float Rotation;
+    /// <summary>For a nine-sliced Sprite: window pixels per sprite pixel of the border (0 means 1).</summary>
+    public float BorderScale;
 }
 
 /// <summary>The UI pass of one frame: a reusable list of commands (no allocation once grown).</summary>

@@ -183,9 +183,13 @@ public class CzemraTraceTests : AnalyticsTestBase
         UsePhone();
         Bridge.StringResults["getReferrer"] = "utm_source=shelf";
         var trace = AddTrace();
+        World.Run(2);
         Bridge.Clear();
 
-        trace.BtnDebugClicked();
+        // A click in the middle of the debug button's rectangle.
+        var r = CzemraTrace.DebugButtonRect;
+        World.Tap(new System.Numerics.Vector2(r.X + r.Z / 2, r.Y + r.W / 2));
+        World.Run();
 
         Assert.Equal(debugBuild, CzemraTrace.ShowDebugButton);
         Assert.Equal(debugBuild ? "utm_source=shelf" : "", trace.DebugText);

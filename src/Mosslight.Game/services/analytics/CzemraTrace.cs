@@ -85,6 +85,12 @@ public partial class CzemraTrace : Component
             GetTraceBackend()?.Init(this);
     }
 
+    /// <summary>In a debug build, draws the debug button every frame and acts on its click.</summary>
+    protected override void OnUpdate()
+    {
+        if (ShowDebugButton && DebugGui.Button(DebugButtonRect, DebugButtonCaption)) BtnDebugClicked();
+    }
+
     protected override void OnApplicationPause(bool paused)
     {
         if (!ReferenceEquals(_instance, this)) return;

@@ -1,0 +1,33 @@
+using BenchmarkDotNet.Attributes;
+using Mosslight.Game.Data;
+
+namespace Mosslight.Bench.Data;
+
+/// <summary>Amount arithmetic and text: budgets 20 ns for Add, 150 ns for ToString.</summary>
+[MemoryDiagnoser]
+public class UnitNumberBench
+{
+    private readonly UnitNumber _sum = new(123_456, 3);
+    private readonly UnitNumber _addend = new(789, 2);
+    private readonly UnitNumber _shown = new(12_345.6, 2);
+    private readonly UnitNumber _ticking = new(1000, 2);
+    private int _tick;
+
+    [GlobalSetup]
+    public void Setup() => BenchData.UseTables();
+
+    [Benchmark]
+    public UnitNumber Add() => _sum.Add(_addend);
+
+    /// <summary>An amount shown again unchanged (a label refreshed every frame).</summary>
+    [Benchmark]
+    public string ToStringUnchanged() => _shown.ToString();
+
+    /// <summary>An amount that changed since it was last shown.</summary>
+    [Benchmark]
+    public string ToStringChanged()
+    {
+        _ticking.number = 1000.5 + (_tick++ & 1023);
+        return _ticking.ToString();
+    }
+}

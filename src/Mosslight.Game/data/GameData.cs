@@ -1,0 +1,406 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Mosslight.Engine;
+using Mosslight.Game.Services.Analytics;
+
+namespace Mosslight.Game.Data;
+
+/// <summary>
+/// The player's state while the game runs: amounts, level and experience, multipliers and boost
+/// timers, counters, and the configuration rows and save records the rest of the game reads. Filled
+/// once per start by <see cref="LoadAll"/>; features then change the fields directly and persist what
+/// they change through the preference keys or the record stores.
+/// </summary>
+public static class GameData
+{
+    /// <summary>The configuration version of this build.</summary>
+    public const string ConfigVersion = "20190327";
+
+    // Amounts. Zero until loaded.
+    public static UnitNumber coins;
+    public static UnitNumber incomeAll;
+    public static UnitNumber pathCoins;
+    public static UnitNumber diamond;
+    public static UnitNumber incomeSec;
+
+    // Counters, multipliers and timers.
+    public static int level;
+    public static int exp;
+    public static int allExp;
+    public static float incomeBuffNum;
+    public static float speedBuffNum;
+    public static float cutPriceBuffNum;
+    public static float speedBuffTime;
+    public static float buffIncomeTime;
+    public static float speedBuffMaxTime;
+    public static int getMaxBuildLv;
+    public static int maxBuildByCoinLv;
+    public static List<int> boxLevels;
+    public static int isExitFree;
+    public static float freeOfferTime;
+    public static float onlineTime;
+    public static int playNum;
+    public static int maxBuildPlay;
+    public static int maxBuild;
+    public static int blockCount;
+    public static int isGoldVip;
+    public static int equipmentId1;
+    public static int equipmentId2;
+    public static int watchAds;
+    public static int userRank;
+    public static float balloonTime;
+    public static int specialOffer;
+    public static long offLineTimeSec;
+    public static int offlineMultiple;
+    public static string configVersion;
+    public static string savedConfigVersion;
+
+    // Configuration rows and save records.
+    public static Dictionary<string, string> userInfo;
+    public static Dictionary<string, string> nextUserInfo;
+    public static List<Dictionary<string, string>> buildConfig;
+    public static List<BuildBuyInfo> buildInfos;
+    public static List<Dictionary<string, string>> buffConfig;
+    public static List<BuffRecord> buffInfos;
+    public static List<Dictionary<string, string>> taskConfig;
+    public static List<TaskRecord> taskInfos;
+    public static List<Dictionary<string, string>> unitConfig;
+    public static List<Dictionary<string, string>> highRandomConfig;
+    public static List<Dictionary<string, string>> randomConfig;
+    public static List<Dictionary<string, string>> dialConfig;
+    public static List<Dictionary<string, string>> gemConfig;
+
+    /// <summary>
+    /// Receives the "ONLINETIME" value that each offline-time computation reads; the game manager keeps
+    /// it as its last online time.
+    /// </summary>
+    public static Action<float>? LastOnlineTimeRead;
+
+    private const long SecondsPerDay = 86_400;
+
+    static GameData() => SetInitialValues();
+
+    /// <summary>The start-up load: block records, preferences, configuration and the other stores.</summary>
+    public static void LoadAll()
+    {
+        BlockInfoStore.LoadBlockInfo();
+        LoadPlayerState();
+        LoadConfigTables();
+        maxBuild = blockCount = XmlConfigLoader.ParseIntField(userInfo, "MaxBuild", maxBuild);
+        ApplyVipSpeedBonus();
+        maxBuildPlay = XmlConfigLoader.ParseIntField(userInfo, "MaxBuildPlay", 0);
+    }
+
+    /// <summary>Reads the preference-backed fields.</summary>
+    public static void LoadPlayerState()
+    {
+        coins = PrefsStore.GetPrefAmount("Coins");
+        incomeAll = PrefsStore.GetPrefAmount("IncomeAll");
+        pathCoins = PrefsStore.GetPrefAmount("PathCoins");
+        diamond = PrefsStore.GetPrefAmount("Diamond");
+        exp = PrefsStore.GetPrefInt("Exp");
+        allExp = PrefsStore.GetPrefInt("AllExp");
+        level = PrefsStore.GetPrefInt("Level");
+        speedBuffNum = PrefsStore.GetPrefFloat("SpeedBuffNum");
+        incomeBuffNum = PrefsStore.GetPrefFloat("IncomeBuffNum");
+        cutPriceBuffNum = PrefsStore.GetPrefFloat("CutPriceBuffNum");
+        incomeSec = PrefsStore.GetPrefAmount("IncomeSecond");
+        speedBuffTime = PrefsStore.GetPrefFloat("SpeedBuffTime");
+        buffIncomeTime = PrefsStore.GetPrefFloat("BuffIncomeTime");
+        isExitFree = PrefsStore.GetPrefInt("IsExitFree");
+        getMaxBuildLv = PrefsStore.GetPrefInt("GetMaxBuildLv");
+        equipmentId1 = PrefsStore.GetPrefInt("equipmentId1");
+        equipmentId2 = PrefsStore.GetPrefInt("equipmentId2");
+        UpdateUnlockLevel();
+        LoadBoxLevels();
+        isGoldVip = 1;
+        userRank = PrefsStore.GetPrefInt("UserRank");
+        specialOffer = PrefsStore.GetPrefInt("SpecialOffer");
+        watchAds = PrefsStore.GetPrefInt("WatchAds");
+        Log.Info("watchAds == " + watchAds.ToString(CultureInfo.InvariantCulture));
+        LevelMilestoneEvents.InitInstallTime(level);
+    }
+
+    /// <summary>Loads the configuration rows, the building, buff and task records, and the version.</summary>
+    public static void LoadConfigTables()
+    {
+        configVersion = ConfigVersion;
+        savedConfigVersion = PrefsStore.GetPrefString("Config_Version");
+
+        userInfo = XmlConfigLoader.LoadConfigSection(PrefsStore.UserInfoTableName, UserSection(level));
+        nextUserInfo = XmlConfigLoader.LoadConfigSection(PrefsStore.UserInfoTableName, UserSection(Math.Min(PrefsStore.UserInfoRowCount, level + 1)));
+
+        buildConfig = XmlConfigLoader.LoadConfigRows("BuildInfo");
+        buildInfos = BuildRecordStore.LoadRecords();
+        if (buildInfos.Count == 0)
+        {
+            BuildRecordStore.InitStore(buildConfig);
+            buildInfos = BuildRecordStore.LoadRecords();
+        }
+        Log.Info("Building records: " + buildInfos.Count.ToString(CultureInfo.InvariantCulture));
+
+        buffConfig = XmlConfigLoader.LoadConfigRows("BuffInfo");
+        buffInfos = BuffRecordStore.LoadBuffRecords();
+        if (buffInfos.Count == 0)
+        {
+            BuffRecordStore.InitBuffStore(buffConfig);
+            buffInfos = BuffRecordStore.LoadBuffRecords();
+        }
+        UpdateEquipmentStates();
+
+        taskConfig = XmlConfigLoader.LoadConfigRows("TaskInfo");
+        taskInfos = TaskProgressStore.LoadAllTasks();
+        if (taskInfos.Count == 0)
+        {
+            TaskProgressStore.InitTaskStore(taskConfig);
+            taskInfos = TaskProgressStore.LoadAllTasks();
+        }
+
+        unitConfig = XmlConfigLoader.LoadConfigRows("UnitInfo");
+        highRandomConfig = XmlConfigLoader.LoadConfigRows("HighRandomInfo");
+        randomConfig = XmlConfigLoader.LoadConfigRows("RandomInfo");
+
+        PrefsStore.SetPref("Config_Version", configVersion);
+    }
+
+    /// <summary>The highest building level the shop sells for coins, from the "BuildInfo" row of the highest level reached.</summary>
+    public static void UpdateUnlockLevel()
+    {
+        var row = XmlConfigLoader.LoadConfigSection("BuildInfo", "Build" + getMaxBuildLv.ToString(CultureInfo.InvariantCulture));
+        maxBuildByCoinLv = XmlConfigLoader.ParseIntField(row, "UnlockLv", maxBuildByCoinLv);
+    }
+
+    /// <summary>Rebuilds the pending gift-box levels from "BoxLevel"; parts that are not levels above 0 are skipped.</summary>
+    public static void LoadBoxLevels()
+    {
+        boxLevels.Clear();
+        var text = PrefsStore.GetPrefString("BoxLevel");
+        if (text.Length == 0) return;
+        foreach (var part in text.Split(','))
+        {
+            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var lv) && lv > 0) boxLevels.Add(lv);
+        }
+    }
+
+    /// <summary>Writes the pending gift-box levels to "BoxLevel", joined by commas.</summary>
+    public static void SaveBoxLevels() =>
+        PrefsStore.SetPref("BoxLevel", string.Join(",", boxLevels.Select(lv => lv.ToString(CultureInfo.InvariantCulture))));
+
+    /// <summary>The VIP perk: speed multiplier 1.5.</summary>
+    public static void ApplyVipSpeedBonus()
+    {
+        if (isGoldVip > 0) speedBuffNum = 1.5f;
+    }
+
+    /// <summary>Marks the buff records owned or buyable from the levels bought, and sorts them for the shop.</summary>
+    public static void UpdateEquipmentStates()
+    {
+        foreach (var buff in buffInfos)
+        {
+            int owned = buff.BuffType == 2 ? equipmentId2 : equipmentId1;
+            if (buff.BuffLv <= owned + 1) buff.BuffState = 1;
+            else if (buff.BuffLv == owned + 2) buff.BuffState = 0;
+        }
+        BuffRecordStore.SortBuffRecords(buffInfos);
+    }
+
+    /// <summary>Loads the diamond packs once.</summary>
+    public static void LoadGemTable()
+    {
+        if (gemConfig.Count == 0) gemConfig = XmlConfigLoader.LoadConfigRows("GemInfo");
+    }
+
+    public static void AddWatchAdsCount()
+    {
+        watchAds++;
+        Log.Info("watchAds Add == " + watchAds.ToString(CultureInfo.InvariantCulture));
+        PrefsStore.SetPref("WatchAds", watchAds);
+    }
+
+    /// <summary>Whole seconds (toward zero) from 1970-01-01 00:00 UTC, taken in local time, to the local time given.</summary>
+    public static long ToUnixSeconds(DateTime localTime)
+    {
+        var epoch = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc).ToLocalTime();
+        return (localTime.Ticks - epoch.Ticks) / TimeSpan.TicksPerSecond;
+    }
+
+    /// <summary>
+    /// Renews "LoginTime" and decides whether the offline-earnings window opens: the tutorial is done,
+    /// there is an income, a previous stamp exists, time has passed, and the offline band that applies
+    /// still has openings left today. Sets <see cref="offLineTimeSec"/> and <see cref="offlineMultiple"/>.
+    /// </summary>
+    public static bool ComputeOfflineTime()
+    {
+        float lastOnlineTime = Runtime.Prefs.GetFloat("ONLINETIME", 0f);
+        LastOnlineTimeRead?.Invoke(lastOnlineTime);
+        long previous = PrefsStore.GetPrefLong("LoginTime");
+        long now = ToUnixSeconds(Runtime.Clock.Now);
+        PrefsStore.SetPrefLong("LoginTime", now);
+
+        if (PrefsStore.GetPrefInt("NewPlayer") == 0) return false;
+        if (incomeSec.number < 0.01) return false;
+        if (previous == 0) return false;
+
+        offLineTimeSec = now - previous - (long)lastOnlineTime;
+        Log.Info("offLineTimeSec :" + offLineTimeSec.ToString(CultureInfo.InvariantCulture));
+        if (offLineTimeSec <= 0)
+        {
+            offLineTimeSec = 0;
+            return false;
+        }
+
+        int hours = (int)MathF.Round((float)offLineTimeSec / 3600f, MidpointRounding.ToEven);
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"offLineTimeSec :{offLineTimeSec} offLineTime: {hours}"));
+        var bands = XmlConfigLoader.LoadConfigRows("OfflineInfo");
+        if (hours >= 25)
+        {
+            offLineTimeSec = SecondsPerDay;
+            hours = 24;
+        }
+
+        int multiple = 0;
+        for (int i = bands.Count - 1; i >= 0; i--)
+        {
+            var band = bands[i];
+            if (XmlConfigLoader.ParseIntField(band, "MinTime", int.MaxValue) <= hours && hours <= XmlConfigLoader.ParseIntField(band, "MaxTime", int.MinValue))
+                multiple = XmlConfigLoader.ParseIntField(band, "Multiple", 0);
+        }
+
+        var countKey = "offlineTimes" + multiple.ToString(CultureInfo.InvariantCulture);
+        int count = PrefsStore.GetPrefInt(countKey);
+        if (multiple < 1 || count >= multiple || incomeSec.number <= 0) return false;
+        offlineMultiple = multiple;
+        PrefsStore.SetPref(countKey, count + 1);
+        return true;
+    }
+
+    /// <summary>Seconds since the timed diamond offer started; 0 once more than a day has passed.</summary>
+    public static long SpecialOfferElapsed()
+    {
+        long elapsed = ToUnixSeconds(Runtime.Clock.Now) - specialOffer;
+        return elapsed > SecondsPerDay ? 0 : elapsed;
+    }
+
+    /// <summary>Starts the timed diamond offer at the given stamp (kept as a 32-bit int).</summary>
+    public static void SetSpecialOfferTime(long start)
+    {
+        specialOffer = unchecked((int)start);
+        PrefsStore.SetPref("SpecialOffer", specialOffer);
+    }
+
+    /// <summary>Hours, minutes and seconds joined by colons, without leading zeros (3725.5 gives 1:2:5).</summary>
+    public static string FormatHms(float seconds)
+    {
+        float rest = seconds % 3600f;
+        int h = (int)(seconds / 3600f);
+        int m = (int)(rest / 60f);
+        int s = (int)(rest % 60f);
+        return string.Create(CultureInfo.InvariantCulture, $"{h}:{m}:{s}");
+    }
+
+    /// <summary>The unit word of a wheel reward type: "1" hours, "3" seconds, "4" coins, else empty.</summary>
+    public static string RewardTypeSuffix(string? code) => code switch
+    {
+        "1" => "h",
+        "3" => "s",
+        "4" => "coins",
+        _ => "",
+    };
+
+    /// <summary>
+    /// The level of a new gift-box building: from "HighRandomInfo" for kind 1, "RandomInfo" otherwise,
+    /// row <paramref name="level"/> − 1. "RandomLv" is one level or "a#b"; with two, a comes with the
+    /// chance in percent before the "#" of "RandomWeight".
+    /// </summary>
+    public static int RollRandomLevel(int kind, int level)
+    {
+        var table = kind == 1 ? highRandomConfig : randomConfig;
+        if (table.Count == 0)
+        {
+            Log.Error("RollRandomLevel: the random level table is not loaded");
+            return 1;
+        }
+        int index = level - 1;
+        if (index < 0 || index >= table.Count)
+        {
+            Log.Error($"RollRandomLevel: no row for level {level.ToString(CultureInfo.InvariantCulture)}; using the nearest");
+            index = Math.Clamp(index, 0, table.Count - 1);
+        }
+        var row = table[index];
+        var levels = row.GetValueOrDefault("RandomLv") ?? "";
+        int hash = levels.IndexOf('#');
+        if (hash < 0) return ParseInt(levels);
+        int a = ParseInt(levels[..hash]);
+        int b = ParseInt(levels[(hash + 1)..]);
+
+        int chance = 100;
+        var weights = row.GetValueOrDefault("RandomWeight") ?? "";
+        int weightHash = weights.IndexOf('#');
+        if (weightHash >= 0 && int.TryParse(weights.AsSpan(0, weightHash), NumberStyles.Integer, CultureInfo.InvariantCulture, out var p)) chance = p;
+
+        int draw = Runtime.Random.Range(1, 100);
+        return draw <= chance ? a : b;
+    }
+
+    /// <summary>Sends an event to the attribution service (value "1"), then to the analytics trace.</summary>
+    public static void TrackEvent(string name, bool once)
+    {
+        AnalyticsEvents.TrackEvent(name, once);
+    }
+
+    /// <summary>Puts every field back to its value before the first load and forgets the stores and tables.</summary>
+    internal static void Reset()
+    {
+        SetInitialValues();
+        LastOnlineTimeRead = null;
+        PrefsStore.UserInfoRowCount = 30;
+        BlockInfoStore.Reset();
+        BuildRecordStore.Reset();
+        BuffRecordStore.Reset();
+        TaskProgressStore.Reset();
+        XmlConfigLoader.ClearCache();
+    }
+
+    [MemberNotNull(nameof(coins), nameof(incomeAll), nameof(pathCoins), nameof(diamond), nameof(incomeSec), nameof(boxLevels),
+        nameof(configVersion), nameof(savedConfigVersion), nameof(userInfo), nameof(nextUserInfo), nameof(buildConfig), nameof(buildInfos),
+        nameof(buffConfig), nameof(buffInfos), nameof(taskConfig), nameof(taskInfos), nameof(unitConfig), nameof(highRandomConfig),
+        nameof(randomConfig), nameof(dialConfig), nameof(gemConfig))]
+    private static void SetInitialValues()
+    {
+        coins = new UnitNumber();
+        incomeAll = new UnitNumber();
+        pathCoins = new UnitNumber();
+        diamond = new UnitNumber();
+        incomeSec = new UnitNumber();
+        level = exp = allExp = 0;
+        incomeBuffNum = speedBuffNum = 1f;
+        cutPriceBuffNum = speedBuffTime = buffIncomeTime = freeOfferTime = onlineTime = 0f;
+        speedBuffMaxTime = balloonTime = 1800f;
+        getMaxBuildLv = maxBuildByCoinLv = maxBuildPlay = 1;
+        boxLevels = [];
+        isExitFree = playNum = equipmentId1 = equipmentId2 = watchAds = specialOffer = offlineMultiple = 0;
+        maxBuild = blockCount = 4;
+        isGoldVip = -1;
+        userRank = 999;
+        offLineTimeSec = 0;
+        configVersion = savedConfigVersion = "";
+        userInfo = [];
+        nextUserInfo = [];
+        buildConfig = [];
+        buildInfos = [];
+        buffConfig = [];
+        buffInfos = [];
+        taskConfig = [];
+        taskInfos = [];
+        unitConfig = [];
+        highRandomConfig = [];
+        randomConfig = [];
+        dialConfig = [];
+        gemConfig = [];
+    }
+
+    private static string UserSection(int lv) => "User" + lv.ToString(CultureInfo.InvariantCulture);
+
+    private static int ParseInt(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+}

@@ -1,0 +1,132 @@
+using System.Globalization;
+using System.Xml.Linq;
+using Mosslight.Engine;
+
+namespace Mosslight.Game.Data;
+
+/// <summary>
+/// One encrypted save file of records, as the record stores keep it: the path, the root element as last
+/// read, the default content (a seed resource under "data/" or one built from defaults), and the
+/// add-or-update save that rewrites the whole file and reads it back.
+/// </summary>
+internal sealed class RecordFile
+{
+    private readonly string _fileName;
+    private readonly Func<string> _defaultText;
+
+    /// <param name="fileName">The save file's name without extension ("BlockInfoXML").</param>
+    /// <param name="buildDefault">The default file's tree, used when no seed resource ships.</param>
+    internal RecordFile(string fileName, Func<XElement> buildDefault)
+    {
+        _fileName = fileName;
+        _defaultText = () => ResourceText.Load("data/" + fileName) ?? SecureXmlFile.Serialize(buildDefault());
+    }
+
+    /// <summary>Empty until the store is first opened.</summary>
+    internal string FilePath { get; private set; } = "";
+
+    /// <summary>Null until the store is opened.</summary>
+    internal XElement? Root { get; private set; }
+
+    /// <summary>The configuration rows a default file is made from; empty until the store is opened with them.</summary>
+    internal List<Dictionary<string, string>> ConfigRows { get; private set; } = [];
+
+    internal bool HasContent => Root is { HasElements: true };
+
+    internal IEnumerable<XElement> Records => HasContent ? Root!.Elements() : [];
+
+    /// <summary>Keeps the configuration rows, creates the file when missing and reads it.</summary>
+    internal void Open(List<Dictionary<string, string>> configRows)
+    {
+        ConfigRows = configRows;
+        CreateIfMissing();
+        Load();
+    }
+
+    /// <summary>Every record element parsed, in file order; empty before the store is opened.</summary>
+    internal List<T> ReadAll<T>(Func<XElement, T> parse)
+    {
+        var records = new List<T>();
+        foreach (var element in Records) records.Add(parse(element));
+        return records;
+    }
+
+    /// <summary>The record of element prefix + id; a new empty record when the store is not opened or lacks it.</summary>
+    internal T Read<T>(string prefix, int id, Func<XElement, T> parse) where T : new()
+    {
+        var element = HasContent ? Root!.Element(prefix + id.ToString(CultureInfo.InvariantCulture)) : null;
+        return element == null ? new T() : parse(element);
+    }
+
+    /// <summary>Sets the path and creates the file from the seed or the defaults when there is none.</summary>
+    internal void CreateIfMissing()
+    {
+        FilePath = SecureXmlFile.GetFilePath(_fileName);
+        if (SecureXmlFile.Exists(FilePath)) return;
+        try
+        {
+            SecureXmlFile.CreateIfMissing(FilePath, _defaultText());
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save file {_fileName}: could not be created ({ex.Message}); starting from the defaults in memory");
+        }
+    }
+
+    /// <summary>Reads the root; a file that cannot be read falls back to its last good copy or the defaults.</summary>
+    internal void Load()
+    {
+        Root = SecureXmlFile.LoadXmlOrRecover(FilePath, _defaultText) ?? XElement.Parse(_defaultText());
+    }
+
+    /// <summary>Adds or updates one record element, rewrites the file and reads it back. Nothing before the store is opened.</summary>
+    internal void Save(XElement element)
+    {
+        if (Root == null) return;
+        try
+        {
+            SecureXmlFile.SaveElement(FilePath, Root, element);
+            Root = SecureXmlFile.LoadXml(FilePath) ?? Root;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save file {_fileName}: could not save {element.Name.LocalName} ({ex.Message}); the change is kept for the next save");
+        }
+    }
+
+    /// <summary>Rewrites the file from the current root (after several in-place changes) and reads it back.</summary>
+    internal void Rewrite()
+    {
+        if (Root == null) return;
+        try
+        {
+            SecureXmlFile.WriteEncrypted(SecureXmlFile.Serialize(Root), FilePath);
+            Root = SecureXmlFile.LoadXml(FilePath) ?? Root;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save file {_fileName}: could not be rewritten ({ex.Message}); the change is kept for the next save");
+        }
+    }
+
+    /// <summary>Forgets the path and the root (tests start each case afresh).</summary>
+    internal void Reset()
+    {
+        FilePath = "";
+        Root = null;
+        ConfigRows = [];
+    }
+
+    /// <summary>A child's text as a decimal int (white space and a sign allowed); 0 when missing or unparsable.</summary>
+    internal static int ReadInt(XElement record, string child) =>
+        int.TryParse(record.Element(child)?.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
+
+    /// <summary>A child's text; null when the child is missing.</summary>
+    internal static string? ReadText(XElement record, string child) => record.Element(child)?.Value;
+
+    /// <summary>A child element holding an int as plain decimal digits.</summary>
+    internal static XElement Child(string name, int value) => new(name, value.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>A child element holding a text; a null text gives an empty element.</summary>
+    internal static XElement Child(string name, string? value) => string.IsNullOrEmpty(value) ? new XElement(name) : new XElement(name, value);
+}

@@ -1,0 +1,12 @@
+using Mosslight.Engine;
+
+namespace Mosslight.Game.Data;
+
+/// <summary>
+/// Where the data layer reads its text resources (tables under "config/", seeds under "data/"): the
+/// engine's assets. Tests put their own fixture tables and seeds in front of them.
+/// </summary>
+internal static class ResourceText
+{
+    internal static Func<string, string?> Load { get; set; } = Assets.LoadText;
+}

@@ -1,0 +1,328 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Xml;
+using System.Xml.Linq;
+using Mosslight.Engine;
+
+namespace Mosslight.Game.Data;
+
+/// <summary>
+/// The encrypted save files of the data folder. A file holds the Base64 text (no line breaks) of the
+/// AES-256-ECB encryption, PKCS#7 padded, of the UTF-8 XML text of one root element. The "path" of a
+/// file is what the data folder's PathOf gives for "&lt;name&gt;.xml". Every rewrite replaces the file
+/// through a temporary file and first keeps the previous good content as "&lt;name&gt;.xml.bak", so a
+/// damaged or missing file can fall back to it.
+/// </summary>
+public static class SecureXmlFile
+{
+    public const string Extension = ".xml";
+    public const string BackupSuffix = ".bak";
+    public const string DamagedSuffix = ".damaged-";
+
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    /// <summary>The AES key: the UTF-8 bytes of the build's 32-character save key.</summary>
+    internal static readonly byte[] keyBytes = Utf8.GetBytes(BuildSettings.SaveKey);
+
+    public static string GetFilePath(string fileName) => Runtime.DataFolder.PathOf(fileName + Extension);
+
+    /// <summary>A new AES cipher: 256-bit key, ECB, PKCS#7, no initialisation vector.</summary>
+    public static Aes CreateCipher()
+    {
+        var aes = Aes.Create();
+        aes.Key = keyBytes;
+        aes.Mode = CipherMode.ECB;
+        aes.Padding = PaddingMode.PKCS7;
+        return aes;
+    }
+
+    public static string EncryptText(string plainText)
+    {
+        using var aes = CreateCipher();
+        return Convert.ToBase64String(aes.EncryptEcb(Utf8.GetBytes(plainText), PaddingMode.PKCS7));
+    }
+
+    /// <summary>Throws FormatException (not Base64) or CryptographicException (wrong length, padding or key).</summary>
+    public static string DecryptText(string cipherText)
+    {
+        using var aes = CreateCipher();
+        return Utf8.GetString(aes.DecryptEcb(Convert.FromBase64String(cipherText), PaddingMode.PKCS7));
+    }
+
+    /// <summary>
+    /// Encrypts the text and replaces the file with it. The previous content, when it is readable, is
+    /// first renamed to the backup, so the write itself is the only flush. Throws IOException when the
+    /// data folder cannot write; the previous file is then put back untouched.
+    /// </summary>
+    public static void WriteEncrypted(string plainText, string path)
+    {
+        var name = FileNameOf(path);
+        var backupName = name + BackupSuffix;
+        var cipherText = EncryptText(plainText);
+        var previous = Runtime.DataFolder.ReadAllText(name);
+        bool keptBackup = previous != null && previous != cipherText && TryRead(previous) != null;
+        if (keptBackup) Runtime.DataFolder.Move(name, backupName);
+        try
+        {
+            Runtime.DataFolder.WriteAllText(name, cipherText);
+        }
+        catch (Exception ex) when (keptBackup && ex is IOException or UnauthorizedAccessException)
+        {
+            Runtime.DataFolder.Move(backupName, name);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Creates the file when there is none: from its last good copy when a save was cut short between
+    /// keeping the copy and writing the new file (logged), else from the initial text. An existing file
+    /// is left alone.
+    /// </summary>
+    public static void CreateIfMissing(string path, string initialText)
+    {
+        if (Exists(path)) return;
+        var name = FileNameOf(path);
+        var backupText = ReadQuietly(name + BackupSuffix);
+        if (backupText != null && TryRead(backupText) != null)
+        {
+            Runtime.DataFolder.WriteAllText(name, backupText);
+            Log.Warn($"Save file {name} was missing; restored its last good copy");
+            return;
+        }
+        WriteEncrypted(initialText, path);
+    }
+
+    public static bool Exists(string path) => Runtime.DataFolder.Exists(FileNameOf(path));
+
+    /// <summary>
+    /// The root element of the file, or null when there is none. A file that is not Base64, does not
+    /// decrypt or is not one XML element throws (FormatException, CryptographicException, XmlException).
+    /// </summary>
+    public static XElement? LoadXml(string path)
+    {
+        var text = Runtime.DataFolder.ReadAllText(FileNameOf(path));
+        return text == null ? null : XElement.Parse(DecryptText(text));
+    }
+
+    /// <summary>
+    /// <see cref="LoadXml"/>, but a file that cannot be read is set aside under another name and
+    /// replaced by the last good copy, or else by <paramref name="defaultText"/>; one log line says so.
+    /// Null only when there is no file at all.
+    /// </summary>
+    public static XElement? LoadXmlOrRecover(string path, Func<string> defaultText)
+    {
+        Exception failure;
+        try
+        {
+            return LoadXml(path);
+        }
+        catch (Exception ex) when (IsUnreadable(ex))
+        {
+            failure = ex;
+        }
+
+        var name = FileNameOf(path);
+        var aside = name + DamagedSuffix + Runtime.Clock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        string outcome;
+        XElement result;
+        try
+        {
+            Runtime.DataFolder.Move(name, aside);
+            outcome = "set aside as " + aside;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            outcome = "could not be set aside (" + ex.Message + ")";
+        }
+
+        var backupText = ReadQuietly(name + BackupSuffix);
+        var backup = backupText == null ? null : TryRead(backupText);
+        string replacement;
+        if (backup != null)
+        {
+            replacement = backupText!;
+            result = backup;
+        }
+        else
+        {
+            var fresh = defaultText();
+            replacement = EncryptText(fresh);
+            result = XElement.Parse(fresh);
+        }
+        try
+        {
+            Runtime.DataFolder.WriteAllText(name, replacement);
+            outcome += backup != null ? "; restored the last good copy" : "; started afresh";
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            outcome += (backup != null ? "; using the last good copy" : "; starting afresh") + " without saving it (" + ex.Message + ")";
+        }
+        Log.Error($"Save file {name} could not be read ({failure.GetType().Name}: {failure.Message}); {outcome}");
+        return result;
+    }
+
+    /// <summary>Adds the element as the last child of the root and rewrites the file.</summary>
+    public static void AppendElement(string path, XElement root, XElement element)
+    {
+        root.Add(element);
+        WriteEncrypted(Serialize(root), path);
+    }
+
+    /// <summary>
+    /// Sets each child of the root's first element named <paramref name="elementName"/> to the value of
+    /// the source's first child of the same name, then rewrites the file. Children the stored element
+    /// lacks are not added; children the source lacks keep their values.
+    /// </summary>
+    public static void UpdateChildValues(string path, XElement root, string elementName, XElement source)
+    {
+        var target = root.Element(elementName);
+        if (target != null)
+        {
+            foreach (var child in target.Elements())
+            {
+                var from = source.Element(child.Name);
+                if (from != null) child.Value = from.Value;
+            }
+        }
+        WriteEncrypted(Serialize(root), path);
+    }
+
+    /// <summary>Sets one child of the root's first element of that name, then rewrites the file.</summary>
+    public static void SetChildValue(string path, XElement root, string elementName, string childName, string value)
+    {
+        var child = root.Element(elementName)?.Element(childName);
+        if (child != null) child.Value = value;
+        WriteEncrypted(Serialize(root), path);
+    }
+
+    /// <summary>
+    /// Saves one record element: appended when the root has none of its name, put in the place of an
+    /// empty one, else the stored element's values are updated from it.
+    /// </summary>
+    public static void SaveElement(string path, XElement root, XElement element)
+    {
+        var name = element.Name.LocalName;
+        var existing = root.Element(element.Name);
+        if (existing == null)
+        {
+            AppendElement(path, root, element);
+        }
+        else if (!HasContent(existing))
+        {
+            existing.ReplaceWith(element);
+            WriteEncrypted(Serialize(root), path);
+        }
+        else
+        {
+            UpdateChildValues(path, root, name, element);
+        }
+    }
+
+    /// <summary>True when the element has child elements or non-empty text.</summary>
+    public static bool HasContent(XElement element) => element.HasElements || element.Value.Length > 0;
+
+    /// <summary>
+    /// The text form of a tree: no declaration, one element a line indented by two spaces per level,
+    /// line feeds between lines, values XML-escaped and otherwise unchanged, an element without
+    /// content as one self-closing tag.
+    /// </summary>
+    public static string Serialize(XElement root)
+    {
+        var sb = new StringBuilder(256);
+        Write(sb, root, 0);
+        return sb.ToString();
+    }
+
+    private static void Write(StringBuilder sb, XElement element, int depth)
+    {
+        if (depth > 0) sb.Append('\n');
+        sb.Append(' ', depth * 2).Append('<').Append(element.Name.LocalName);
+        foreach (var attribute in element.Attributes())
+        {
+            sb.Append(' ').Append(attribute.Name.LocalName).Append("=\"");
+            Escape(sb, attribute.Value, attribute: true);
+            sb.Append('"');
+        }
+        if (!HasContent(element))
+        {
+            sb.Append(" />");
+            return;
+        }
+        sb.Append('>');
+        if (!element.HasElements)
+        {
+            Escape(sb, element.Value, attribute: false);
+        }
+        else
+        {
+            foreach (var node in element.Nodes())
+            {
+                if (node is XElement child)
+                {
+                    Write(sb, child, depth + 1);
+                }
+                else if (node is XText text && !string.IsNullOrWhiteSpace(text.Value))
+                {
+                    sb.Append('\n').Append(' ', (depth + 1) * 2);
+                    Escape(sb, text.Value, attribute: false);
+                }
+            }
+            sb.Append('\n').Append(' ', depth * 2);
+        }
+        sb.Append("</").Append(element.Name.LocalName).Append('>');
+    }
+
+    private static void Escape(StringBuilder sb, string value, bool attribute)
+    {
+        foreach (var c in value)
+        {
+            switch (c)
+            {
+                case '&': sb.Append("&amp;"); break;
+                case '<': sb.Append("&lt;"); break;
+                case '>': sb.Append("&gt;"); break;
+                case '"' when attribute: sb.Append("&quot;"); break;
+                default: sb.Append(c); break;
+            }
+        }
+    }
+
+    /// <summary>The data folder's file name behind a path that PathOf gave; any other path is refused.</summary>
+    private static string FileNameOf(string path)
+    {
+        var cut = Math.Max(path.LastIndexOf('/'), path.LastIndexOf(Path.DirectorySeparatorChar));
+        var name = path[(cut + 1)..];
+        if (name.Length == 0 || Runtime.DataFolder.PathOf(name) != path)
+            throw new ArgumentException($"Not a path of the data folder: '{path}'", nameof(path));
+        return name;
+    }
+
+    private static XElement? TryRead(string cipherText)
+    {
+        try
+        {
+            return XElement.Parse(DecryptText(cipherText));
+        }
+        catch (Exception ex) when (IsUnreadable(ex))
+        {
+            return null;
+        }
+    }
+
+    private static string? ReadQuietly(string name)
+    {
+        try
+        {
+            return Runtime.DataFolder.ReadAllText(name);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    private static bool IsUnreadable(Exception ex) =>
+        ex is FormatException or CryptographicException or XmlException or DecoderFallbackException or IOException or UnauthorizedAccessException;
+}

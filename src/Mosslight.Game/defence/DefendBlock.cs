@@ -1,0 +1,10 @@
+using Mosslight.Game.GameLoop;
+
+namespace Mosslight.Game.Defence;
+
+/// <summary>One defence slot (tag "DefendBlock").</summary>
+public class DefendBlock : TarvekHelper
+{
+    /// <summary>The slot's id, counted from 1 in list order.</summary>
+    public int DefendBlockId;
+}

@@ -1,0 +1,6 @@
+namespace Mosslight.Game.GameLoop;
+
+/// <summary>Fits the camera and the main screen's edge elements to the screen's proportions.</summary>
+public class CameraManager : TarvekHelper
+{
+}

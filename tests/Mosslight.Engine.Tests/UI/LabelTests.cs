@@ -1,0 +1,154 @@
+using System.Numerics;
+using Mosslight.Engine.Testing;
+using Mosslight.Engine.UI;
+
+namespace Mosslight.Engine.Tests.UI;
+
+/// <summary>
+/// Text layout with the estimating measurer: at size 20 a Latin letter is 11.2 units wide (12.4 bold),
+/// a space 6.4, an ideograph 20; a line is 24 high.
+/// </summary>
+public class LabelTests
+{
+    private static Label MakeLabel(string text, float width, float height = 400, TextAlign align = TextAlign.UpperLeft)
+    {
+        var canvas = UiBuild.Canvas();
+        var label = UiBuild.Box(canvas.Rect, "Label", Vector2.Zero, new Vector2(width, height)).GameObject.AddComponent<Label>();
+        label.FontSize = 20;
+        label.Alignment = align;
+        label.Text = text;
+        return label;
+    }
+
+    /// <summary>The text of the Text commands: "+" between runs of one line, "|" where a run starts below the last one.</summary>
+    private static string Lines(World world)
+    {
+        var parts = new List<string>();
+        float lastBottom = float.NaN;
+        foreach (var c in world.UiDrawList.Commands.ToArray())
+        {
+            if (c.Kind != UiDrawKind.Text) continue;
+            if (!float.IsNaN(lastBottom)) parts.Add(c.Rect.Y >= lastBottom - 0.01f ? "|" : "+");
+            parts.Add(c.Text!.Substring(c.TextStart, c.TextLength));
+            lastBottom = c.Rect.Y + c.Rect.W;
+        }
+        return string.Concat(parts);
+    }
+
+    [Theory]
+    [InlineData("aaaa bbbb cccc", 200f, false, "aaaa bbbb cccc")]
+    [InlineData("aaaa bbbb cccc", 100f, false, "aaaa bbbb|cccc")]
+    [InlineData("aaaa bbbb cccc", 50f, false, "aaaa|bbbb|cccc")]
+    // Right to left, in display order: the first words read are at the end, and stay on the first line.
+    [InlineData("aaaa bbbb cccc", 100f, true, "bbbb cccc|aaaa")]
+    [InlineData("one\ntwo", 200f, false, "one|two")]
+    [InlineData("aaaa bbbb\ncccc dddd", 100f, true, "aaaa bbbb|cccc dddd")]
+    // Ideographs break anywhere.
+    [InlineData("一二三四五", 50f, false, "一二|三四|五")]
+    // A word wider than the line is cut.
+    [InlineData("aaaaaaaaaaaaaaaaaaaa", 100f, false, "aaaaaaaa|aaaaaaaa|aaaa")]
+    public void Lines_wrap_at_spaces_and_between_ideographs(string text, float width, bool rtl, string expected)
+    {
+        using var world = new TestWorld();
+        var label = MakeLabel(text, width);
+        label.RightToLeft = rtl;
+        world.Run();
+        Assert.Equal(expected, Lines(world));
+    }
+
+    [Fact]
+    public void Each_run_of_one_style_is_one_text_command()
+    {
+        using var world = new TestWorld();
+        var label = MakeLabel("Get <b>5</b> <color=#FFD700><size=40>gems</size></color>!", 600);
+        label.Color = new Color(1, 1, 1, 0.5f);
+        world.Run();
+        var cmds = world.UiDrawList.Commands.ToArray();
+        Assert.Equal("Get +5+ +gems+!", Lines(world));
+        Assert.True(cmds[1].Bold);
+        Assert.False(cmds[0].Bold);
+        // Sizes are in window pixels: canvas units times the scale of 0.5.
+        Assert.Equal(10f, cmds[0].FontSize, 3);
+        Assert.Equal(20f, cmds[3].FontSize, 3);
+        Assert.Equal(Color.FromBytes(0xFF, 0xD7, 0x00, 0x80).R, cmds[3].Color.R, 3);
+        Assert.Equal(0.5f, cmds[3].Color.A, 3);
+        Assert.Equal(new Color(1, 1, 1, 0.5f), cmds[4].Color);
+        Assert.All(cmds, c => Assert.Equal("default", c.FontName));
+        // Runs of one line sit on one bottom line; the bigger run reaches higher.
+        Assert.Equal(cmds[0].Rect.Y + cmds[0].Rect.W, cmds[3].Rect.Y + cmds[3].Rect.W, 3);
+        Assert.True(cmds[3].Rect.Y < cmds[0].Rect.Y);
+    }
+
+    [Theory]
+    [InlineData(TextAlign.UpperLeft, 0f, 0f)]
+    [InlineData(TextAlign.MiddleCenter, 0.5f, 0.5f)]
+    [InlineData(TextAlign.LowerRight, 1f, 1f)]
+    public void Alignment_places_the_lines_in_the_rectangle(TextAlign align, float fx, float fy)
+    {
+        using var world = new TestWorld();
+        MakeLabel("ab", 200, 100, align);
+        world.Run();
+        var c = world.UiDrawList.Commands[0];
+        // The rectangle is 100x50 pixels at (220, 455); the text 11.2x12 pixels.
+        Assert.Equal(220 + (100 - 11.2f) * fx, c.Rect.X, 2);
+        Assert.Equal(455 + (50 - 12f) * fy, c.Rect.Y, 2);
+    }
+
+    [Fact]
+    public void Shrink_to_fit_draws_text_that_does_not_fit_smaller_down_to_the_minimum()
+    {
+        using var world = new TestWorld();
+        var label = MakeLabel("aaaaaaaaaa", 56, 100); // 112 wide at full size
+        label.Wrap = false;
+        world.Run();
+        Assert.Equal(20f, label.RenderedFontSize);
+
+        label.ShrinkToFit = true;
+        world.Run();
+        Assert.InRange(label.RenderedFontSize, 9.9f, 10f);
+        Assert.InRange(world.UiDrawList.Commands[0].Rect.Z, 27.5f, 28.01f);
+
+        label.MinFontSize = 15;
+        world.Run();
+        Assert.Equal(15f, label.RenderedFontSize, 3);
+
+        // Wrapped text shrinks until its lines fit the height.
+        label.MinFontSize = 1;
+        label.Wrap = true;
+        label.Text = "aaaa bbbb cccc dddd eeee ffff";
+        label.Rect.SizeDelta = new Vector2(100, 48);
+        world.Run();
+        Assert.True(label.TextSize.Y <= 48.01f);
+        Assert.True(label.RenderedFontSize > 10f && label.RenderedFontSize < 20f, $"{label.RenderedFontSize}");
+    }
+
+    [Fact]
+    public void The_host_measures_text_at_the_pixel_size()
+    {
+        var previous = UiHost.Measurer;
+        var seen = new List<float>();
+        UiHost.Measurer = new RecordingMeasurer(seen);
+        try
+        {
+            using var world = new TestWorld();
+            MakeLabel("abc", 400);
+            world.Run();
+            Assert.All(seen, s => Assert.Equal(10f, s));
+            // Nothing changed: nothing is measured again.
+            int measured = seen.Count;
+            world.Run(3);
+            Assert.Equal(measured, seen.Count);
+        }
+        finally { UiHost.Measurer = previous; }
+    }
+
+    private sealed class RecordingMeasurer(List<float> seen) : ITextMeasurer
+    {
+        private readonly EstimatingTextMeasurer _inner = new();
+        public Vector2 Measure(string fontName, float fontSize, ReadOnlySpan<char> text, bool bold)
+        {
+            seen.Add(fontSize);
+            return _inner.Measure(fontName, fontSize, text, bold);
+        }
+    }
+}
