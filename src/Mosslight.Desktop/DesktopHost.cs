@@ -8,6 +8,7 @@ using Mosslight.Desktop.Scenes;
 using Mosslight.Desktop.Text;
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
+using Mosslight.Game.Content;
 using Raylib_cs;
 
 namespace Mosslight.Desktop;
@@ -117,10 +118,15 @@ public sealed class DesktopHost
 
         var canvas = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var world = new World(canvas.Width, canvas.Height);
+        // The game's texts, scenes and models, then the host's own scenes.
+        Assets.AddTextAssembly(typeof(GameScenes).Assembly);
+        GameScenes.Register();
+        GameContent.RegisterAll();
         DemoScene.Register();
         BenchScene.Register();
         DrawListScene.Register();
-        string sceneName = _options.Scene ?? (SceneRegistry.Contains("startup") ? "startup" : DemoScene.Name);
+        CanvasScene.Register();
+        string sceneName = _options.Scene ?? (SceneRegistry.Contains(GameScenes.Startup) ? GameScenes.Startup : DemoScene.Name);
         if (!SceneRegistry.Contains(sceneName))
         {
             Console.Error.WriteLine($"Mosslight has no scene '{sceneName}'.");

@@ -1,8 +1,10 @@
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Mosslight.Desktop.Scenes;
+using Mosslight.Desktop.Text;
 using Mosslight.Engine;
 using Mosslight.Engine.Testing;
+using Mosslight.Engine.UI;
 
 namespace Mosslight.Desktop.Tests;
 
@@ -103,6 +105,8 @@ public sealed class WindowTests : IDisposable
             (21, 200, Color.White, "nine-slice frame"),
             (40, 200, Color.Blue, "nine-slice middle, 20 px in (a plain stretch would be white there)"),
             (170, 162, Color.White, "nine-slice frame, top"),
+            (408, 320, Color.White, "nine-slice frame scaled 3 times: 8 px in is still frame"),
+            (418, 320, Color.Blue, "nine-slice scaled frame ends at 12 px"),
             (370, 170, Color.Red, "sprite, top left"),
             (414, 170, Color.Green, "sprite, top right"),
             (370, 214, Color.Blue, "sprite, bottom left"),
@@ -129,6 +133,50 @@ public sealed class WindowTests : IDisposable
             for (int y = top; y < top + 42; y++)
                 for (int x = 20; x < 400; x++) if (IsInk(png[x, y])) ink++;
             Assert.True(ink > 400, $"the run at y {top} has only {ink} text pixels");
+        }
+    }
+
+    [WindowFact]
+    public void A_toolkit_canvas_draws_where_its_layout_with_the_real_fonts_puts_it()
+    {
+        // The same scene laid out headless with the same fonts gives the places to look at.
+        UiDrawCommand[] commands;
+        var measurer = UiHost.Measurer;
+        UiHost.Measurer = new TextEngine(FontLibrary.Load(Path.Combine(DesktopRun.RepoRoot, "src", "Mosslight.Desktop", "Fonts")));
+        try
+        {
+            using var world = new TestWorld();
+            CanvasScene.Build(world);
+            world.Run(3);
+            commands = world.UiDrawList.Commands.ToArray();
+        }
+        finally { UiHost.Measurer = measurer; }
+
+        var shot = Path.Combine(_dir, "canvas.png");
+        var r = DesktopRun.UnderXvfb("--scene", CanvasScene.Name, "--frames", "5", "--screenshot", shot, "--data-dir", _dir);
+        Assert.True(r.ExitCode == 0, Explain(r));
+        var png = PngImage.Load(shot);
+
+        var panel = commands.Single(c => c.Kind == UiDrawKind.Rect).Rect;
+        Assert.True(Near(png[(int)panel.X + 12, (int)(panel.Y + panel.W / 2)], CanvasScene.PanelColor, 8), "panel colour");
+        var bar = commands.Single(c => c.Kind == UiDrawKind.FilledSprite).Rect;
+        Assert.True(Near(png[(int)(bar.X + bar.Z * 0.25f), (int)(bar.Y + bar.W / 2)], CanvasScene.BarColor, 8), "filled half of the bar");
+        Assert.True(Near(png[(int)(bar.X + bar.Z * 0.75f), (int)(bar.Y + bar.W / 2)], CanvasScene.PanelColor, 8), "empty half of the bar");
+
+        var runs = commands.Where(c => c.Kind == UiDrawKind.Text && c.Text!.AsSpan(c.TextStart, c.TextLength).Trim().Length > 0).ToArray();
+        Assert.Equal(3, runs.Length); // "Mosslight", "1,234" in gold, and the second line
+        foreach (var run in runs)
+        {
+            int white = 0, gold = 0;
+            for (int y = (int)run.Rect.Y; y < run.Rect.Y + run.Rect.W; y++)
+                for (int x = (int)run.Rect.X; x < run.Rect.X + run.Rect.Z; x++)
+                {
+                    if (IsInk(png[x, y])) white++;
+                    if (Near(png[x, y], CanvasScene.Gold, 40)) gold++;
+                }
+            var text = run.Text!.Substring(run.TextStart, run.TextLength);
+            bool isGold = run.Color.B < 0.5f;
+            Assert.True((isGold ? gold : white) > 60, $"run '{text}' at {run.Rect}: {white} white and {gold} gold pixels");
         }
     }
 

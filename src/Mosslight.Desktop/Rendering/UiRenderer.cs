@@ -106,23 +106,63 @@ public sealed class UiRenderer
     {
         if (Empty(c)) return;
         if (!_sprites.TryGet(c.Sprite, out var tex)) { DrawRect(c with { Radius = 0 }); return; }
-        var rect = Place(c.Rect);
+        Rotated(Place(c.Rect), c.Rotation, out var rect);
         var tint = RaylibColors.From(c.Color);
         var sprite = c.Sprite!;
-        var centre = new Vector2(rect.Width * 0.5f, rect.Height * 0.5f);
-        var dest = new Rectangle(rect.X + centre.X, rect.Y + centre.Y, rect.Width, rect.Height);
         var (l, t, r, b) = sprite.Border;
-        if (l > 0 || t > 0 || r > 0 || b > 0)
-        {
-            var info = new NPatchInfo
+        if (l > 0 || t > 0 || r > 0 || b > 0) NineSlice(tex, sprite, rect, c.BorderScale > 0 ? c.BorderScale : 1f, tint);
+        else TexturedQuads(tex.Id, tint, [(rect, new Rectangle(0, 0, 1, 1))]);
+        if (c.Rotation != 0) Rlgl.PopMatrix();
+    }
+
+    /// <summary>A sprite cut by its border into nine pieces: the corners keep their size (times the
+    /// border scale), the edges stretch one way and the middle both ways.</summary>
+    private static void NineSlice(Texture2D tex, Engine.Sprite sprite, Rectangle dest, float scale, Raylib_cs.Color tint)
+    {
+        var (l, t, r, b) = sprite.Border;
+        float dl = l * scale, dr = r * scale, dt = t * scale, db = b * scale;
+        // Borders wider than the rectangle shrink together, as far as they have to.
+        if (dl + dr > dest.Width && dl + dr > 0) { float k = dest.Width / (dl + dr); dl *= k; dr *= k; }
+        if (dt + db > dest.Height && dt + db > 0) { float k = dest.Height / (dt + db); dt *= k; db *= k; }
+        float w = sprite.Width, h = sprite.Height;
+        Span<float> sx = [0, l / w, (w - r) / w, 1];
+        Span<float> sy = [0, t / h, (h - b) / h, 1];
+        Span<float> dx = [dest.X, dest.X + dl, dest.X + dest.Width - dr, dest.X + dest.Width];
+        Span<float> dy = [dest.Y, dest.Y + dt, dest.Y + dest.Height - db, dest.Y + dest.Height];
+        Rlgl.CheckRenderBatchLimit(9 * 4);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
             {
-                Source = new Rectangle(0, 0, sprite.Width, sprite.Height),
-                Left = l, Top = t, Right = r, Bottom = b,
-                Layout = NPatchLayout.NinePatch,
-            };
-            Raylib.DrawTextureNPatch(tex, info, dest, centre, c.Rotation, tint);
-        }
-        else Raylib.DrawTexturePro(tex, new Rectangle(0, 0, sprite.Width, sprite.Height), dest, centre, c.Rotation, tint);
+                if (dx[col + 1] - dx[col] <= 0 || dy[row + 1] - dy[row] <= 0) continue;
+                Quad(dx[col], dy[row], dx[col + 1], dy[row + 1], sx[col], sy[row], sx[col + 1], sy[row + 1]);
+            }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Rectangles, each with its part of the texture (u, v, width, height from 0 to 1).</summary>
+    private static void TexturedQuads(uint texture, Raylib_cs.Color tint, ReadOnlySpan<(Rectangle Dest, Rectangle Uv)> quads)
+    {
+        Rlgl.CheckRenderBatchLimit(quads.Length * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        foreach (var (d, uv) in quads)
+            Quad(d.X, d.Y, d.X + d.Width, d.Y + d.Height, uv.X, uv.Y, uv.X + uv.Width, uv.Y + uv.Height);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One quad, counter-clockwise on screen (y down): top left, bottom left, bottom right, top right.</summary>
+    private static void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
     }
 
     /// <summary>Fill 0: the left part of the picture, as wide as the fill. Fill 1: a pie from the top, clockwise.</summary>
@@ -130,25 +170,31 @@ public sealed class UiRenderer
     {
         float fill = Math.Clamp(c.Fill, 0f, 1f);
         if (Empty(c) || fill <= 0) return;
-        var rect = Place(c.Rect);
+        Rotated(Place(c.Rect), c.Rotation, out var rect);
         var tint = RaylibColors.From(c.Color);
         bool textured = _sprites.TryGet(c.Sprite, out var tex);
         if (c.FillMethod == 0)
         {
             var part = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
-            if (textured)
+            if (textured) TexturedQuads(tex.Id, tint, [(part, new Rectangle(0, 0, fill, 1))]);
+            else if (c.Radius > 0)
             {
-                var src = new Rectangle(0, 0, c.Sprite!.Width * fill, c.Sprite.Height);
-                Raylib.DrawTexturePro(tex, src, part, Vector2.Zero, 0, tint);
+                float roundness = Math.Clamp(2f * c.Radius / MathF.Min(part.Width, part.Height), 0f, 1f);
+                Raylib.DrawRectangleRounded(part, roundness, Segments(c.Radius), tint);
             }
             else Raylib.DrawRectangleRec(part, tint);
-            return;
         }
-        // Radial: a fan from the centre, its rim on the rectangle's edge.
+        else DrawPie(rect, fill, textured ? tex.Id : Rlgl.GetTextureIdDefault(), tint);
+        if (c.Rotation != 0) Rlgl.PopMatrix();
+    }
+
+    /// <summary>A fan from the centre, its rim on the rectangle's edge, clockwise from the top.</summary>
+    private static void DrawPie(Rectangle rect, float fill, uint texture, Raylib_cs.Color tint)
+    {
         int steps = Math.Max(2, (int)MathF.Ceiling(64 * fill));
         var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
         Rlgl.CheckRenderBatchLimit(steps * 4);
-        Rlgl.SetTexture(textured ? tex.Id : Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var prev = RimPoint(rect, 0);

@@ -6,7 +6,8 @@ namespace Mosslight.Desktop.Scenes;
 
 /// <summary>
 /// Every kind of UI draw command at known places, for the window tests and for a look by eye:
-/// plain, rounded and turned rectangles, a stretched and a nine-sliced sprite, bar and pie fills,
+/// plain, rounded and turned rectangles, a stretched sprite and nine-sliced ones (one with its frame
+/// scaled), bar and pie fills,
 /// a clip, bold and italic text, and drawing order.
 /// </summary>
 public static class DrawListScene
@@ -29,6 +30,7 @@ public static class DrawListScene
         Rect(260, 20, 200, 100, Color.Green) with { Radius = 30 },
         Sprite(20, 160, 300, 80, Framed),
         Sprite(360, 160, 64, 64, Quarters),
+        Sprite(400, 280, 120, 80, Framed) with { BorderScale = 3 }, // a 12-pixel frame
         Filled(20, 280, 200, 40, 0.5f, 0, Color.Yellow),
         Filled(260, 260, 120, 120, 0.25f, 1, new Color(0, 1, 1)),
         new UiDrawCommand { Kind = UiDrawKind.PushClip, Rect = new Vector4(20, 400, 100, 50) },

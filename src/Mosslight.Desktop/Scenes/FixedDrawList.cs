@@ -14,7 +14,6 @@ public sealed class FixedDrawList : Component
     protected override void OnLateUpdate()
     {
         var list = World.UiDrawList;
-        list.Clear();
         float k = World.ScreenHeight / LabelBoard.ReferenceHeight;
         foreach (var c in _commands)
         {

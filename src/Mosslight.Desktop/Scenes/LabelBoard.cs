@@ -5,8 +5,9 @@ using Mosslight.Engine.UI;
 namespace Mosslight.Desktop.Scenes;
 
 /// <summary>
-/// Lines of text at fixed places of a 540x960 layout (scaled with the screen), written into the UI
-/// draw list each frame. It stands in for the UI toolkit in the host's own scenes.
+/// Lines of text at fixed places of a 540x960 layout (scaled with the screen), added to the UI draw
+/// list each frame (the world empties it at the start of the frame). The host's own scenes use it
+/// to show text without building UI canvases.
 /// </summary>
 public sealed class LabelBoard : Component
 {
@@ -38,7 +39,6 @@ public sealed class LabelBoard : Component
     protected override void OnLateUpdate()
     {
         var list = World.UiDrawList;
-        list.Clear();
         float k = Scale;
         foreach (ref readonly var l in _labels.AsSpan())
         {

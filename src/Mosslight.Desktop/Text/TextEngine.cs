@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mosslight.Engine.UI;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 
 namespace Mosslight.Desktop.Text;
 
