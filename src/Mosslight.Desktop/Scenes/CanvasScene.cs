@@ -12,7 +12,6 @@ namespace Mosslight.Desktop.Scenes;
 public static class CanvasScene
 {
     public const string Name = "canvas";
-    public static readonly Color Background = new(0.1f, 0.1f, 0.12f);
     public static readonly Color PanelColor = new(0.2f, 0.45f, 0.3f);
     public static readonly Color Gold = new(1f, 0.84f, 0f);
     public static readonly Color BarColor = new(0.95f, 0.35f, 0.2f);
@@ -22,8 +21,7 @@ public static class CanvasScene
 
     public static void Build(World world)
     {
-        var cam = new GameObject("Main Camera", world) { Tag = "MainCamera" };
-        cam.AddComponent<Camera>().BackgroundColor = Background;
+        DrawListScene.AddBackdrop(world);
         UiSystem.Of(world);
         var canvas = Canvas.Create();
 

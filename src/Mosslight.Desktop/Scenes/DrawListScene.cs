@@ -64,9 +64,15 @@ public static class DrawListScene
 
     public static void Build(World world)
     {
+        AddBackdrop(world);
+        new GameObject("Canvas", world).AddComponent<FixedDrawList>().Set(Commands());
+    }
+
+    /// <summary>A camera that only clears the screen to <see cref="Background"/>, for scenes of UI alone.</summary>
+    internal static void AddBackdrop(World world)
+    {
         var cam = new GameObject("Main Camera", world) { Tag = "MainCamera" };
         cam.AddComponent<Camera>().BackgroundColor = Background;
-        new GameObject("Canvas", world).AddComponent<FixedDrawList>().Set(Commands());
     }
 
     private static Sprite MakeFramed()
