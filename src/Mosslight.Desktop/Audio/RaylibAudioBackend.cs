@@ -17,8 +17,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
     {
         public AudioStream Stream;
         public AudioClip Clip = null!;
-        public int Cursor; // in frames
-        public bool Loop;
+        public ClipCursor Cursor = null!;
         public bool Playing;
         /// <summary>Blocks sent since the clip ran out (a clip that does not loop).</summary>
         public int SilentBlocks;
@@ -67,11 +66,16 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
         if (m == null)
         {
-            m = new Music { Clip = clip, Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels) };
+            m = new Music
+            {
+                Clip = clip,
+                Cursor = new ClipCursor(clip.Samples, clip.Channels),
+                Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels),
+            };
             _music[source] = m;
         }
-        m.Loop = source.Loop;
-        m.Cursor = 0;
+        m.Cursor.Loop = source.Loop;
+        m.Cursor.Position = 0;
         m.SilentBlocks = 0;
         m.Playing = true;
         m.Volume = source.Mute ? 0 : source.Volume;
@@ -152,32 +156,13 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         }
     }
 
-    /// <summary>Sends the next block of the clip, wrapping round when it loops and padding with silence when it ends.</summary>
+    /// <summary>Sends the next block of the clip; counts the blocks sent after a clip that does not loop ran out.</summary>
     private void Fill(Music m)
     {
-        var clip = m.Clip;
-        int channels = Math.Max(1, clip.Channels);
-        int total = clip.Samples.Length / channels;
-        int need = StreamFrames * channels;
+        int need = StreamFrames * Math.Max(1, m.Clip.Channels);
         if (_buffer.Length < need) _buffer = new float[need];
-        int written = 0;
-        while (written < StreamFrames)
-        {
-            if (m.Cursor >= total)
-            {
-                if (m.Loop && total > 0) m.Cursor = 0;
-                else
-                {
-                    Array.Clear(_buffer, written * channels, (StreamFrames - written) * channels);
-                    m.SilentBlocks++;
-                    break;
-                }
-            }
-            int n = Math.Min(StreamFrames - written, total - m.Cursor);
-            Array.Copy(clip.Samples, m.Cursor * channels, _buffer, written * channels, n * channels);
-            m.Cursor += n;
-            written += n;
-        }
+        var block = _buffer.AsSpan(0, need);
+        if (m.Cursor.Read(block) < StreamFrames) m.SilentBlocks++;
         fixed (float* p = _buffer) Raylib.UpdateAudioStream(m.Stream, p, StreamFrames);
     }
 
