@@ -41,11 +41,13 @@ public partial class CanvasManager
         Loading?.SetActive(false);
     }
 
+    // The advert flag is raised before the advert is asked for: an advert that ends at once (one that
+    // cannot be shown ends as skipped) clears it in the view's handler, and must not find it raised after.
     private static void PlayRewardedAd(string placement)
     {
         SoundManager.SoundAdsSwitch(false);
-        AdsManagerScript.ShowRewardedAd(placement);
         PlaneGameManager.isAd = true;
+        AdsManagerScript.ShowRewardedAd(placement);
     }
 
     /// <summary>Asks the mobile services to load a rewarded advert.</summary>

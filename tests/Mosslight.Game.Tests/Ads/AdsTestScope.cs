@@ -55,12 +55,19 @@ public sealed class AdsTestScope : IDisposable
     public void RunLoads() => World.RunSeconds(LocalAdNetwork.LoadSeconds + 0.1f);
 
     /// <summary>Subscribes a recorder to the three notifications of the front.</summary>
-    public static List<string> HearFront()
+    public static List<string> HearFront() => Hear(
+        h => AdsManagerScript.RewardedAdCompleted += h,
+        h => AdsManagerScript.RewardedAdSkipped += h,
+        h => AdsManagerScript.InterstitialAdCompleted += h);
+
+    /// <summary>Subscribes a recorder to three notifications; each is heard as "completed 2 Default" and the like.</summary>
+    public static List<string> Hear(Action<Action<AdNetwork, AdLocation>> completed, Action<Action<AdNetwork, AdLocation>> skipped,
+        Action<Action<AdNetwork, AdLocation>> interstitial)
     {
         var heard = new List<string>();
-        AdsManagerScript.RewardedAdCompleted += (n, l) => heard.Add($"completed {(int)n} {l}");
-        AdsManagerScript.RewardedAdSkipped += (n, l) => heard.Add($"skipped {(int)n} {l}");
-        AdsManagerScript.InterstitialAdCompleted += (n, l) => heard.Add($"interstitial {(int)n} {l}");
+        completed((n, l) => heard.Add($"completed {(int)n} {l}"));
+        skipped((n, l) => heard.Add($"skipped {(int)n} {l}"));
+        interstitial((n, l) => heard.Add($"interstitial {(int)n} {l}"));
         return heard;
     }
 

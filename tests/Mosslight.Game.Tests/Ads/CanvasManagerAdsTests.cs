@@ -52,6 +52,23 @@ public sealed class CanvasManagerAdsTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
+    public void An_advert_that_cannot_be_shown_leaves_the_advert_flag_cleared(bool fromPackage)
+    {
+        if (!fromPackage) LocalAdNetwork.SetNoFill(AdsTestScope.RewardedUnit, true);
+        _ads.RunLoads();
+        // What every reward view's skipped handler does.
+        AdsManagerScript.RewardedAdSkipped += (_, _) => PlaneGameManager.isAd = false;
+        _ads.Presenter.Refuse = true;
+
+        _canvas.ShowRewardAd("shop");
+        _ads.World.Run(2);
+
+        Assert.False(PlaneGameManager.isAd);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
     public void Without_an_advert_the_spinner_waits_three_seconds_then_shows_one_that_became_ready_or_gives_up(bool arrives)
     {
         NoAdvertAnywhere();

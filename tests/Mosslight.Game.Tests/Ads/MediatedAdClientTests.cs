@@ -6,14 +6,13 @@ public sealed class MediatedAdClientTests : IDisposable
 {
     private readonly AdsTestScope _ads = new();
     private readonly MediatedAdClient _client;
-    private readonly List<string> _heard = new();
+    private readonly List<string> _heard;
 
     public MediatedAdClientTests()
     {
         _client = MediatedAdClient.CreateClient(Advertising.Settings);
-        _client.RewardedAdCompleted += (n, l) => _heard.Add($"completed {(int)n} {l}");
-        _client.RewardedAdSkipped += (n, l) => _heard.Add($"skipped {(int)n} {l}");
-        _client.InterstitialAdCompleted += (n, l) => _heard.Add($"interstitial {(int)n} {l}");
+        _heard = AdsTestScope.Hear(h => _client.RewardedAdCompleted += h, h => _client.RewardedAdSkipped += h,
+            h => _client.InterstitialAdCompleted += h);
     }
 
     public void Dispose() => _ads.Dispose();

@@ -9,14 +9,10 @@ public sealed class VelmAdsScriptTests : IDisposable
 
     public void Dispose() => _ads.Dispose();
 
-    private static List<string> Hear()
-    {
-        var heard = new List<string>();
-        VelmAdsScript.RewardedAdCompleted += (n, l) => heard.Add($"completed {(int)n} {l}");
-        VelmAdsScript.RewardedAdSkipped += (n, l) => heard.Add($"skipped {(int)n} {l}");
-        VelmAdsScript.InterstitialAdCompleted += (n, l) => heard.Add($"interstitial {(int)n} {l}");
-        return heard;
-    }
+    private static List<string> Hear() => AdsTestScope.Hear(
+        h => VelmAdsScript.RewardedAdCompleted += h,
+        h => VelmAdsScript.RewardedAdSkipped += h,
+        h => VelmAdsScript.InterstitialAdCompleted += h);
 
     [Theory]
     [InlineData(true, ShowResult.Finished, "completed 5 Default")]

@@ -6,8 +6,9 @@ namespace Mosslight.Game.Services.Ads;
 /// The mobile services' advertising interface. It forwards each call to the client of the network
 /// that its settings choose for the format, always with the default location, and relays the
 /// clients' three notifications as its own. A client is made on first use, one per network, from the
-/// settings. Adverts are removed for a player who had them removed and for a Gold VIP player; then no
-/// interstitial and no banner is shown or loaded, while rewarded adverts stay available. While loading
+/// settings. Adverts are removed for a player who had them removed and for a Gold VIP player; then the
+/// services show no banner and load no interstitial (the callers that show interstitials check the
+/// flag themselves), while rewarded adverts stay available. While loading
 /// ahead is on, the services ask for a rewarded advert (and an interstitial while adverts are not
 /// removed) at every interval, so a slot whose load failed is filled again later.
 /// </summary>
@@ -59,18 +60,14 @@ public static class Advertising
 
     // ---- interstitial ----
 
-    public static bool IsInterstitialAdReady() =>
-        !IsAdRemoved() && (ClientFor(Settings.InterstitialNetwork)?.IsInterstitialAdReady(AdLocation.Default) ?? false);
+    public static bool IsInterstitialAdReady() => ClientFor(Settings.InterstitialNetwork)?.IsInterstitialAdReady(AdLocation.Default) ?? false;
 
     public static void LoadInterstitialAd()
     {
         if (!IsAdRemoved()) ClientFor(Settings.InterstitialNetwork)?.LoadInterstitialAd(AdLocation.Default);
     }
 
-    public static void ShowInterstitialAd()
-    {
-        if (!IsAdRemoved()) ClientFor(Settings.InterstitialNetwork)?.ShowInterstitialAd(AdLocation.Default);
-    }
+    public static void ShowInterstitialAd() => ClientFor(Settings.InterstitialNetwork)?.ShowInterstitialAd(AdLocation.Default);
 
     // ---- banner ----
 
