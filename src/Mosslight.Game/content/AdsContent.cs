@@ -102,9 +102,10 @@ public static class AdsContent
         banner.Pivot = new Vector2(0.5f, 0f);
         banner.SizeDelta = new Vector2(0f, 150f);
         banner.GameObject.AddComponent<Image>().Color = Cream;
-        Shape(banner, "Badge", new Vector2(-420f, 0f), new Vector2(110f, 70f), Glow, 12f);
-        var badge = Text(banner, "BadgeText", new Vector2(-420f, 0f), new Vector2(110f, 70f), 34f, Ink);
-        badge.Text = "Ad";
+        var icon = Panel(banner, "Icon", new Vector2(120f, 120f), PictureColor, new Vector2(-420f, 0f), 24f);
+        for (int i = 0; i < 3; i++)
+            Shape(icon, "Tier" + (i + 1), new Vector2(0f, -30f + i * 30f), new Vector2(70f - i * 16f, 26f),
+                ModelKit.Hsv(105f + i * 12f, 0.55f, 0.6f + i * 0.1f), 8f);
         var text = Text(banner, "Text", new Vector2(60f, 0f), new Vector2(760f, 120f), 52f, Ink);
         AdText.Set(text, "AdTitle");
         banner.GameObject.SetActive(false);
