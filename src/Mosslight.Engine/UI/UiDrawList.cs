@@ -59,15 +59,6 @@ public sealed class UiDrawList
 
     public void Clear() => Count = 0;
 
-    /// <summary>Brings back the first <paramref name="count"/> commands of before the last
-    /// <see cref="Clear"/>, when nothing was added since (their slots still hold them).</summary>
-    internal bool Restore(int count)
-    {
-        if (Count != 0 || count < 0 || count > _items.Length) return false;
-        Count = count;
-        return true;
-    }
-
     public ref UiDrawCommand Add(UiDrawKind kind)
     {
         if (Count == _items.Length) Array.Resize(ref _items, _items.Length * 2);

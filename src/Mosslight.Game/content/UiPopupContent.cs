@@ -8,7 +8,7 @@ namespace Mosslight.Game.Content;
 
 /// <summary>
 /// The popups of the main screen, all hidden until asked for: the warning line, the boost banner, the
-/// diamond reward animation, the congratulation window, the waiting spinner and the rating dialog.
+/// diamond reward animation, the congratulation window, and the waiting spinner.
 /// </summary>
 public static class UiPopupContent
 {
@@ -23,7 +23,6 @@ public static class UiPopupContent
         BuildBanner(cm, screen);
         BuildDiamondAnimation(cm, screen);
         BuildCongratulation(cm, canvasRect);
-        BuildRatingDialog(cm, canvasRect);
         BuildLoading(cm, canvasRect);
         BuildWarning(cm, canvasRect);
     }
@@ -132,28 +131,6 @@ public static class UiPopupContent
         view.effectObj = rays.GameObject;
         go.SetActive(false);
         cm.congratulationView = go;
-    }
-
-    private static void BuildRatingDialog(CanvasManager cm, UiRect canvasRect)
-    {
-        var layer = Layer(canvasRect, "RatingDialog", UiContent.PopupOrder);
-        var go = layer.GameObject;
-        go.SetActive(false);
-        var dialog = go.AddComponent<StoreRatingDialog>();
-        Fill(layer, "Mask").GameObject.AddComponent<ModalMask>().Clicked += dialog.BtnCloseClicked;
-
-        var window = Rect(layer, "Window", Center, new Vector2(0, 60), new Vector2(840, 560));
-        Picture(window, UiSprites.Panel, Paper);
-        Text(window, "Prompt", "RateGetDiamond20", 40, Ink, Top, new Vector2(0, -40), new Vector2(740, 170), TextAlign.MiddleCenter, wrap: true);
-        for (int i = 0; i < 5; i++)
-        {
-            var star = Button(window, "Star" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), UiSprites.Star, Color.White,
-                Center, new Vector2(-300 + i * 150, -20), new Vector2(128, 128), dialog.BtnStarClicked);
-            star.PressedScale = 1.15f;
-        }
-        var close = Button(window, "Close", UiSprites.Button, Color.FromBytes(150, 150, 150), Bottom, new Vector2(0, 90), new Vector2(320, 100), dialog.BtnCloseClicked);
-        Text(RectOf(close), "Caption", "Close", 38, Color.White, Center, new Vector2(0, 4), new Vector2(280, 80));
-        cm.ratingDialog = dialog;
     }
 
     private static void BuildLoading(CanvasManager cm, UiRect canvasRect)

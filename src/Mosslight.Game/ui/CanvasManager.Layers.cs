@@ -2,7 +2,7 @@ using System.Collections;
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
-using Mosslight.Game.I18n;
+using Mosslight.Game.Services.Ads;
 
 namespace Mosslight.Game.UI;
 
@@ -117,15 +117,15 @@ public partial class CanvasManager
     /// <summary>The closing of the rating popup: asks for a store rating when one may be requested.</summary>
     public void CongratulationViewDisableActionBack(int value)
     {
-        if (StoreRating.CanRequestRating()) StoreRating.RequestRating(RateGameUserAction);
+        if (StoreReview.CanRequestRating()) StoreReview.RequestRating(RateGameUserAction);
     }
 
     /// <summary>The answer to the rating request: only Rate grants the diamonds and ends further requests.</summary>
-    public void RateGameUserAction(RateAnswer action)
+    public void RateGameUserAction(StoreReviewAction action)
     {
-        if (action != RateAnswer.Rate) return;
+        if (action != StoreReviewAction.Rate) return;
         UpdateDiamond(Plus, new UnitNumber(RatingRewardDiamonds, 1));
-        StoreRating.StopRequests();
+        StoreReview.DisableRatingRequest();
         soundManager?.SoundRewardClaim();
         ShowDiamondAnimation();
     }

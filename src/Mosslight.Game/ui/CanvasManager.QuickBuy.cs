@@ -126,8 +126,9 @@ public partial class CanvasManager
     /// The marker on the shop button shows while a free building is on offer; while none is, the timer
     /// runs and the offer returns once a minute has passed (a long frame does not skip it).
     /// </summary>
-    private void UpdateFreeBuildingTimer(float dt)
+    partial void UpdateFreeBuildTimer()
     {
+        float dt = World.Time.DeltaTime;
         if (GameData.isExitFree != 0)
         {
             Show(shopFreeIcon, true);

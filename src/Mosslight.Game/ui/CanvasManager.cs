@@ -127,8 +127,6 @@ public partial class CanvasManager : TarvekHelper
     public Transform? earning;
     /// <summary>The label group over the trash.</summary>
     public GameObject? recycle;
-    /// <summary>The store-rating stand-in of this screen.</summary>
-    public StoreRatingDialog? ratingDialog;
 
     private Canvas? _canvas;
     private int _fittedWidth, _fittedHeight;
@@ -149,14 +147,9 @@ public partial class CanvasManager : TarvekHelper
     {
         WireWindows();
         goldRainEffect?.Stop(clear: true);
-        if (ratingDialog != null) StoreRating.Service = ratingDialog;
     }
 
-    protected override void OnDestroy()
-    {
-        World.SceneLoaded -= OnSceneLoaded;
-        if (ReferenceEquals(StoreRating.Service, ratingDialog)) StoreRating.Service = null;
-    }
+    protected override void OnDestroy() => World.SceneLoaded -= OnSceneLoaded;
 
     private void OnSceneLoaded(string scene)
     {
@@ -164,18 +157,8 @@ public partial class CanvasManager : TarvekHelper
         WireWindows();
     }
 
-    /// <summary>
-    /// Per frame: the online time (paused while the game is in the background) written to "ONLINETIME",
-    /// then the free-building timer; and the canvas follows the window's proportions.
-    /// </summary>
-    protected override void OnUpdate()
-    {
-        float dt = World.Time.DeltaTime;
-        if (!PlaneGameManager.isBack) GameData.onlineTime += dt;
-        Runtime.Prefs.SetFloat("ONLINETIME", GameData.onlineTime);
-        UpdateFreeBuildingTimer(dt);
-        FitCanvas();
-    }
+    /// <summary>The canvas follows the window's proportions (the per-frame work is in the advert front's file).</summary>
+    protected override void OnLateUpdate() => FitCanvas();
 
     /// <summary>
     /// Keeps the whole reference area on screen: a window wider than the reference proportions matches

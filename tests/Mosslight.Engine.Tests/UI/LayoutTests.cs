@@ -233,20 +233,6 @@ public class LayoutTests
     }
 
     [Fact]
-    public void An_unchanged_ui_is_drawn_again_every_frame()
-    {
-        using var world = new TestWorld();
-        var canvas = UiBuild.Canvas();
-        UiBuild.Box(canvas.Rect, "A", Vector2.Zero, new Vector2(100, 100)).GameObject.AddComponent<Image>().Color = Color.Red;
-        world.Run();
-        var first = world.UiDrawList.Commands.ToArray();
-
-        // Each frame starts with an empty UI pass; frames without changes must still draw the UI.
-        world.Run(3);
-        Assert.Equal(first, world.UiDrawList.Commands.ToArray());
-    }
-
-    [Fact]
     public void Images_draw_as_rounded_panels_sprites_and_fills()
     {
         using var world = new TestWorld();

@@ -2,6 +2,7 @@ using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
+using Mosslight.Game.Services.Ads;
 using Mosslight.Game.UI;
 
 namespace Mosslight.Game.Tests.UI;
@@ -167,37 +168,37 @@ public sealed class LayerAndPopupTests : IDisposable
     }
 
     [Theory]
-    [InlineData(RateAnswer.Refuse, false)]
-    [InlineData(RateAnswer.Postpone, false)]
-    [InlineData(RateAnswer.Feedback, false)]
-    [InlineData(RateAnswer.Rate, true)]
-    public void OnlyRatingTheGameGrantsTwentyDiamondsAndEndsTheRequests(RateAnswer answer, bool granted)
+    [InlineData(StoreReviewAction.Refuse, false)]
+    [InlineData(StoreReviewAction.Postpone, false)]
+    [InlineData(StoreReviewAction.Feedback, false)]
+    [InlineData(StoreReviewAction.Rate, true)]
+    public void OnlyRatingTheGameGrantsTwentyDiamondsAndEndsTheRequests(StoreReviewAction answer, bool granted)
     {
-        Assert.True(StoreRating.CanRequestRating());
+        Assert.True(StoreReview.CanRequestRating());
         Cm.RateGameUserAction(answer);
         Assert.Equal(granted ? 20 : 0, GameData.diamond.number);
         Assert.Equal(granted, Cm.diamondAnimation!.ActiveSelf);
-        Assert.Equal(granted ? 1 : 0, _scene.PrefInt(StoreRatingDialog.StopKey));
+        Assert.Equal(granted, StoreReview.IsRatingRequestDisabled());
         Assert.Empty(_scene.Events.Names);
     }
 
     [Fact]
-    public void ClosingTheRatingPopupAsksOnceARunAndAStarIsTheAnswerRate()
+    public void ClosingTheRatingPopupAsksForARatingAndTheAnswerRateGrantsTheDiamonds()
     {
-        var dialog = Cm.ratingDialog!;
+        var dialog = _scene.World.FindObjectOfType<RatingDialog>()!;
         Cm.ShowCongratulationViewWithIcon(UiSprites.Get(UiSprites.Congratulation), "rate us", 1f, false, Cm.CongratulationViewDisableActionBack);
         Cm.congratulationView!.SetActive(false);
-        Assert.True(dialog.GameObject.ActiveSelf);
+        Assert.True(dialog.IsShowing);
         _scene.World.Run();
-        _scene.Tap(dialog.Transform.Find("Window/Star5")!.GameObject);
-        Assert.False(dialog.GameObject.ActiveSelf);
+        _scene.Tap(dialog.rateButton!.GameObject);
+        Assert.False(dialog.IsShowing);
         Assert.Equal(20, GameData.diamond.number);
-        Assert.False(StoreRating.CanRequestRating());
+        Assert.False(StoreReview.CanRequestRating());
 
         // Closing the popup again asks nothing: the facility was told to stop.
         Cm.ShowCongratulationViewWithIcon(null, "rate us", 1f, false, Cm.CongratulationViewDisableActionBack);
         Cm.congratulationView.SetActive(false);
-        Assert.False(dialog.GameObject.ActiveSelf);
+        Assert.False(dialog.IsShowing);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class MainScreenLayoutTests
         cm.ShowWarning(LocalizedText.GetText("SpeedTimeLimit"));
         cm.ShowBuffGetBanner(new List<int> { 1 });
         cm.ShowCongratulationViewWithIcon(null, LocalizedText.GetText("RateGetDiamond20"), 1f, false, null);
-        cm.ratingDialog!.RequestRating(_ => { });
+        Mosslight.Game.Services.Ads.StoreReview.RequestRating(_ => { });
         cm.Loading!.SetActive(true);
         scene.World.RunSeconds(0.5f);
     }

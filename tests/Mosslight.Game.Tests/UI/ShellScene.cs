@@ -68,7 +68,6 @@ public sealed class ShellScene : IDisposable
     {
         World.Dispose();
         GameData.Reset();
-        StoreRating.Service = null;
         AttributionTracker.Service = new LocalAttributionService();
         _i18n.Dispose();
     }
