@@ -4,19 +4,21 @@ using Mosslight.Engine;
 using Mosslight.Engine.Testing;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Content;
+using Mosslight.Game.I18n;
 using static Mosslight.Desktop.Tests.PixelChecks;
 
 namespace Mosslight.Desktop.Tests;
 
 /// <summary>The toolkit's sample window in the real window, in the system language the environment
 /// names: its panel, its scrolling list cut by the viewport, its buttons and texts in every script.
-/// Expected places come from the same scene laid out headless (left to right; Arabic mirrors them).</summary>
+/// Expected places come from the same scene laid out headless in the tests' own language (mirrored
+/// where one reads right to left and the other does not).</summary>
 public sealed class SampleWindowTests : TempFolderTest
 {
     /// <summary>Screen rectangles of the window's parts; the rows are those wholly inside the viewport,
     /// and the cut row the one its top edge runs through.</summary>
     private sealed record Places(UiBox Panel, UiBox Title, UiBox Tip, UiBox List, UiBox CutRow,
-        UiBox[] Names, UiBox[] Buttons, UiBox Close, UiBox Confirm);
+        UiBox[] Names, UiBox[] Buttons, UiBox Close, UiBox Confirm, bool RightToLeft);
 
     private static Places Expected()
     {
@@ -33,7 +35,7 @@ public sealed class SampleWindowTests : TempFolderTest
         var cut = rows.Single(r => At(r).Y < list.Y && At(r).YMax > list.Y + 10);
         return new Places(At(""), At("Title"), At("Tip"), list, At(cut),
             whole.Select(r => At(r + "/Name")).ToArray(), whole.Select(r => At(r + "/Buy")).ToArray(),
-            At("Close"), At("Confirm"));
+            At("Close"), At("Confirm"), SystemLocale.Language == SystemLanguage.Arabic);
     }
 
     /// <summary>Locale, the texts it reads, and the font its labels take.</summary>
@@ -72,7 +74,7 @@ public sealed class SampleWindowTests : TempFolderTest
 
     private static void CheckWindow(PngImage png, Places at, bool rtl, string language)
     {
-        UiBox Side(UiBox b) => rtl ? b with { X = 2 * at.Panel.Center.X - b.X - b.Width } : b;
+        UiBox Side(UiBox b) => rtl != at.RightToLeft ? b with { X = 2 * at.Panel.Center.X - b.X - b.Width } : b;
         void Colour(float x, float y, Color c, string what) =>
             Assert.True(Near(png[(int)x, (int)y], c, 10), $"{language}: {what} at ({(int)x}, {(int)y}) is {png[(int)x, (int)y]}, expected {c}");
 
