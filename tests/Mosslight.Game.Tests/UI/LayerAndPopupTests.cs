@@ -201,6 +201,32 @@ public sealed class LayerAndPopupTests : IDisposable
         Assert.False(dialog.IsShowing);
     }
 
+    [Theory]
+    [InlineData(-25f, -10f)]
+    [InlineData(20f, 13f)]
+    [InlineData(0f, 0f)]
+    public void ACoinTextStaysOverTheBoardRisesFiveUnitsInASecondThenGoesBackToItsPool(float x, float kept)
+    {
+        var text = new GameObject("CoinUp");
+        text.Transform.LocalPosition = new System.Numerics.Vector3(x, 2f, 3f);
+        var view = text.AddComponent<CoinUpVIew>();
+        view.StartAnimation();
+        Assert.Equal(kept, text.Transform.LocalPosition.X);
+        _scene.World.RunSeconds(0.5f);
+        Assert.InRange(text.Transform.LocalPosition.Z, 3f + 5f * 0.8f, 8f); // out-cubic: most of the rise comes first
+        Assert.True(text.ActiveSelf);
+        _scene.World.RunSeconds(0.55f);
+        Assert.Equal(8f, text.Transform.LocalPosition.Z, 3);
+        Assert.False(text.ActiveSelf);
+
+        // Taken from the pool again, it rises afresh from where it is put.
+        text.Transform.LocalPosition = new System.Numerics.Vector3(x, 2f, 3f);
+        text.SetActive(true);
+        view.StartAnimation();
+        _scene.World.RunSeconds(1.05f);
+        Assert.Equal(8f, text.Transform.LocalPosition.Z, 3);
+    }
+
     [Fact]
     public void TheTrashSmokeAndItsSoundDoNotRestartWhileTheSmokePlays()
     {
