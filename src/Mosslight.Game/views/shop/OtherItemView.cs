@@ -1,11 +1,164 @@
+using System.Globalization;
+using System.Numerics;
+using Mosslight.Engine;
+using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
+using Mosslight.Game.I18n;
+using Mosslight.Game.UI;
 
 namespace Mosslight.Game.Views.Shop;
 
-/// <summary>One row of the buff shop.</summary>
+/// <summary>
+/// One row of the shop's buff tab: one level of the income buff ("Runway") or of the building discount
+/// buff ("Discount"), locked, buyable or owned. Only the level above the owned one is buyable; buying it
+/// pays path coins, puts its effect in place of the lower level's, shows the congratulation popup and
+/// closes the shop.
+/// </summary>
 public class OtherItemView : TarvekHelper
 {
-    /// <summary>Fills the row from a buff record.</summary>
-    public override void InitModelData(ListItemModel item) { }
+    public const string IncomeSheet = "Sprites/Runaway";
+    public const string DiscountSheet = "Sprites/Discount";
+    private const string IncomeKey = "Runway";
+    private const string DiscountKey = "Discount";
+    /// <summary>What the running income boost adds to the income multiplier.</summary>
+    public const float IncomeBoostBonus = 5f;
+
+    private static readonly Vector3 PricePlace = new(10f, 0f, 0f);
+
+    public Label? pathNameText;
+    public Label? descriptionText;
+    public Label? priceText;
+    public Image? priceImg;
+    public Image? iconImg;
+    public Image? lockImg;
+    public Image? hadImg;
+    public Image? grayImg;
+    public Button? buyBtn;
+    /// <summary>The row's price in path coins.</summary>
+    public UnitNumber priceBigNumber = new();
+
+    private BuffRecord? buffModel;
+    private float buffValue;
+
+    /// <summary>The bound record.</summary>
+    public BuffRecord? BuffModel => buffModel;
+
+    /// <summary>Sets the row's whole look from a buff record.</summary>
+    public override void InitModelData(ListItemModel item)
+    {
+        if (item is not BuffRecord record) return;
+        buffModel = record;
+        var info = XmlConfigLoader.LoadConfigSection("BuffInfo", "Buff" + record.BuffId.ToString(CultureInfo.InvariantCulture));
+
+        var name = info.GetValueOrDefault("BuffName") ?? "";
+        var key = name.Contains(IncomeKey, StringComparison.Ordinal) ? IncomeKey : DiscountKey;
+        LocalizedLabel.UseLanguageFont(pathNameText);
+        LocalizedLabel.Show(pathNameText, name.Replace(key, LocalizedText.GetText(key), StringComparison.Ordinal));
+
+        Show(lockImg, false);
+        Show(hadImg, false);
+        Show(grayImg, false);
+        Show(priceText, true);
+        if (buyBtn != null)
+        {
+            buyBtn.Enabled = true;
+            buyBtn.Interactable = true;
+        }
+        if (priceText != null) priceText.Transform.LocalPosition = Vector3.Zero;
+
+        buffValue = XmlConfigLoader.ParseFloatField(info, "BuffValue", 0f);
+        bool discount = record.BuffType == 2;
+        var effectKey = discount ? "BuildingOff" : "EarningsInc";
+        if (descriptionText != null)
+        {
+            var format = LocalizedText.GetText(effectKey, LocalizedLabel.For(descriptionText));
+            LocalizedLabel.Show(descriptionText, Format(format, (buffValue * 100f).ToString(CultureInfo.InvariantCulture)));
+        }
+        if (iconImg != null) iconImg.Sprite = SpriteSheet.At(SpriteSheet.Load(discount ? DiscountSheet : IncomeSheet), record.BuffLv - 1);
+
+        switch (record.BuffState)
+        {
+            case 2:
+                Show(grayImg, true);
+                Show(lockImg, true);
+                Show(priceImg, false);
+                Show(priceText, false);
+                if (buyBtn != null) buyBtn.Enabled = false;
+                break;
+            case 1:
+                Show(hadImg, true);
+                Show(priceImg, false);
+                SetLocalized(priceText, "Owned");
+                if (buyBtn != null) buyBtn.Enabled = false;
+                break;
+            case 0:
+                Show(priceImg, true);
+                if (priceText != null) priceText.Transform.LocalPosition = PricePlace;
+                priceBigNumber.Set(XmlConfigLoader.ParseDoubleField(info, "Buff_price", 0d), XmlConfigLoader.ParseIntField(info, "Units", 0));
+                LocalizedLabel.Show(priceText, priceBigNumber.ToString());
+                if (buyBtn != null) buyBtn.Interactable = !priceBigNumber.GreaterThan(GameData.pathCoins);
+                break;
+        }
+    }
+
+    /// <summary>The buy button: pays the path coins and puts the level's effect in place.</summary>
+    public void BuyBtnCallBack()
+    {
+        var record = buffModel;
+        var cm = canvasManager;
+        if (record == null || cm == null) return;
+        // The button was turned on when the row was bound; the path coins are counted again now, so a
+        // purchase is never booked for coins the player does not have.
+        if (!GameData.pathCoins.GreaterOrEqual(priceBigNumber))
+        {
+            soundManager?.SoundUIClick();
+            return;
+        }
+        soundManager?.SoundPayCash();
+        SetLocalized(priceText, "Owned");
+        Show(hadImg, true);
+        Show(priceImg, false);
+        cm.UpdatePathCoin("-", priceBigNumber);
+
+        if (record.BuffType == 2)
+        {
+            GameData.equipmentId2 = record.BuffLv - 1;
+            PrefsStore.SetPref("equipmentId2", GameData.equipmentId2);
+            GameData.cutPriceBuffNum = buffValue;
+            PrefsStore.SetPref("CutPriceBuffNum", GameData.cutPriceBuffNum);
+            cm.InitShowBuild();
+        }
+        else
+        {
+            GameData.equipmentId1 = record.BuffLv - 1;
+            PrefsStore.SetPref("equipmentId1", GameData.equipmentId1);
+            float own = buffValue + 1f;
+            GameData.incomeBuffNum = own + (PlaneGameManager.isIncomeUp ? IncomeBoostBonus : 0f);
+            // The running boost's share is not stored: the start-up adds it again while a boost is
+            // left, and a stored share would outlast the boost.
+            PrefsStore.SetPref("IncomeBuffNum", own);
+        }
+        GameData.UpdateEquipmentStates();
+
+        var text = descriptionText?.Text ?? "";
+        cm.ShowCongratulationViewWithIcon(iconImg?.Sprite, text, 1f, true, null);
+
+        cm.store?.SetActive(false);
+        if (cm.coinTextLeft is { IsDestroyed: false } coins) coins.SetActive(false);
+    }
+
+    /// <summary>Puts the argument in place of "{0}"; a text without the placeholder stays as it is.</summary>
+    internal static string Format(string format, string argument) => format.Replace("{0}", argument, StringComparison.Ordinal);
+
+    private static void SetLocalized(Label? label, string key)
+    {
+        if (label == null) return;
+        LocalizedLabel.Show(label, LocalizedText.GetText(key, LocalizedLabel.For(label)));
+    }
+
+    private static void Show(Component? c, bool shown)
+    {
+        if (c is { IsDestroyed: false }) c.GameObject.SetActive(shown);
+    }
 }

@@ -1,11 +1,304 @@
+using System.Globalization;
+using System.Numerics;
+using Mosslight.Engine;
+using Mosslight.Engine.UI;
+using Mosslight.Game.Board;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
+using Mosslight.Game.I18n;
+using Mosslight.Game.Services.Ads;
+using Mosslight.Game.UI;
 
 namespace Mosslight.Game.Views.Shop;
 
-/// <summary>One row of the building shop.</summary>
+/// <summary>
+/// One row of the shop's building tab: the level's icon, name, speed and earnings bars, price and
+/// discount badge, and the buy button. Levels at or under the highest level sold for coins cost coins
+/// (dearer with each one bought), the next two cost diamonds, the two after stay locked, and levels not
+/// reached yet show only a question mark. While a free building waits, the row of the level the table
+/// names is free after a rewarded advert. A coin purchase of the highest coin level may turn into the
+/// free-upgrade offer instead.
+/// </summary>
 public class ShopItemView : TarvekHelper
 {
-    /// <summary>Fills the row from a building purchase record.</summary>
-    public override void InitModelData(ListItemModel item) { }
+    public const string PriceSheet = "Sprites/ShopItem";
+    public const string CoinButtonSprite = "Sprites/BtnCoin";
+    public const string DiamondButtonSprite = "Sprites/BtnDiamond";
+    public const string FreeButtonSprite = "Sprites/BtnFree";
+    public const string Placement = "shop";
+    /// <summary>Sprite indexes of <see cref="PriceSheet"/>.</summary>
+    public const int DiamondIcon = 0, CoinIcon = 1, FreeIcon = 2, LockedIcon = 3;
+
+    private static readonly Vector3 IconPosition = new(-145f, 65f, -200f);
+    private static readonly Vector2 IconSize = new(300f, 300f);
+
+    public Label? buildNameText;
+    public Label? discountText;
+    public Label? buyBtnText;
+    public Label? questionMarkText;
+    public Transform? iconPanel;
+    public Image? speedProgressImg;
+    public Image? earnProgressImg;
+    public Image? priceImg;
+    public Image? grayImg;
+    public Button? buyBtn;
+    /// <summary>The row's current price.</summary>
+    public UnitNumber priceBigNumber = new();
+    public GameObject? discountIcon;
+
+    private BuildBuyInfo? buildModel;
+    private Dictionary<string, string> buildInfo = new();
+    private int buildLv;
+    private int buyNum;
+    private int payType;
+    private int priceIconIndex = CoinIcon;
+    private IReadOnlyList<Sprite> priceSprites = [];
+    private GameObject? iconObject;
+    private int upLv;
+    private bool isAdSubscribed;
+
+    /// <summary>The bound record's level.</summary>
+    public int BuildLv => buildLv;
+    /// <summary>0 coins, 1 diamonds, 2 free after an advert.</summary>
+    public int PayType => payType;
+    /// <summary>Index of the price icon: 0 diamond, 1 coin, 2 free, 3 locked.</summary>
+    public int PriceIconIndex => priceIconIndex;
+    /// <summary>The icon made for the bound level.</summary>
+    public GameObject? IconObject => iconObject;
+    /// <summary>Purchases with coins the row counts for its price.</summary>
+    public int BuyNum => buyNum;
+
+    protected override void OnEnable() => upLv = 0;
+
+    protected override void OnDisable() => Unsubscribe();
+
+    /// <summary>Sets the row's whole look from a building purchase record.</summary>
+    public override void InitModelData(ListItemModel item)
+    {
+        if (item is not BuildBuyInfo record) return;
+        // A row bound again drops the handlers of its earlier binding, so one advert never pays twice.
+        Unsubscribe();
+        payType = 0;
+        buildModel = record;
+        string level = record.BuildLv.ToString(CultureInfo.InvariantCulture);
+        buildInfo = XmlConfigLoader.LoadConfigSection("BuildInfo", "Build" + level);
+        var freeInfo = XmlConfigLoader.LoadConfigSection("FreeBuildInfo", "FreeBuild" + GameData.getMaxBuildLv.ToString(CultureInfo.InvariantCulture));
+
+        if (buyBtn != null) buyBtn.Interactable = false;
+        Show(questionMarkText, false);
+        Show(grayImg, false);
+
+        if (iconObject != null) EngineObject.Destroy(iconObject);
+        iconObject = Assets.Instantiate(CanvasManager.BuildIconPath + level, iconPanel);
+        if (iconObject != null)
+        {
+            iconObject.Transform.LocalPosition = IconPosition;
+            if (iconObject.GetComponent<BuildIcon>() is { } icon) icon.imgSize = IconSize;
+        }
+
+        SetLocalized(buildNameText, "Building" + level);
+        buildLv = record.BuildLv;
+        buyNum = record.BuyNum;
+        int unlockNeedLv = XmlConfigLoader.ParseIntField(buildInfo, "UnlockNeedLv", 0);
+        priceSprites = SpriteSheet.Load(PriceSheet);
+        priceIconIndex = CoinIcon;
+
+        if (buildLv > GameData.getMaxBuildLv)
+        {
+            iconObject?.SetActive(false);
+            Show(grayImg, true);
+            Show(questionMarkText, true);
+            priceIconIndex = LockedIcon;
+            LocalizedLabel.Show(buyBtnText, unlockNeedLv.ToString(CultureInfo.InvariantCulture));
+            LocalizedLabel.Show(buildNameText, "???????");
+            SetBars(0f, 0f);
+        }
+        else
+        {
+            iconObject?.SetActive(true);
+            int d = buildLv - GameData.maxBuildByCoinLv;
+            if (d <= 0) BindCoinRow(freeInfo);
+            else if (d <= 2) BindDiamondRow();
+            else
+            {
+                // Two levels further up stay locked; so does a level the table leaves further above the
+                // highest coin level, which would otherwise sell for coins at the next refresh.
+                priceIconIndex = LockedIcon;
+                Show(grayImg, true);
+                LocalizedLabel.Show(buyBtnText, unlockNeedLv.ToString(CultureInfo.InvariantCulture));
+            }
+            SetBars(XmlConfigLoader.ParseFloatField(buildInfo, "Speed", 0f), XmlConfigLoader.ParseFloatField(buildInfo, "Earnings", 0f));
+        }
+        UpdateDiscount();
+        SetPriceIcon(priceIconIndex);
+    }
+
+    private void BindCoinRow(Dictionary<string, string> freeInfo)
+    {
+        ComputeCoinPrice();
+        int freeLevel = XmlConfigLoader.ParseIntField(freeInfo, "FreeBuildLv", 0);
+        if (GameData.isExitFree == 1 && freeLevel == buildLv)
+        {
+            priceIconIndex = FreeIcon;
+            payType = 2;
+            SetLocalized(buyBtnText, "Free");
+            if (buyBtn != null) buyBtn.Interactable = true;
+            SetButtonSprite(FreeButtonSprite);
+            return;
+        }
+        SetButtonSprite(CoinButtonSprite);
+        ShowCoinPrice();
+    }
+
+    private void BindDiamondRow()
+    {
+        payType = 1;
+        if (buyBtn != null) buyBtn.Interactable = true;
+        SetButtonSprite(DiamondButtonSprite);
+        priceIconIndex = DiamondIcon;
+        priceBigNumber.Set(XmlConfigLoader.ParseDoubleField(buildInfo, "DimondPrice", 0d), 0);
+        LocalizedLabel.Show(buyBtnText, priceBigNumber.ToString());
+    }
+
+    /// <summary>The discount badge: shown while a discount buff is owned, with its percentage.</summary>
+    public void UpdateDiscount()
+    {
+        float discount = GameData.cutPriceBuffNum;
+        if (discountIcon is { IsDestroyed: false }) discountIcon.SetActive(discount > 0f);
+        LocalizedLabel.Show(discountText, (discount * 100f).ToString(CultureInfo.InvariantCulture) + "%\noff");
+    }
+
+    /// <summary>Prices the row in coins again and turns its button on when the coins cover the price.</summary>
+    public void RefreshPrice()
+    {
+        ComputeCoinPrice();
+        ShowCoinPrice();
+    }
+
+    /// <summary>Subscribes the advert handlers once and asks for a rewarded advert for the free building.</summary>
+    public void ShowRewardedAd()
+    {
+        if (!isAdSubscribed)
+        {
+            AdsManagerScript.RewardedAdSkipped += OnShopAdSkipped;
+            AdsManagerScript.RewardedAdCompleted += OnShopAdCompleted;
+            isAdSubscribed = true;
+        }
+        canvasManager?.ShowRewardAd(Placement);
+    }
+
+    /// <summary>The buy button.</summary>
+    public void BuyBuildCallBack()
+    {
+        if (priceIconIndex == LockedIcon || buildModel == null) return;
+        upLv = BuyBonusRoll.RollFreeUpgrade(buildLv, payType);
+        var board = blocksManager;
+        if ((board?.GetEmptyBlockId() ?? -1) == -1)
+        {
+            canvasManager?.ShowWarning(LocalizedText.GetText("WarningNoMoreBlock"));
+        }
+        else if (upLv <= 0)
+        {
+            if (payType == 2) ShowRewardedAd();
+            else buyNum += board!.CreatBuildingByCoin(priceBigNumber, buildModel, buildLv, payType);
+        }
+        else
+        {
+            var offer = canvasManager?.buildingFreeUp;
+            if (offer is { IsDestroyed: false })
+            {
+                offer.SetActive(true);
+                offer.GetComponent<BuildFreeUpView>()?.InitData(buildLv, upLv, buyNum, buildModel, priceBigNumber, payType);
+            }
+            else Log.Warn("ShopItemView: the scene has no free-upgrade offer");
+        }
+        if (payType == 0) RefreshPrice();
+    }
+
+    /// <summary>A rewarded advert was watched: the free building, then the row goes back to its coin price.</summary>
+    public void OnShopAdCompleted(AdNetwork network, AdLocation placement)
+    {
+        GameData.AddWatchAdsCount();
+        if (GameData.getMaxBuildLv >= 8) planeGameManager?.UpdateDailyTask("1901");
+        PlaneGameManager.isAd = false;
+        Unsubscribe();
+        // The free offer is spent; stored too, so that a restart does not offer it again.
+        GameData.isExitFree = 0;
+        PrefsStore.SetPref("IsExitFree", 0);
+        if (buildModel != null && blocksManager is { } board) buyNum += board.CreatBuildingByCoin(priceBigNumber, buildModel, buildLv, payType);
+        payType = 0;
+        SetPriceIcon(CoinIcon);
+        SetButtonSprite(CoinButtonSprite);
+        ShowCoinPrice();
+    }
+
+    /// <summary>The advert was closed early: nothing is granted.</summary>
+    public void OnShopAdSkipped(AdNetwork network, AdLocation placement)
+    {
+        PlaneGameManager.isAd = false;
+        Unsubscribe();
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (buyBtn == null || iconObject == null || !iconObject.ActiveSelf || priceIconIndex == LockedIcon) return;
+        // A purchase made through the free-upgrade offer counts on the record; the price follows it.
+        bool recount = payType == 0 && buildModel != null && buildModel.BuyNum != buyNum;
+        if (recount) buyNum = buildModel!.BuyNum;
+        if (!buyBtn.Interactable || recount) RefreshPrice();
+    }
+
+    /// <summary>"Price" at the first purchase; then times "PriceX" per purchase and less the discount.</summary>
+    private void ComputeCoinPrice()
+    {
+        double price = XmlConfigLoader.ParseDoubleField(buildInfo, "Price", 0d);
+        if (buyNum >= 1)
+        {
+            double growth = XmlConfigLoader.ParseDoubleField(buildInfo, "PriceX", 0d);
+            price = price * Math.Pow(growth, buyNum) * (1f - GameData.cutPriceBuffNum);
+        }
+        priceBigNumber.Set(price, XmlConfigLoader.ParseIntField(buildInfo, "PriceUnit", 0));
+    }
+
+    private void ShowCoinPrice()
+    {
+        if (buyBtn != null) buyBtn.Interactable = !priceBigNumber.GreaterThan(GameData.coins);
+        LocalizedLabel.UseLanguageFont(buyBtnText);
+        LocalizedLabel.Show(buyBtnText, priceBigNumber.ToString());
+    }
+
+    private void Unsubscribe()
+    {
+        if (!isAdSubscribed) return;
+        AdsManagerScript.RewardedAdSkipped -= OnShopAdSkipped;
+        AdsManagerScript.RewardedAdCompleted -= OnShopAdCompleted;
+        isAdSubscribed = false;
+    }
+
+    private void SetBars(float speed, float earnings)
+    {
+        if (speedProgressImg != null) speedProgressImg.FillAmount = speed;
+        if (earnProgressImg != null) earnProgressImg.FillAmount = earnings;
+    }
+
+    private void SetPriceIcon(int index)
+    {
+        if (priceImg != null) priceImg.Sprite = SpriteSheet.At(priceSprites, index);
+    }
+
+    private void SetButtonSprite(string path)
+    {
+        if (buyBtn?.GetComponent<Image>() is { } image) image.Sprite = Assets.LoadSprite(path);
+    }
+
+    private static void SetLocalized(Label? label, string key)
+    {
+        if (label == null) return;
+        LocalizedLabel.Show(label, LocalizedText.GetText(key, LocalizedLabel.For(label)));
+    }
+
+    private static void Show(Component? c, bool shown)
+    {
+        if (c is { IsDestroyed: false }) c.GameObject.SetActive(shown);
+    }
 }
