@@ -1,10 +1,111 @@
+using Mosslight.Engine;
+using Mosslight.Engine.UI;
+using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
+using Mosslight.Game.Services.Ads;
+using Mosslight.Game.UI;
 
 namespace Mosslight.Game.Views.Shop;
 
-/// <summary>The offline-earnings window.</summary>
+/// <summary>
+/// The offline-earnings window: what the income per second earned while the game was away, taken once
+/// by closing the window, twice after a watched advert or three times for 5 diamonds. Exactly one
+/// reward is paid per showing, of the amount computed when the window was shown; hiding the window in
+/// any way without a reward pays it once.
+/// </summary>
 public class OfflineWindowView : TarvekHelper
 {
+    public const string Placement = "offline";
+    /// <summary>Share of the income per second earned offline, for a gold VIP and for everyone else.</summary>
+    public const double VipShare = 0.36, Share = 0.3;
+
+    public Label? incomeText;
+    public Button? getByAdButton;
+    public Button? getByDiamondButton;
+    /// <summary>The diamond store.</summary>
+    public GameObject? DiamondStore;
+
+    private UnitNumber rewardCoins = new();
+    private readonly UnitNumber price = new(5, 1);
+    private bool isRewardTaken;
+
+    /// <summary>The earnings at ×1 of this showing.</summary>
+    public UnitNumber RewardCoins => rewardCoins;
+
+    protected override void OnEnable()
+    {
+        var cm = canvasManager;
+        if (cm != null)
+        {
+            cm.isShowOfflinewView = true;
+            cm.LayerOpened(this);
+        }
+        isRewardTaken = false;
+        rewardCoins = ComputeEarnings();
+        LocalizedLabel.Show(incomeText, rewardCoins.ToString());
+        cm?.LoadRewardedAd();
+        AdsManagerScript.RewardedAdSkipped += OnOfflineAdSkipped;
+        AdsManagerScript.RewardedAdCompleted += OnOfflineAdCompleted;
+        GameData.onlineTime = 0f;
+    }
+
+    protected override void OnDisable()
+    {
+        var cm = canvasManager;
+        if (cm != null) cm.isShowOfflinewView = false;
+        if (!isRewardTaken) GetReward(1);
+        cm?.LayerClosed(this);
+        AdsManagerScript.RewardedAdSkipped -= OnOfflineAdSkipped;
+        AdsManagerScript.RewardedAdCompleted -= OnOfflineAdCompleted;
+    }
+
+    /// <summary>
+    /// The income per second times the offline share, the seconds away and the income multiplier
+    /// without the running income boost's 5.
+    /// </summary>
+    internal static UnitNumber ComputeEarnings()
+    {
+        var income = GameData.incomeSec;
+        double share = GameData.isGoldVip == 1 ? VipShare : Share;
+        double multiplier = GameData.buffIncomeTime > 0 ? GameData.incomeBuffNum - OtherItemView.IncomeBoostBonus : GameData.incomeBuffNum;
+        return new UnitNumber(income.number * share * GameData.offLineTimeSec * multiplier, income.units);
+    }
+
+    /// <summary>Pays the earnings <paramref name="multiple"/> times and hides the window.</summary>
+    public void GetReward(int multiple)
+    {
+        isRewardTaken = true;
+        canvasManager?.UpdateCoin("+", new UnitNumber(rewardCoins.number * multiple, rewardCoins.units));
+        if (GameObject.ActiveSelf) GameObject.SetActive(false);
+    }
+
+    /// <summary>The watch-advert button.</summary>
+    public void BtnAdCallBack() => canvasManager?.ShowRewardAd(Placement);
+
     /// <summary>Takes the tripled offline earnings for diamonds.</summary>
-    public void BtnBuyCallBack() { }
+    public void BtnBuyCallBack()
+    {
+        var cm = canvasManager;
+        if (GameData.diamond.GreaterOrEqual(price))
+        {
+            soundManager?.SoundPayCash();
+            cm?.UpdateDiamond("-", price);
+            GetReward(3);
+            cm?.ShowInterstitialAd();
+            return;
+        }
+        if (DiamondStore is { IsDestroyed: false } store) store.SetActive(true);
+    }
+
+    /// <summary>Any rewarded advert watched while the window is shown pays the earnings twice.</summary>
+    public void OnOfflineAdCompleted(AdNetwork network, AdLocation placement)
+    {
+        GameData.AddWatchAdsCount();
+        PlaneGameManager.isAd = false;
+        if (GameData.getMaxBuildLv > 7) planeGameManager?.UpdateDailyTask("1901");
+        GetReward(2);
+    }
+
+    /// <summary>The advert was closed early: the window stays with its reward untaken.</summary>
+    public void OnOfflineAdSkipped(AdNetwork network, AdLocation placement) => PlaneGameManager.isAd = false;
 }

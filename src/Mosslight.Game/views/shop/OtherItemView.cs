@@ -40,6 +40,7 @@ public class OtherItemView : TarvekHelper
 
     private BuffRecord? buffModel;
     private float buffValue;
+    private string _description = "";
 
     /// <summary>The bound record.</summary>
     public BuffRecord? BuffModel => buffModel;
@@ -70,11 +71,9 @@ public class OtherItemView : TarvekHelper
         buffValue = XmlConfigLoader.ParseFloatField(info, "BuffValue", 0f);
         bool discount = record.BuffType == 2;
         var effectKey = discount ? "BuildingOff" : "EarningsInc";
-        if (descriptionText != null)
-        {
-            var format = LocalizedText.GetText(effectKey, LocalizedLabel.For(descriptionText));
-            LocalizedLabel.Show(descriptionText, Format(format, (buffValue * 100f).ToString(CultureInfo.InvariantCulture)));
-        }
+        var format = LocalizedText.GetText(effectKey, descriptionText == null ? null : LocalizedLabel.For(descriptionText));
+        _description = Format(format, (buffValue * 100f).ToString(CultureInfo.InvariantCulture));
+        LocalizedLabel.Show(descriptionText, _description);
         if (iconImg != null) iconImg.Sprite = SpriteSheet.At(SpriteSheet.Load(discount ? DiscountSheet : IncomeSheet), record.BuffLv - 1);
 
         switch (record.BuffState)
@@ -141,8 +140,8 @@ public class OtherItemView : TarvekHelper
         }
         GameData.UpdateEquipmentStates();
 
-        var text = descriptionText?.Text ?? "";
-        cm.ShowCongratulationViewWithIcon(iconImg?.Sprite, text, 1f, true, null);
+        // The popup puts the effect text into display form itself, so it gets the text as composed.
+        cm.ShowCongratulationViewWithIcon(iconImg?.Sprite, _description, 1f, true, null);
 
         cm.store?.SetActive(false);
         if (cm.coinTextLeft is { IsDestroyed: false } coins) coins.SetActive(false);
