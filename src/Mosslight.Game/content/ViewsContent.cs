@@ -9,7 +9,7 @@ public static class ViewsContent
 {
     public static void Build(World world, GameObject root)
     {
-        MainScene.Child(world, root, "ShopManager").AddComponent<ShopManager>();
+        ShopViewsContent.Build(world, root);
         MainScene.Child(world, root, "UserInfoView").AddComponent<UserInfoView>();
     }
 }

@@ -98,11 +98,15 @@ public sealed class TarvekHelperTests : IDisposable
         Assert.IsType<BlocksManager>(probe.blocksManager);
         Assert.IsType<CanvasManager>(probe.canvasManager);
         Assert.IsType<UserInfoView>(probe.userInfoView);
-        Assert.IsType<ShopManager>(probe.shopManager);
         Assert.IsType<SoundManager>(probe.soundManager);
         Assert.IsType<MonsterPlaneMgr>(probe.monsterPlaneMgr);
         Assert.IsType<AttackMgr>(probe.attackMgr);
         Assert.IsType<DefendPlaneMgr>(probe.defendPlaneMgr);
+
+        // The shop is a window: its manager is found while it is shown.
+        Assert.Null(probe.shopManager);
+        probe.canvasManager!.store!.SetActive(true);
+        Assert.IsType<ShopManager>(probe.shopManager);
 
         // The tutorial layer is hidden until the tutorial starts.
         Assert.Null(probe.guideLayer);
