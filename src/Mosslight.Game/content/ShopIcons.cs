@@ -110,7 +110,7 @@ public static class ShopIcons
         var max = new Vector2(float.MinValue);
         foreach (var f in faces)
             foreach (var p in f.Outline) { min = Vector2.Min(min, p); max = Vector2.Max(max, p); }
-        const float size = PicturePixels, pad = 12f;
+        const float size = PicturePixels, pad = 18f;
         float scale = MathF.Min((size - 2 * pad) / MathF.Max(max.X - min.X, 1e-3f), (size - 2 * pad - 6f) / MathF.Max(max.Y - min.Y, 1e-3f));
         float cx = size / 2, bottom = size - pad - 4f, midX = (min.X + max.X) / 2;
         Vector2 ToPixel(Vector2 p) => new(cx + (p.X - midX) * scale, bottom - (p.Y - min.Y) * scale);

@@ -21,7 +21,7 @@ public static class ShopRewardContent
 {
     /// <summary>Canvas units per unit of the wheel's and the store's own frame.</summary>
     public const float FrameScale = 1.5f;
-    public const float PackRowWidth = 600, PackRowHeight = 76;
+    public const float PackRowWidth = 600, PackRowHeight = 60, PackSpacing = 4;
 
     /// <summary>The time-warp offers: span in hours and price in diamonds.</summary>
     public static readonly (int Hours, double Diamonds)[] TimeWarps = [(4, 15), (24, 60), (72, 150)];
@@ -107,7 +107,8 @@ public static class ShopRewardContent
             Text(ribbon, "TitleBoxes", "CommonAdBoxesTitle", 54, Color.White, Center, new Vector2(0, 4), new Vector2(560, 96)),
             Text(ribbon, "TitleIncome", "CommonAdIncomeTitle", 54, Color.White, Center, new Vector2(0, 4), new Vector2(560, 96)),
         ];
-        var effect = Picture(panel, "EffectBg", UiSprites.Rays, UiKit.Gold, Top, new Vector2(0, -60), new Vector2(560, 560));
+        var effect = Picture(panel, "EffectBg", UiSprites.Rays, UiKit.Gold, Top, new Vector2(0, -320), new Vector2(560, 560));
+        RectOf(effect).Pivot = Center;
         effect.GameObject.AddComponent<Animator>().AddState("Spin", SpinClip("Spin", 9f));
         view.effectBg = effect.GameObject;
         view.types =
@@ -154,7 +155,7 @@ public static class ShopRewardContent
         var layer = Layer(canvas, "DialLayer");
         var frame = Rect(layer, "Frame", Center, new Vector2(0, -40), new Vector2(720, 1100));
         frame.Transform.LocalScale = new Vector3(FrameScale, FrameScale, 1f);
-        var panel = Rect(frame, "Window", Center, Vector2.Zero, new Vector2(660, 1040));
+        var panel = Rect(frame, "Window", Center, new Vector2(0, -60), new Vector2(660, 920));
         Picture(panel, UiSprites.Panel, Paper);
         var ribbon = Rect(panel, "Ribbon", Top, new Vector2(0, 28), new Vector2(460, 80));
         Picture(ribbon, UiSprites.Pill, Berry);
@@ -167,9 +168,9 @@ public static class ShopRewardContent
         {
             var sector = Rect(wheel.Rect, "Sector" + k.ToString(CultureInfo.InvariantCulture), Center, Vector2.Zero, new Vector2(500, 500));
             sector.Transform.LocalEulerAngles = new Vector3(0, 0, -60f * k);
-            Text(sector, "Label", null, 30, Color.White, Center, new Vector2(0, 176), new Vector2(150, 46), minSize: 14);
+            Text(sector, "Label", null, 28, Color.White, Center, new Vector2(0, 168), new Vector2(124, 44), minSize: 12);
             var type = k < rows.Count ? rows[k].GetValueOrDefault("RewardType") : null;
-            Picture(sector, "Icon", PrizeIcon(type), Color.White, Center, new Vector2(0, 104), new Vector2(74, 74));
+            Picture(sector, "Icon", PrizeIcon(type), Color.White, Center, new Vector2(0, 98), new Vector2(70, 70));
         }
         view.imgPiece = wheel;
         view.imgHand = Picture(panel, "Hand", ShopSprites.WheelPointer, Color.White, Center, new Vector2(0, 406), new Vector2(60, 80));
@@ -260,10 +261,10 @@ public static class ShopRewardContent
         var view = layer.GameObject.AddComponent<DiamondStoreView>();
 
         var tap = HitArea(layer, "BtnTapClose", view.CloseBtnCallBack);
-        Text(RectOf(tap), "Hint", "ClickToClose", 24, Color.White, Bottom, new Vector2(0, 150), new Vector2(600, 40));
+        Text(RectOf(tap), "Hint", "ClickToClose", 24, Color.White, Center, new Vector2(0, -380), new Vector2(600, 40));
         view.BtnTapClose = tap.GameObject;
 
-        var bound = Rect(layer, "Bound", Center, new Vector2(0, 40), new Vector2(640, 760));
+        var bound = Rect(layer, "Bound", Center, new Vector2(0, 60), new Vector2(640, 560));
         Picture(bound, UiSprites.Panel, Paper);
         view.Bound = bound.GameObject;
 
@@ -273,9 +274,9 @@ public static class ShopRewardContent
         Text(title, "Text", "DiamondStoreTitle", 34, Color.White, Center, new Vector2(20, 2), new Vector2(340, 62));
         view.Title = title.Transform;
 
-        var packs = Rect(layer, "Panel", Center, new Vector2(0, 10), new Vector2(PackRowWidth, 6 * PackRowHeight + 5 * 6));
+        var packs = Rect(layer, "Panel", Center, new Vector2(0, 10), new Vector2(PackRowWidth, 6 * PackRowHeight + 5 * PackSpacing));
         var layout = packs.GameObject.AddComponent<VerticalLayout>();
-        layout.Spacing = 6;
+        layout.Spacing = PackSpacing;
         view.Panel = packs.Transform;
 
         var close2 = Button(layer, "BtnClose2", ShopSprites.Close, Color.White, Center, new Vector2(255, 345), new Vector2(72, 72), view.CloseBtnCallBack);
@@ -309,12 +310,12 @@ public static class ShopRewardContent
         var row = UiRect.Create("DiamondItem");
         row.SizeDelta = new Vector2(PackRowWidth, PackRowHeight);
         var view = row.GameObject.AddComponent<DiamondItemView>();
-        view.Icon = Picture(row, "Picture", null, Color.White, Left, new Vector2(6, 0), new Vector2(72, 72));
+        view.Icon = Picture(row, "Picture", null, Color.White, Left, new Vector2(6, 0), new Vector2(60, 60));
         RectOf(view.Icon).Pivot = Left;
         Picture(row, UiSprites.Panel, RowColor);
-        Picture(row, "Diamond", UiSprites.Diamond, Color.White, Left, new Vector2(96, 0), new Vector2(40, 40));
-        view.DiamondValueText = Text(row, "Value", null, 32, Sky, Left, new Vector2(140, 0), new Vector2(150, 50), LineStart);
-        var bonus = Rect(row, "Bonus", Center, new Vector2(40, 0), new Vector2(150, 48));
+        Picture(row, "Diamond", UiSprites.Diamond, Color.White, Left, new Vector2(86, 0), new Vector2(36, 36));
+        view.DiamondValueText = Text(row, "Value", null, 30, Sky, Left, new Vector2(126, 0), new Vector2(150, 46), LineStart);
+        var bonus = Rect(row, "Bonus", Center, new Vector2(40, 0), new Vector2(150, 42));
         Picture(bonus, UiSprites.Pill, Color.FromBytes(255, 214, 90));
         Text(bonus, "Caption", "Bonus", 18, Brown, Left, new Vector2(10, 0), new Vector2(70, 36), minSize: 10);
         view.BonusText = Text(bonus, "Percent", null, 24, Color.FromBytes(200, 60, 40), Right, new Vector2(-8, 0), new Vector2(64, 40), minSize: 12);
@@ -325,9 +326,9 @@ public static class ShopRewardContent
         Text(hot, "Text", "Hot", 18, Color.White, Center, Vector2.Zero, new Vector2(54, 24), minSize: 10);
         hot.GameObject.SetActive(false);
         view.Hot = hot.GameObject;
-        var price = Rect(row, "Price", Right, new Vector2(-8, 0), new Vector2(150, 56));
+        var price = Rect(row, "Price", Right, new Vector2(-6, 0), new Vector2(150, 48));
         Picture(price, UiSprites.Pill, Leaf);
-        view.PriceText = Text(price, "Text", null, 28, Color.White, Center, Vector2.Zero, new Vector2(136, 48));
+        view.PriceText = Text(price, "Text", null, 28, Color.White, Center, Vector2.Zero, new Vector2(136, 42));
         return row.GameObject;
     }
 
@@ -348,15 +349,15 @@ public static class ShopRewardContent
             var row = Rect(page, "TimeWarp" + hours.ToString(CultureInfo.InvariantCulture), Top, new Vector2(0, -110 - i * 236), new Vector2(RowWidth, 220));
             Picture(row, UiSprites.Panel, RowColor);
             var sprite = hours < 24 ? BoostsItemView.PopupSpritePrefix + "1" : hours == 24 ? BoostsItemView.PopupSpritePrefix + "2" : BoostsItemView.PopupSpritePrefix + "3";
-            Picture(row, "Icon", sprite, Color.White, Left, new Vector2(90, 0), new Vector2(150, 150));
+            Picture(row, "Icon", sprite, Color.White, Left, new Vector2(20, 0), new Vector2(150, 150));
             var view = row.GameObject.AddComponent<BoostsItemView>();
             view.time = hours;
             view.diamond = price;
             view.DiamondStore = diamondStore;
-            view.TitleText = CodeText(row, "Title", 40, Ink, Left, new Vector2(180, 62), new Vector2(420, 56), LineStart);
-            view.DescriptionTexts = CodeText(row, "Description", 28, Brown, Left, new Vector2(180, 4), new Vector2(420, 60), LineStart, wrap: true, minSize: 16);
-            Picture(row, "Coin", UiSprites.Coin, Color.White, Left, new Vector2(180, -60), new Vector2(52, 52));
-            view.GetText = Text(row, "Coins", null, 38, UiKit.Amber, Left, new Vector2(238, -60), new Vector2(360, 52), LineStart);
+            view.TitleText = CodeText(row, "Title", 40, Ink, Left, new Vector2(190, 62), new Vector2(420, 56), LineStart);
+            view.DescriptionTexts = CodeText(row, "Description", 28, Brown, Left, new Vector2(190, 4), new Vector2(420, 60), LineStart, wrap: true, minSize: 16);
+            Picture(row, "Coin", UiSprites.Coin, Color.White, Left, new Vector2(190, -60), new Vector2(52, 52));
+            view.GetText = Text(row, "Coins", null, 38, UiKit.Amber, Left, new Vector2(248, -60), new Vector2(350, 52), LineStart);
             var buy = DiamondButton(row, "BtnBuy", Right, new Vector2(-24, 0), "", view.GetCoins);
             var buyRect = RectOf(buy);
             buyRect.Pivot = Right;

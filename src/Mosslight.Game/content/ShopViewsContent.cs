@@ -240,8 +240,9 @@ public static class ShopViewsContent
         var view = row.GameObject.AddComponent<ShopItemView>();
 
         // The icon hangs at (-145, 65) in its panel; the panel is placed and scaled so that the icon fills the row's left end.
-        var iconPanel = Rect(row, "IconPanel", Center, new Vector2(-340 + 145 * 0.72f, -65 * 0.72f), new Vector2(10, 10));
-        iconPanel.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1f);
+        const float iconScale = 0.8f;
+        var iconPanel = Rect(row, "IconPanel", Center, new Vector2(-335 + 145 * iconScale, -65 * iconScale), new Vector2(10, 10));
+        iconPanel.Transform.LocalScale = new Vector3(iconScale, iconScale, 1f);
         view.iconPanel = iconPanel.Transform;
         view.questionMarkText = Text(row, "QuestionMark", null, 150, UiKit.Gold, Center, new Vector2(-340, 0), new Vector2(200, 200));
         view.questionMarkText.Text = "?";
@@ -255,8 +256,8 @@ public static class ShopViewsContent
         var gray = Picture(Fill(row, "Gray"), UiSprites.Panel, new Color(0.32f, 0.32f, 0.3f, 0.55f));
         view.grayImg = gray;
 
-        var (buy, caption) = CaptionButton(row, "BuyBtn", ShopItemView.CoinButtonSprite, Color.White, Right, new Vector2(-24, 0), new Vector2(270, 126), null, 40, null);
-        RectOf(buy).Pivot = Right;
+        var (buy, caption) = CaptionButton(row, "BuyBtn", ShopItemView.CoinButtonSprite, Color.White, Right, new Vector2(-159, 0), new Vector2(270, 126), null, 40, null);
+        RectOf(buy).Pivot = Center;
         var captionRect = RectOf(caption);
         captionRect.SizeDelta = new Vector2(180, 96);
         captionRect.AnchoredPosition = new Vector2(34, 4);
@@ -289,8 +290,9 @@ public static class ShopViewsContent
         view.grayImg = Picture(Fill(row, "Gray"), UiSprites.Panel, new Color(0.32f, 0.32f, 0.3f, 0.55f));
         view.hadImg = Picture(row, "Owned", ShopSprites.Check, Color.White, Left, new Vector2(132, -52), new Vector2(70, 70));
 
-        var (buy, caption) = CaptionButton(row, "BuyBtn", UiSprites.Button, Color.FromBytes(150, 96, 226), Right, new Vector2(-24, 0), new Vector2(270, 116), null, 38, null);
-        RectOf(buy).Pivot = Right;
+        // Centre-pivoted: the row moves its price label by local position from the button's centre.
+        var (buy, caption) = CaptionButton(row, "BuyBtn", UiSprites.Button, Color.FromBytes(150, 96, 226), Right, new Vector2(-159, 0), new Vector2(270, 116), null, 38, null);
+        RectOf(buy).Pivot = Center;
         RectOf(caption).SizeDelta = new Vector2(160, 84);
         view.priceText = caption;
         view.priceImg = Picture(RectOf(buy), "PriceIcon", UiSprites.PathCoin, Color.White, Left, new Vector2(12, 4), new Vector2(64, 64));

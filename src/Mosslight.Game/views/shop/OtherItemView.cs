@@ -61,11 +61,7 @@ public class OtherItemView : TarvekHelper
         Show(hadImg, false);
         Show(grayImg, false);
         Show(priceText, true);
-        if (buyBtn != null)
-        {
-            buyBtn.Enabled = true;
-            buyBtn.Interactable = true;
-        }
+        if (buyBtn != null) buyBtn.Interactable = true;
         if (priceText != null) priceText.Transform.LocalPosition = Vector3.Zero;
 
         buffValue = XmlConfigLoader.ParseFloatField(info, "BuffValue", 0f);
@@ -83,13 +79,13 @@ public class OtherItemView : TarvekHelper
                 Show(lockImg, true);
                 Show(priceImg, false);
                 Show(priceText, false);
-                if (buyBtn != null) buyBtn.Enabled = false;
+                if (buyBtn != null) buyBtn.Interactable = false;
                 break;
             case 1:
                 Show(hadImg, true);
                 Show(priceImg, false);
                 SetLocalized(priceText, "Owned");
-                if (buyBtn != null) buyBtn.Enabled = false;
+                if (buyBtn != null) buyBtn.Interactable = false;
                 break;
             case 0:
                 Show(priceImg, true);
