@@ -68,7 +68,7 @@ public class OtherItemView : TarvekHelper
         bool discount = record.BuffType == 2;
         var effectKey = discount ? "BuildingOff" : "EarningsInc";
         var format = LocalizedText.GetText(effectKey, descriptionText == null ? null : LocalizedLabel.For(descriptionText));
-        _description = Format(format, (buffValue * 100f).ToString(CultureInfo.InvariantCulture));
+        _description = Format(format, (buffValue * 100f).ToString("G7", CultureInfo.InvariantCulture));
         LocalizedLabel.Show(descriptionText, _description);
         if (iconImg != null) iconImg.Sprite = SpriteSheet.At(SpriteSheet.Load(discount ? DiscountSheet : IncomeSheet), record.BuffLv - 1);
 

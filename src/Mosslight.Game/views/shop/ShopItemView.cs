@@ -165,7 +165,8 @@ public class ShopItemView : TarvekHelper
     {
         float discount = GameData.cutPriceBuffNum;
         if (discountIcon is { IsDestroyed: false }) discountIcon.SetActive(discount > 0f);
-        LocalizedLabel.Show(discountText, (discount * 100f).ToString(CultureInfo.InvariantCulture) + "%\noff");
+        // Seven significant digits: 0.3 shows as 30, not as the float's 30.000002.
+        LocalizedLabel.Show(discountText, (discount * 100f).ToString("G7", CultureInfo.InvariantCulture) + "%\noff");
     }
 
     /// <summary>Prices the row in coins again and turns its button on when the coins cover the price.</summary>

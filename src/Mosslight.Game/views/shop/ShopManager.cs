@@ -39,11 +39,12 @@ public class ShopManager : TarvekHelper
     /// <summary>Showings of the window since the last interstitial attempt.</summary>
     public static int OpenCount => openCount;
 
-    /// <summary>Opens tab 0 (buildings) or 1 (buffs) with its button looks; another value only forgets the lists' fill.</summary>
+    /// <summary>Opens tab 0 (buildings) or 1 (buffs) with its button looks; another value only empties the lists.</summary>
     public void SetBuildList(int tab)
     {
-        buildListFilled = 0;
-        otherListFilled = 0;
+        // Forgetting the fill means filling again: the rows there are go first, or the list would hold
+        // two sets of rows (the tab buttons open their tabs through here).
+        ClearLists();
         listDiscount = GameData.cutPriceBuffNum;
         if (tab == 1)
         {
@@ -136,6 +137,9 @@ public class ShopManager : TarvekHelper
     {
         var list = ListOf(view);
         if (list == null) return;
+        // A new fill starts at the top of the list.
+        var content = list.scrollRect?.Content;
+        if (content != null) content.AnchoredPosition = new System.Numerics.Vector2(content.AnchoredPosition.X, 0f);
         list.dataList = records;
         list.SetData();
     }

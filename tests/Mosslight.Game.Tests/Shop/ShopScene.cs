@@ -1,0 +1,94 @@
+using Mosslight.Engine;
+using Mosslight.Engine.Testing;
+using Mosslight.Engine.UI;
+using Mosslight.Game.Data;
+using Mosslight.Game.GameLoop;
+using Mosslight.Game.Services.Ads;
+using Mosslight.Game.Tests.Ads;
+using Mosslight.Game.Tests.UI;
+using Mosslight.Game.UI;
+using Mosslight.Game.Views.Shop;
+
+namespace Mosslight.Game.Tests.Shop;
+
+/// <summary>Tests that wait for a part of the game another developer is building.</summary>
+internal static class Pending
+{
+    /// <summary>Buying a building needs the board's free blocks and its purchase.</summary>
+    public const string Board = "waits for the board's purchase (BlocksManager.CreatBuildingByCoin)";
+}
+
+/// <summary>
+/// The real main scene of a new player (the interface shell's <see cref="ShellScene"/>) with the advert
+/// services back at their start and a presenter that keeps each rewarded advert on screen until the
+/// test watches it to its end or closes it. A rewarded advert is loaded and ready.
+/// </summary>
+public sealed class ShopScene : IDisposable
+{
+    public ShopScene(string locale = "en_US.UTF-8", Action? beforeLoad = null)
+    {
+        ResetAds();
+        ShopManager.ResetOpenCount();
+        Shell = new ShellScene(locale, beforeLoad: beforeLoad);
+        LocalAdNetwork.Register(Presenter);
+        World.RunSeconds(LocalAdNetwork.LoadSeconds + 0.2f);
+    }
+
+    public ShellScene Shell { get; }
+    public TestWorld World => Shell.World;
+    public CanvasManager Cm => Shell.Canvas;
+    public FakePresenter Presenter { get; } = new();
+
+    /// <summary>Shows a window object and lets its first frame run.</summary>
+    public T Show<T>(GameObject? window) where T : Component
+    {
+        Assert.NotNull(window);
+        window!.SetActive(true);
+        World.Run();
+        return window.GetComponent<T>()!;
+    }
+
+    /// <summary>Ends the rewarded advert on screen: watched to its end (true) or closed early.</summary>
+    public void EndAdvert(bool watched)
+    {
+        World.Run();
+        if (watched) Presenter.Finish();
+        else Presenter.Close();
+        World.Run(2);
+    }
+
+    /// <summary>Gives the player an amount of diamonds.</summary>
+    public static void SetDiamonds(double amount) => GameData.diamond = new UnitNumber(amount, 1);
+
+    /// <summary>The warning line's text, or null while it is hidden.</summary>
+    public string? Warning() =>
+        Cm.Warning is { ActiveSelf: true } w ? w.Transform.GetChild(0).GameObject.GetComponent<Label>()!.Text : null;
+
+    public void Tap(Component c) => Shell.Tap(c.GameObject);
+
+    public void Dispose()
+    {
+        Shell.Dispose();
+        ResetAds();
+        ShopManager.ResetOpenCount();
+    }
+
+    private static void ResetAds()
+    {
+        Advertising.Reset();
+        MediatedAdClient.Reset();
+        MobileAds.Reset();
+        VideoAdvertService.Reset();
+        VelmAdsScript.Reset();
+        AdsManagerScript.Reset();
+        LocalAdNetwork.Reset();
+        MainThreadQueue.Clear();
+        StoreReview.Dialog = null;
+        PlaneGameManager.isAd = false;
+        PlaneGameManager.isBack = false;
+        PlaneGameManager.isSpeedUp = false;
+        PlaneGameManager.isIncomeUp = false;
+        ExchangeView.isSecoundView = false;
+        DiamondStoreView.isSecoundView = false;
+    }
+}
