@@ -30,4 +30,7 @@ public class AdsManagerScript : TarvekHelper
 
     /// <summary>Adverts are removed for this player (a Gold VIP); rewarded adverts stay available.</summary>
     public static bool IsAdRemoved() => false;
+
+    /// <summary>Shows the mobile-services package's banner at the bottom of the screen (not an advert of the front).</summary>
+    public static void ShowBannerAd() { }
 }
