@@ -30,6 +30,9 @@ public partial class PlaneGameManager
     private float _speedBuffShown = float.NaN;
     private string? _speedBuffLabelText;
 
+    /// <summary>Seconds towards the next timed gift box.</summary>
+    internal float GiftBoxTime => giftBoxTime;
+
     protected override void OnUpdate()
     {
         if (!isInitDone) return;
