@@ -22,7 +22,7 @@ public static class StartupScene
         new GameObject("Launcher", world).AddComponent<Launcher>();
 
         var camera = new GameObject("Main Camera", world) { Tag = "MainCamera" };
-        camera.Transform.LocalPosition = new Vector3(0, 3.2f, -9f);
+        camera.Transform.LocalPosition = new Vector3(0, 3.6f, -14f);
         camera.Transform.LocalEulerAngles = new Vector3(14f, 0, 0);
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 40f;
@@ -39,7 +39,7 @@ public static class StartupScene
         knoll.Go.Transform.LocalPosition = new Vector3(0, -0.2f, 0);
         var tower = TowerModels.Build(23);
         tower.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
-        tower.Transform.LocalScale = new Vector3(1.4f);
+        tower.Transform.LocalScale = new Vector3(1.2f);
 
         var canvas = Canvas.Create("StartupCanvas");
         canvas.MatchWidthOrHeight = 0.5f;
