@@ -12,9 +12,10 @@ namespace Mosslight.Game.Content;
 ///
 /// The view: an orthographic camera pitched down so that 4 units of height make up for 3 units of depth
 /// (the guide hand, held 4 above and 3 in front of a slot, points at it). In the portrait window it
-/// shows x from about -10 to 10 and, at slot height, z from about -23 to 22 (<see cref="ViewCentreZ"/>
-/// ± 22.5); the main screen's bars take roughly the top seventh and the bottom sixth, so the board with
-/// its track (around x -4..4, z -11..5) and the defence slots above it fit between z -15 and 16.
+/// shows x from about -10.7 to 10.7 and, at slot height, z from about -23.7 to 23.7 around
+/// <see cref="ViewCentreZ"/>; the main screen's bars take roughly the top fifth and the bottom sixth,
+/// so the board with its track (around x -4..4, z -11..5) and the defence plane above it (to z about
+/// 14) fit between them.
 ///
 /// The game manager's object is made switched off and is switched on by <see cref="StartGame"/> after
 /// every other part of the scene is built, so its start-up finds the whole scene. A part built
@@ -28,9 +29,9 @@ public static class GameLoopContent
     /// <summary>The camera's pitch: tan = 4 / 3.</summary>
     public const float CameraPitch = 53.130102f;
     /// <summary>The scene's own orthographic size (half the visible height).</summary>
-    public const float OrthographicSize = 18f;
+    public const float OrthographicSize = 19f;
     /// <summary>The z the view is centred on at slot height (y 1.8).</summary>
-    public const float ViewCentreZ = -0.5f;
+    public const float ViewCentreZ = 0f;
     public const float SlotHeight = 1.8f;
     private const float CameraDistance = 60f;
 

@@ -46,7 +46,7 @@ public sealed class CameraManagerTests
         int first = lines.FindIndex(l => l.StartsWith("屏幕宽度 ： ", StringComparison.Ordinal));
         Assert.Equal($"屏幕宽度 ： {width}屏幕高度 ： {height}", lines[first]);
         Assert.Equal(lines[first], lines[first + 1]);
-        Assert.Equal("orthographicSize 11 = 18", lines[first + 2]);
+        Assert.Equal("orthographicSize 11 = 19", lines[first + 2]);
         Assert.StartsWith("宽高比11 ： 0.5620609宽高比22 ： ", lines[first + 3]);
     }
 

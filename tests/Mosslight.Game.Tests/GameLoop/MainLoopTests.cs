@@ -72,11 +72,11 @@ public sealed class MainLoopTests : IDisposable
     {
         GameServicesManager.ManagedInit();
         _scope.StartMain();
-        GameData.incomeAll = new UnitNumber(1234.5, 3);
         _scope.World.FrameSeconds = 0.1f;
 
         _scope.World.RunSeconds(119.8f);
         Assert.False(_scope.World.Folder.Exists(PlaneGameManager.LeaderboardName + LocalLeaderboard.Extension));
+        GameData.incomeAll = new UnitNumber(1234.25, 3);
         _scope.World.RunSeconds(0.3f);
         GameServicesManager.LoadScores(PlaneGameManager.LeaderboardName, 25, scores =>
             Assert.Equal(new ScoreEntry(1, GameLoopScope.UserName, 1_234_000_000), Assert.Single(scores)));
