@@ -47,8 +47,10 @@ public partial class PlaneGameManager
             var animator = BalloonAnimator();
             int roll = Runtime.Random.Range(1, 100);
             if (animator == null) continue;
+            bool right = roll % 2 == 1;
+            Log.Info(right ? "Balloon sets off to the right" : "Balloon sets off to the left");
             animator.SetBool("isShow", true);
-            animator.SetBool(roll % 2 == 1 ? "isRight" : "isLeft", true);
+            animator.SetBool(right ? "isRight" : "isLeft", true);
         }
     }
 

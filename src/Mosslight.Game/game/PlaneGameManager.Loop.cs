@@ -130,7 +130,9 @@ public partial class PlaneGameManager
             giftBoxTime += dt;
             if (giftBoxTime >= GiftBoxInterval)
             {
-                blocksManager?.CreateGiftBox(GameData.RollRandomLevel(0, GameData.getMaxBuildLv), "box_normal");
+                int level = GameData.RollRandomLevel(0, GameData.getMaxBuildLv);
+                Log.Info("Timed gift box of level " + level.ToString(CultureInfo.InvariantCulture));
+                blocksManager?.CreateGiftBox(level, "box_normal");
                 giftBoxTime = 0;
             }
         }

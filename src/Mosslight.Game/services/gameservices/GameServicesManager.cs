@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mosslight.Engine;
 
 namespace Mosslight.Game.Services.GameServices;
@@ -53,7 +54,9 @@ public static class GameServicesManager
             return false;
         }
         var board = Board(leaderboard);
-        return board != null && board.Append(LocalUser.Id, score, Runtime.Clock.UtcNow);
+        if (board == null || !board.Append(LocalUser.Id, score, Runtime.Clock.UtcNow)) return false;
+        Log.Info($"GameServices: score {score.ToString(CultureInfo.InvariantCulture)} reported to {leaderboard}");
+        return true;
     }
 
     /// <summary>The local user's entry on the leaderboard, or null when not signed in or without a score.</summary>
