@@ -156,21 +156,33 @@ public static class GameLoopContent
         return source;
     }
 
-    /// <summary>A white pointing hand whose fingertip is its origin, with a ring of sparks for each tap.</summary>
+    /// <summary>
+    /// A white cartoon hand pointing down at its origin (the fingertip), with a ring of sparks for each
+    /// tap. The hand is drawn flat towards the camera: its model lies on a child turned by the camera's
+    /// pitch, so the finger points straight down the screen at what it shows.
+    /// </summary>
     private static GameObject BuildGuideHand(World world, GameObject root)
     {
         var go = MainScene.Child(world, root, "GuideHand");
-        var model = go.AddComponent<ModelRenderer>();
+        var shape = MainScene.Child(world, go, "HandModel");
+        shape.Transform.LocalRotation = Transform.FromEuler(new Vector3(CameraPitch, 0, 0));
+        shape.Transform.LocalScale = new Vector3(1.25f);
+        var model = shape.AddComponent<ModelRenderer>();
         model.CastsShadow = false;
-        var skin = Hex("#fbf7ee");
-        var cuff = Hex("#7fd0c0");
-        // The finger leans back towards the camera and up, so the tip touches the point below it.
-        var lean = Euler(-35f, 0, -20f);
-        model.Add(Shape.Sphere, new Vector3(0, 0.12f, 0), new Vector3(0.34f), skin, 0.35f);
-        model.Add(Shape.Cylinder, new Vector3(0.14f, 0.62f, -0.3f), new Vector3(0.32f, 1.0f, 0.32f), skin, 0.35f, lean);
-        model.Add(Shape.Sphere, new Vector3(0.45f, 1.35f, -0.78f), new Vector3(1.0f, 0.9f, 0.6f), skin, 0.35f, lean);
-        model.Add(Shape.Cylinder, new Vector3(0.05f, 1.25f, -0.72f), new Vector3(0.26f, 0.55f, 0.26f), skin, 0.35f, Euler(-35f, 0, 40f));
-        model.Add(Shape.Cylinder, new Vector3(0.7f, 1.95f, -1.2f), new Vector3(0.8f, 0.35f, 0.55f), cuff, 0.2f, lean);
+        var skin = Hex("#fffaf0");
+        var rim = Hex("#3a4a48");
+        var cuff = Hex("#6fcdb8");
+        // In the flat frame x is right on screen, y up on screen and z into it; parts behind (z > 0)
+        // in a dark tone outline the white ones.
+        void Part(Shape s, float x, float y, Vector3 size, float tilt, Color color, float emission, float z = 0)
+            => model.Add(s, new Vector3(x, y, z), size, color, emission, Euler(0, 0, tilt));
+        Part(Shape.Cylinder, 0.2f, 0.7f, new Vector3(0.56f, 1.55f, 0.3f), -14f, rim, 0, 0.12f);
+        Part(Shape.Sphere, 0.86f, 1.78f, new Vector3(1.58f, 1.38f, 0.5f), 0, rim, 0, 0.12f);
+        Part(Shape.Sphere, 0.02f, 0.1f, new Vector3(0.38f, 0.38f, 0.3f), 0, skin, 0.45f);
+        Part(Shape.Cylinder, 0.2f, 0.72f, new Vector3(0.38f, 1.35f, 0.3f), -14f, skin, 0.45f);
+        Part(Shape.Sphere, 0.86f, 1.78f, new Vector3(1.36f, 1.16f, 0.5f), 0, skin, 0.45f);
+        Part(Shape.Cylinder, 0.28f, 1.62f, new Vector3(0.3f, 0.6f, 0.3f), 50f, skin, 0.45f, -0.12f);
+        Part(Shape.Cylinder, 1.35f, 2.45f, new Vector3(0.95f, 0.4f, 0.5f), -35f, cuff, 0.25f);
 
         var sparks = MainScene.Child(world, go, "GuideClickedEffect");
         sparks.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
