@@ -165,36 +165,24 @@ public sealed class MainLoopTests : IDisposable
         Assert.Equal(routines + 1, _scope.World.Routines.LiveCount);
     }
 
-    [Fact]
-    public void GoingToTheBackgroundFlushesThePreferencesAndComingBackResetsTheOnlineCount()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void GoingToTheBackgroundFlushesThePreferencesAndOnlyLeavingTheGameCountsAsAway(bool advertOnScreen)
     {
         _scope.StartMain();
         _scope.World.Run();
+        PlaneGameManager.isAd = advertOnScreen;
         _scope.Prefs.SetInt("Marker", 5);
         GameData.onlineTime = 50f;
 
         _scope.World.SetPaused(true);
-        Assert.True(PlaneGameManager.isBack);
+        Assert.Equal(!advertOnScreen, PlaneGameManager.isBack);
         Assert.Contains("Marker", _scope.World.Folder.ReadAllText("prefs.json"));
 
         _scope.World.SetPaused(false);
         Assert.False(PlaneGameManager.isBack);
-        Assert.Equal(0f, GameData.onlineTime);
-    }
-
-    [Fact]
-    public void AnAdvertTakingTheGameToTheBackgroundIsNotLeavingTheGame()
-    {
-        _scope.StartMain();
-        _scope.World.Run();
-        PlaneGameManager.isAd = true;
-        _scope.Prefs.SetInt("Marker", 6);
-        GameData.onlineTime = 50f;
-
-        _scope.World.SetPaused(true);
-        Assert.False(PlaneGameManager.isBack);
-        Assert.Contains("Marker", _scope.World.Folder.ReadAllText("prefs.json"));
-        _scope.World.SetPaused(false);
-        Assert.Equal(50f, GameData.onlineTime);
+        // Back from the background the online count starts again; an advert's pause is not an absence.
+        Assert.Equal(advertOnScreen ? 50f : 0f, GameData.onlineTime);
     }
 }
