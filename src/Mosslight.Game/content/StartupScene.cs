@@ -20,6 +20,8 @@ public static class StartupScene
     {
         if (CzemraTrace.Instance == null) new GameObject("CzemraTrace", world).AddComponent<CzemraTrace>();
         new GameObject("Launcher", world).AddComponent<Launcher>();
+        // The sounds are made now, so the main scene opens without a pause.
+        SoundBank.RegisterAll();
 
         var camera = new GameObject("Main Camera", world) { Tag = "MainCamera" };
         camera.Transform.LocalPosition = new Vector3(0, 3.6f, -14f);

@@ -317,20 +317,71 @@ public static class SoundBank
             float endFrequency = 0, float harmonic2 = 0, float harmonic3 = 0, float vibratoHz = 0, float vibratoDepth = 0)
         {
             int first = (int)(start * SampleRate), count = (int)(duration * SampleRate);
+            if (count <= 0) return;
             int release = Math.Min(count, SampleRate / 100);
-            double phase = 0;
-            float norm = 1f / (1f + harmonic2 + harmonic3);
+            int attackSamples = Math.Max(1, (int)(attack * SampleRate));
+            // The decay and the glide are steps of a constant ratio per sample.
+            double fall = Math.Exp(-1.0 / (decay * SampleRate));
+            double glide = endFrequency > 0 ? Math.Pow(endFrequency / frequency, 1.0 / count) : 1.0;
+            double step = 2 * Math.PI / SampleRate, f = frequency, phase = 0, level = 1;
+            float norm = amplitude / (1f + harmonic2 + harmonic3);
+            bool steady = glide == 1.0 && vibratoHz <= 0;
+            // A steady pitch runs on sine recurrences (s[n+1] = 2 cos w s[n] - s[n-1]): no sine per sample.
+            var o1 = new Oscillator(step * frequency);
+            var o2 = new Oscillator(step * frequency * 2);
+            var o3 = new Oscillator(step * frequency * 3);
             for (int i = 0; i < count; i++)
             {
-                float t = i / (float)SampleRate;
-                float f = endFrequency > 0 ? frequency * MathF.Pow(endFrequency / frequency, i / (float)count) : frequency;
-                if (vibratoHz > 0) f *= 1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * t);
-                phase += 2 * Math.PI * f / SampleRate;
-                float env = (t < attack ? t / attack : 1f) * MathF.Exp(-Math.Max(0f, t - attack) / decay);
+                float v;
+                if (steady)
+                {
+                    v = o1.Next();
+                    if (harmonic2 != 0) v += harmonic2 * o2.Next();
+                    if (harmonic3 != 0) v += harmonic3 * o3.Next();
+                }
+                else
+                {
+                    double hz = f;
+                    if (vibratoHz > 0) hz *= 1 + vibratoDepth * Math.Sin(step * vibratoHz * i);
+                    phase += step * hz;
+                    f *= glide;
+                    float p = (float)phase;
+                    v = MathF.Sin(p);
+                    if (harmonic2 != 0) v += harmonic2 * MathF.Sin(2 * p);
+                    if (harmonic3 != 0) v += harmonic3 * MathF.Sin(3 * p);
+                }
+                float env;
+                if (i < attackSamples) env = i / (float)attackSamples;
+                else
+                {
+                    env = (float)level;
+                    level *= fall;
+                    if (level < 1e-5) break; // the rest is silence
+                }
                 if (i >= count - release) env *= (count - i) / (float)release;
-                float p = (float)phase;
-                float v = MathF.Sin(p) + harmonic2 * MathF.Sin(2 * p) + harmonic3 * MathF.Sin(3 * p);
-                Add(first + i, v * norm * env * amplitude);
+                Add(first + i, v * norm * env);
+            }
+        }
+
+        /// <summary>A sine of a fixed step per sample, starting at phase 0 (its first value is sin w).</summary>
+        private struct Oscillator
+        {
+            private readonly double _k;
+            private double _previous, _current;
+
+            public Oscillator(double w)
+            {
+                _k = 2 * Math.Cos(w);
+                _previous = -Math.Sin(w);
+                _current = 0;
+            }
+
+            public float Next()
+            {
+                double next = _k * _current - _previous;
+                _previous = _current;
+                _current = next;
+                return (float)next;
             }
         }
 
@@ -338,14 +389,15 @@ public static class SoundBank
         public void Noise(float start, float duration, float amplitude, float decay, float smoothing)
         {
             int first = (int)(start * SampleRate), count = (int)(duration * SampleRate);
+            double fall = Math.Exp(-1.0 / (decay * SampleRate)), level = 1;
             float y = 0;
             for (int i = 0; i < count; i++)
             {
                 _noiseState = _noiseState * 1664525u + 1013904223u;
                 float white = (_noiseState >> 8) / (float)(1 << 24) * 2f - 1f;
                 y += smoothing * (white - y);
-                float t = i / (float)SampleRate;
-                float env = MathF.Exp(-t / decay) * (i >= count - 32 ? (count - i) / 32f : 1f);
+                float env = (float)level * (i >= count - 32 ? (count - i) / 32f : 1f);
+                level *= fall;
                 Add(first + i, y * env * amplitude);
             }
         }
