@@ -1,4 +1,5 @@
 using Mosslight.Engine;
+using Mosslight.Game.Services.Ads;
 using Mosslight.Game.Services.Analytics;
 using Mosslight.Game.Services.GameServices;
 
@@ -14,8 +15,8 @@ public class Launcher : Component
     /// <summary>Seconds from the start of the start-up scene to the main scene.</summary>
     public const float HandOverSeconds = 2f;
 
-    /// <summary>The splash advert, or null. There is no advert SDK on the desktop, so none is made here.</summary>
-    private object? splashInterstitial;
+    /// <summary>The splash advert of the mobile-ads SDK, or null.</summary>
+    private InterstitialAd? splashInterstitial;
     private bool loadMainScenePending;
 
     /// <summary>True while a closed splash advert waits for the next frame to load the main scene.</summary>
@@ -38,10 +39,16 @@ public class Launcher : Component
         loadMainScenePending = false;
     }
 
-    /// <summary>Asks for the splash advert. The desktop has no advert SDK to ask, so this only logs.</summary>
+    /// <summary>
+    /// Asks the mobile-ads SDK for the splash advert of the build's splash unit with a plain request. An
+    /// advert asked for before is replaced, not destroyed. Only the advert's closing is listened to; nothing
+    /// here shows it.
+    /// </summary>
     public void LoadSplashInterstitial()
     {
-        Log.Info("Launcher: no splash advert on this platform");
+        splashInterstitial = new InterstitialAd(AdSettings.SplashInterstitialUnitId);
+        splashInterstitial.OnAdClosed += OnSplashInterstitialClosed;
+        splashInterstitial.LoadAd(new AdRequestBuilder().Build());
     }
 
     /// <summary>Forgets the splash advert and starts one more hand-over 2 seconds from now.</summary>
@@ -52,10 +59,10 @@ public class Launcher : Component
     }
 
     /// <summary>The splash advert was closed: the main scene follows at the next frame.</summary>
-    public void OnSplashInterstitialClosed(object? sender, EventArgs args)
+    public void OnSplashInterstitialClosed()
     {
         loadMainScenePending = true;
-        (splashInterstitial as IDisposable)?.Dispose();
+        splashInterstitial?.Destroy();
         splashInterstitial = null;
     }
 

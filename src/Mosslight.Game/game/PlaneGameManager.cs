@@ -156,8 +156,8 @@ public partial class PlaneGameManager : TarvekHelper
     /// <summary>Shows the bottom banner unless adverts are removed (as they are for a Gold VIP player).</summary>
     public void ShowBannerAd()
     {
-        if (AdsManagerScript.IsAdRemoved()) return;
-        AdsManagerScript.ShowBannerAd();
+        if (Advertising.IsAdRemoved()) return;
+        Advertising.ShowBannerAd(BannerAdPosition.Bottom);
     }
 
     /// <summary>The game service's answer to the sign-in: the player's name, or "Custom" when it failed.</summary>

@@ -64,7 +64,7 @@ public sealed class LauncherTests : IDisposable
         _scope.World.Run(3);
         Assert.Equal(0, loads);
 
-        Launcher.OnSplashInterstitialClosed(null, EventArgs.Empty);
+        Launcher.OnSplashInterstitialClosed();
         _scope.World.Run();
         Assert.Equal(1, loads);
         Assert.Equal(GameScenes.Main, _scope.World.Scene.Name);
