@@ -185,4 +185,27 @@ public sealed class MainLoopTests : IDisposable
         // Back from the background the online count starts again; an advert's pause is not an absence.
         Assert.Equal(advertOnScreen ? 50f : 0f, GameData.onlineTime);
     }
+
+    [Fact]
+    public void ComingBackAfterHoursAwayOpensTheOfflineWindowAndLeavingAgainHidesIt()
+    {
+        _scope.Prefs.SetInt("NewPlayer", 1);
+        PrefsStore.SetPrefAmount("IncomeSecond", new UnitNumber(100, 1));
+        var manager = _scope.StartMain();
+        _scope.World.Run(60);
+        var canvas = manager.canvasManager!;
+        var window = new GameObject("OfflineWindow");
+        window.SetActive(false);
+        canvas.OfflineWindow = window;
+
+        _scope.World.SetPaused(true);
+        _scope.World.Clock.Advance(TimeSpan.FromHours(3));
+        _scope.World.SetPaused(false);
+        Assert.True(window.ActiveSelf);
+        Assert.InRange(GameData.offLineTimeSec, 3 * 3600 - 5, 3 * 3600);
+
+        canvas.isShowOfflinewView = true;
+        _scope.World.SetPaused(true);
+        Assert.False(window.ActiveSelf);
+    }
 }
