@@ -127,7 +127,7 @@ public partial class PlaneGameManager : TarvekHelper
         // "IncomeBuffNum" keeps the multiplier without the boost. The flags are set from the loaded
         // timers either way, so a flag left over from an earlier scene cannot end a boost that never ran.
         isIncomeUp = GameData.buffIncomeTime > 0;
-        if (isIncomeUp) GameData.incomeBuffNum += 5;
+        if (isIncomeUp) GameData.incomeBuffNum += IncomeBoostBonus;
         isSpeedUp = GameData.speedBuffTime > 0;
 
         RefreshDefenseNum();
