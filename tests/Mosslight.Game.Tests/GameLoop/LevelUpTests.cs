@@ -70,6 +70,21 @@ public sealed class LevelUpTests : IDisposable
         Assert.Equal(Field(level + 2, "Exp"), XmlConfigLoader.ParseIntField(GameData.nextUserInfo, "Exp", -1));
     }
 
+    [Fact(Skip = "needs the board's BlocksManager in the main scene")]
+    public void ALevelUpThatRaisesTheBlockCountAddsSlotsToTheBoard()
+    {
+        int level = Enumerable.Range(1, 20).First(l => Field(l + 1, "MaxBuild") > Field(l, "MaxBuild"));
+        var (manager, _, window) = StartAt(level, Field(level, "Exp"));
+        int blocks = GameData.blockCount, slots = manager.blocksManager!.GetAllBlockCount();
+        int added = Field(level + 1, "MaxBuild") - Field(level, "MaxBuild");
+
+        manager.RefreshLevelData(1, false);
+
+        Assert.Equal(blocks + added, GameData.blockCount);
+        Assert.Equal(slots + added, manager.blocksManager.GetAllBlockCount());
+        Assert.True(window.ActiveSelf);
+    }
+
     [Fact]
     public void ALevelUpOfAMergeThatUnlocksABuildingShowsInTheUnlockWindowInstead()
     {
