@@ -78,7 +78,11 @@ public sealed class BuffRowTests : IDisposable
         // Levels 1 and 2 owned already; level 3 is bought.
         if (type == 2) GameData.equipmentId2 = 1; else GameData.equipmentId1 = 1;
         GameData.UpdateEquipmentStates();
-        PlaneGameManager.isIncomeUp = boostRunning;
+        if (boostRunning)
+        {
+            GameData.buffIncomeTime = 60f;
+            PlaneGameManager.isIncomeUp = true;
+        }
         var record = Record(type, 3);
         Assert.Equal(0, record.BuffState);
         var price = new UnitNumber(double.Parse(Info(record)["Buff_price"], CultureInfo.InvariantCulture), int.Parse(Info(record)["Units"], CultureInfo.InvariantCulture));

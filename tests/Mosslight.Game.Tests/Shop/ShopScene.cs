@@ -19,17 +19,27 @@ internal static class Pending
 }
 
 /// <summary>
-/// The real main scene of a new player (the interface shell's <see cref="ShellScene"/>) with the advert
+/// The real main scene of a player past the tutorial (the interface shell's <see cref="ShellScene"/>) with the advert
 /// services back at their start and a presenter that keeps each rewarded advert on screen until the
 /// test watches it to its end or closes it. A rewarded advert is loaded and ready.
 /// </summary>
 public sealed class ShopScene : IDisposable
 {
+    private readonly bool _debugBuild = Runtime.IsDebugBuild;
+
     public ShopScene(string locale = "en_US.UTF-8", Action? beforeLoad = null)
     {
+        // The analytics' debug button covers part of the top of the screen in debug builds; the
+        // windows are played as the player sees them.
+        Runtime.IsDebugBuild = false;
         ResetAds();
         ShopManager.ResetOpenCount();
-        Shell = new ShellScene(locale, beforeLoad: beforeLoad);
+        Shell = new ShellScene(locale, beforeLoad: () =>
+        {
+            // A player past the tutorial: its layer stays hidden and leaves the main screen's buttons free.
+            Runtime.Prefs.SetInt("NewPlayer", 1);
+            beforeLoad?.Invoke();
+        });
         LocalAdNetwork.Register(Presenter);
         World.RunSeconds(LocalAdNetwork.LoadSeconds + 0.2f);
     }
@@ -69,6 +79,7 @@ public sealed class ShopScene : IDisposable
     public void Dispose()
     {
         Shell.Dispose();
+        Runtime.IsDebugBuild = _debugBuild;
         ResetAds();
         ShopManager.ResetOpenCount();
     }
