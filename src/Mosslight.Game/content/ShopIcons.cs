@@ -35,6 +35,19 @@ public static class ShopIcons
         Assets.AddTemplateResolver(Resolve);
     }
 
+    /// <summary>
+    /// Registers the forty templates by their paths, in place of any template registered there before
+    /// (the resolver of <see cref="RegisterAll"/> only answers paths nothing is registered at).
+    /// </summary>
+    public static void RegisterTemplates()
+    {
+        for (int level = 1; level <= TowerModels.MaxLevel; level++)
+        {
+            int l = level;
+            Assets.RegisterTemplate(CanvasManager.BuildIconPath + l.ToString(CultureInfo.InvariantCulture), () => BuildTemplate(l));
+        }
+    }
+
     /// <summary>"Prefabs/BuildIcon/BICON" + N for N from 1 to 40; null for any other path.</summary>
     internal static Func<GameObject>? Resolve(string path)
     {

@@ -1,6 +1,7 @@
 using Mosslight.Engine;
 using Mosslight.Engine.Testing;
 using Mosslight.Engine.UI;
+using Mosslight.Game.Content;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 using Mosslight.Game.Services.Ads;
@@ -38,6 +39,8 @@ public sealed class ShopScene : IDisposable
         {
             // A player past the tutorial: its layer stays hidden and leaves the main screen's buttons free.
             Runtime.Prefs.SetInt("NewPlayer", 1);
+            // The game's own building icons, whatever other tests registered at their paths.
+            ShopIcons.RegisterTemplates();
             beforeLoad?.Invoke();
         });
         LocalAdNetwork.Register(Presenter);
