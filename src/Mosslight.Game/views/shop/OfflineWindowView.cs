@@ -67,7 +67,7 @@ public class OfflineWindowView : TarvekHelper
     {
         var income = GameData.incomeSec;
         double share = GameData.isGoldVip == 1 ? VipShare : Share;
-        double multiplier = GameData.buffIncomeTime > 0 ? GameData.incomeBuffNum - OtherItemView.IncomeBoostBonus : GameData.incomeBuffNum;
+        double multiplier = GameData.buffIncomeTime > 0 ? GameData.incomeBuffNum - PlaneGameManager.IncomeBoostBonus : GameData.incomeBuffNum;
         return new UnitNumber(income.number * share * GameData.offLineTimeSec * multiplier, income.units);
     }
 

@@ -21,8 +21,6 @@ public class OtherItemView : TarvekHelper
     public const string DiscountSheet = "Sprites/Discount";
     private const string IncomeKey = "Runway";
     private const string DiscountKey = "Discount";
-    /// <summary>What the running income boost adds to the income multiplier.</summary>
-    public const float IncomeBoostBonus = 5f;
 
     private static readonly Vector3 PricePlace = new(10f, 0f, 0f);
 
@@ -129,7 +127,7 @@ public class OtherItemView : TarvekHelper
             GameData.equipmentId1 = record.BuffLv - 1;
             PrefsStore.SetPref("equipmentId1", GameData.equipmentId1);
             float own = buffValue + 1f;
-            GameData.incomeBuffNum = own + (PlaneGameManager.isIncomeUp ? IncomeBoostBonus : 0f);
+            GameData.incomeBuffNum = own + (PlaneGameManager.isIncomeUp ? PlaneGameManager.IncomeBoostBonus : 0f);
             // The running boost's share is not stored: the start-up adds it again while a boost is
             // left, and a stored share would outlast the boost.
             PrefsStore.SetPref("IncomeBuffNum", own);
