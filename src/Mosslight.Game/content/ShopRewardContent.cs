@@ -354,7 +354,7 @@ public static class ShopRewardContent
             view.time = hours;
             view.diamond = price;
             view.DiamondStore = diamondStore;
-            view.TitleText = CodeText(row, "Title", 40, Ink, Left, new Vector2(190, 62), new Vector2(420, 56), LineStart);
+            view.TitleText = CodeText(row, "Title", 40, Ink, Left, new Vector2(190, 62), new Vector2(420, 60), LineStart, wrap: true, minSize: 18);
             view.DescriptionTexts = CodeText(row, "Description", 28, Brown, Left, new Vector2(190, 4), new Vector2(420, 60), LineStart, wrap: true, minSize: 16);
             Picture(row, "Coin", UiSprites.Coin, Color.White, Left, new Vector2(190, -60), new Vector2(52, 52));
             view.GetText = Text(row, "Coins", null, 38, UiKit.Amber, Left, new Vector2(248, -60), new Vector2(350, 52), LineStart);

@@ -353,7 +353,7 @@ public static class ShopViewsContent
         layer.GameObject.SetActive(false);
         Fill(layer, "Mask").GameObject.AddComponent<ModalMask>();
         var panel = Panel(layer, "Window", new Vector2(-150, 10), new Vector2(920, 1380), "UnlockTitle");
-        var rays = Picture(layer, "Effect", UiSprites.Rays, UiKit.Gold, Center, new Vector2(10, 250), new Vector2(720, 720));
+        var rays = Picture(layer, "Effect", UiSprites.Rays, UiKit.Gold, Center, new Vector2(-140, 250), new Vector2(720, 720));
         rays.GameObject.AddComponent<Animator>().AddState("Spin", SpinClip("Spin", 9f));
 
         var go = layer.GameObject;
