@@ -168,9 +168,10 @@ public static class ShopRewardContent
         {
             var sector = Rect(wheel.Rect, "Sector" + k.ToString(CultureInfo.InvariantCulture), Center, Vector2.Zero, new Vector2(500, 500));
             sector.Transform.LocalEulerAngles = new Vector3(0, 0, -60f * k);
-            Text(sector, "Label", null, 28, Color.White, Center, new Vector2(0, 168), new Vector2(124, 44), minSize: 12);
+            // Labels draw upright wherever their sector turns: kept short and out at the rim, clear of the icon.
+            Text(sector, "Label", null, 26, Color.White, Center, new Vector2(0, 178), new Vector2(104, 40), minSize: 12);
             var type = k < rows.Count ? rows[k].GetValueOrDefault("RewardType") : null;
-            Picture(sector, "Icon", PrizeIcon(type), Color.White, Center, new Vector2(0, 98), new Vector2(70, 70));
+            Picture(sector, "Icon", PrizeIcon(type), Color.White, Center, new Vector2(0, 82), new Vector2(56, 56));
         }
         view.imgPiece = wheel;
         view.imgHand = Picture(panel, "Hand", ShopSprites.WheelPointer, Color.White, Center, new Vector2(0, 406), new Vector2(60, 80));

@@ -252,6 +252,21 @@ public sealed class ShopWindowTests : IDisposable
     }
 
     [Fact]
+    public void A_purchase_booked_on_the_record_elsewhere_raises_the_rows_price_at_once()
+    {
+        GameData.coins = new UnitNumber(999, 9);
+        var row = BindRow(6);
+        var first = row.buyBtnText!.Text;
+        // What the free-upgrade offer's refusal does: the purchase goes through on the row's own record.
+        GameData.buildInfos[5].BuyNum++;
+        _s.World.RunSeconds(0.1f);
+        Assert.Equal(1, row.BuyNum);
+        Assert.NotEqual(first, row.buyBtnText.Text);
+        double price = Field(6, "Price") * Field(6, "PriceX") * (1f - GameData.cutPriceBuffNum);
+        Assert.Equal(new UnitNumber(price, (int)Field(6, "PriceUnit")).ToString(), row.buyBtnText.Text);
+    }
+
+    [Fact]
     public void A_level_further_above_the_highest_coin_level_than_the_table_allows_stays_locked()
     {
         GameData.maxBuildByCoinLv = 3;
