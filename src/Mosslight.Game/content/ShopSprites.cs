@@ -49,24 +49,27 @@ public static class ShopSprites
         Register(ShopItemView.DiamondButtonSprite, PaintButton(Rgb(86, 172, 244), Rgb(44, 116, 200)), 34);
         Register(ShopItemView.FreeButtonSprite, PaintButton(Rgb(250, 150, 60), Rgb(214, 96, 30)), 34);
 
+        // Buff icons also show in the congratulation popup at scale 1.
         for (int lv = 1; lv <= 10; lv++)
         {
             var n = (lv - 1).ToString("00", CultureInfo.InvariantCulture);
-            Register(OtherItemView.IncomeSheet + "/" + n, PaintIncomeBuff(lv));
-            Register(OtherItemView.DiscountSheet + "/" + n, PaintDiscountBuff(lv));
+            RegisterSized(OtherItemView.IncomeSheet + "/" + n, PaintIncomeBuff(lv), 256);
+            RegisterSized(OtherItemView.DiscountSheet + "/" + n, PaintDiscountBuff(lv), 256);
         }
 
-        Register(DialView.CongratulationSheet + "/0hours", PaintProfit(false));
-        Register(DialView.CongratulationSheet + "/1day", PaintProfit(true));
-        Register(DialView.CongratulationSheet + "/2boxes", PaintGiftBoxes());
-        Register(DialView.CongratulationSheet + "/3diamonds", PaintDiamondPile(5, 256));
-        Register(DialView.CongratulationSheet + "/4income", PaintIncomeBoost());
-        Register(DialView.CongratulationSheet + "/5speed", PaintSpeedBoost());
+        // The congratulation popup shows a picture at its own size times the scale its caller gives,
+        // so each picture's size is the one that shows it about 300 units large at that scale.
+        RegisterSized(DialView.CongratulationSheet + "/0hours", PaintProfit(false), 170);
+        RegisterSized(DialView.CongratulationSheet + "/1day", PaintProfit(true), 190);
+        RegisterSized(DialView.CongratulationSheet + "/2boxes", PaintGiftBoxes(), 460);
+        RegisterSized(DialView.CongratulationSheet + "/3diamonds", PaintDiamondPile(5, 256), 200);
+        RegisterSized(DialView.CongratulationSheet + "/4income", PaintIncomeBoost(), 460);
+        RegisterSized(DialView.CongratulationSheet + "/5speed", PaintSpeedBoost(), 330);
 
-        Register(BoostsItemView.PopupSpritePrefix + "1", PaintHourglass());
-        Register(BoostsItemView.PopupSpritePrefix + "2", PaintSun());
-        Register(BoostsItemView.PopupSpritePrefix + "3", PaintCalendar());
-        Register(BuildingUnlockVIew.DailySprite, PaintScroll());
+        RegisterSized(BoostsItemView.PopupSpritePrefix + "1", PaintHourglass(), 170);
+        RegisterSized(BoostsItemView.PopupSpritePrefix + "2", PaintSun(), 190);
+        RegisterSized(BoostsItemView.PopupSpritePrefix + "3", PaintCalendar(), 190);
+        RegisterSized(BuildingUnlockVIew.DailySprite, PaintScroll(), 170);
 
         // Pack pictures: the six the store shows grow with the pack (pictures 19, 17, 16, 10, 18, 4).
         int[] shown = [19, 17, 16, 10, 18, 4];
@@ -101,6 +104,36 @@ public static class ShopSprites
 
     private static void Register(string path, SpritePainter painter, int border = 0) =>
         Assets.RegisterSprite(path, painter.ToSprite(path[(path.LastIndexOf('/') + 1)..], border));
+
+    /// <summary>Registers a picture resampled to <paramref name="size"/> pixels square.</summary>
+    private static void RegisterSized(string path, SpritePainter painter, int size)
+    {
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        var source = painter.ToSprite(name);
+        Assets.RegisterSprite(path, source.Width == size ? source : Resample(source, name, size));
+    }
+
+    /// <summary>A square picture scaled to another size, each pixel blended from the four nearest.</summary>
+    private static Sprite Resample(Sprite source, string name, int size)
+    {
+        var src = source.Rgba!;
+        int w = source.Width, h = source.Height;
+        var dst = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        for (int x = 0; x < size; x++)
+        {
+            float sx = Math.Clamp((x + 0.5f) * w / size - 0.5f, 0f, w - 1f), sy = Math.Clamp((y + 0.5f) * h / size - 0.5f, 0f, h - 1f);
+            int x0 = (int)sx, y0 = (int)sy, x1 = Math.Min(x0 + 1, w - 1), y1 = Math.Min(y0 + 1, h - 1);
+            float fx = sx - x0, fy = sy - y0;
+            for (int c = 0; c < 4; c++)
+            {
+                float top = src[(y0 * w + x0) * 4 + c] * (1 - fx) + src[(y0 * w + x1) * 4 + c] * fx;
+                float bottom = src[(y1 * w + x0) * 4 + c] * (1 - fx) + src[(y1 * w + x1) * 4 + c] * fx;
+                dst[(y * size + x) * 4 + c] = (byte)Math.Clamp((int)MathF.Round(top * (1 - fy) + bottom * fy), 0, 255);
+            }
+        }
+        return new Sprite(name, size, size, dst);
+    }
 
     private static Color Rgb(int r, int g, int b, float a = 1f) => new(r / 255f, g / 255f, b / 255f, a);
 
