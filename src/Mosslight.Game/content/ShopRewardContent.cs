@@ -52,9 +52,7 @@ public static class ShopRewardContent
         var view = layer.GameObject.AddComponent<OfflineWindowView>();
         view.incomeText = Text(amount, "Income", null, 76, UiKit.Amber, Center, new Vector2(60, 0), new Vector2(560, 120));
         Text(panel, "Limit", "OfflineLimit", 32, Brown, Top, new Vector2(0, -440), new Vector2(800, 90), wrap: true);
-        var (ad, _) = CaptionButton(panel, "BtnAd", UiSprites.Button, UiKit.Leaf, Bottom, new Vector2(-210, 230), new Vector2(380, 136), "CollectX2", 44, view.BtnAdCallBack);
-        Picture(RectOf(ad), "AdIcon", ShopSprites.AdIcon, Color.White, TopLeft, new Vector2(-18, 18), new Vector2(70, 70));
-        view.getByAdButton = ad;
+        view.getByAdButton = AdButton(panel, "BtnAd", Bottom, new Vector2(-210, 230), new Vector2(380, 136), "CollectX2", 44, view.BtnAdCallBack);
         var (buy, _) = CaptionButton(panel, "BtnBuy", ShopItemView.DiamondButtonSprite, Color.White, Bottom, new Vector2(210, 230), new Vector2(380, 136), "CollectX3", 44,
             view.BtnBuyCallBack);
         PriceBadge(RectOf(buy), "5");
@@ -79,17 +77,11 @@ public static class ShopRewardContent
         view.explain = Text(panel, "Explain", "SpeedUpDesc", 36, Ink, Top, new Vector2(0, -350), new Vector2(800, 150), wrap: true);
         view.time = Text(panel, "Time", null, 76, UiKit.Sky, Center, new Vector2(0, -60), new Vector2(500, 100));
         view.progress = Bar(panel, "Progress", Center, new Vector2(0, -150), new Vector2(720, 50), UiKit.Sky);
-        var (free, _) = CaptionButton(panel, "BtnFree", UiSprites.Button, UiKit.Leaf, Bottom, new Vector2(-210, 90), new Vector2(380, 136), "BtnWatchAd", 44, view.BtnFreeCallBack);
-        Picture(RectOf(free), "AdIcon", ShopSprites.AdIcon, Color.White, TopLeft, new Vector2(-18, 18), new Vector2(70, 70));
+        AdButton(panel, "BtnFree", Bottom, new Vector2(-210, 90), new Vector2(380, 136), "BtnWatchAd", 44, view.BtnFreeCallBack);
         var buy = DiamondButton(panel, "BtnBuy", Bottom, new Vector2(210, 90), "3", view.BtnBuyCallBack);
         view.price = RectOf(buy).GameObject.GetComponentInChildren<Label>(includeInactive: true);
-        var go = layer.GameObject;
-        CloseButton(panel, () =>
-        {
-            view.BtnCloseCallback();
-            go.SetActive(false);
-        });
-        cm.speedBuffLayer = go;
+        CloseButton(panel, layer.GameObject, view.BtnCloseCallback);
+        cm.speedBuffLayer = layer.GameObject;
     }
 
     // ---- the balloon's reward ----
@@ -116,17 +108,11 @@ public static class ShopRewardContent
             RewardPicture(panel, "Boxes", DialView.CongratulationSheet + "/2boxes", "CommonAdBoxesDesc"),
             RewardPicture(panel, "Income", DialView.CongratulationSheet + "/4income", "CommonAdIncomeDesc"),
         ];
-        var (ad, _) = CaptionButton(panel, "BtnAd", UiSprites.Button, UiKit.Leaf, Bottom, new Vector2(-210, 90), new Vector2(380, 136), "BtnWatchAd", 44, view.ShowRewardedAd);
-        Picture(RectOf(ad), "AdIcon", ShopSprites.AdIcon, Color.White, TopLeft, new Vector2(-18, 18), new Vector2(70, 70));
+        AdButton(panel, "BtnAd", Bottom, new Vector2(-210, 90), new Vector2(380, 136), "BtnWatchAd", 44, view.ShowRewardedAd);
         var buy = DiamondButton(panel, "BtnBuy", Bottom, new Vector2(210, 90), "3", view.BtnBuyCallBack);
         view.price = RectOf(buy).GameObject.GetComponentInChildren<Label>(includeInactive: true);
-        var go = layer.GameObject;
-        CloseButton(panel, () =>
-        {
-            view.BtnCloseCallback();
-            go.SetActive(false);
-        });
-        cm.commonADView = go;
+        CloseButton(panel, layer.GameObject, view.BtnCloseCallback);
+        cm.commonADView = layer.GameObject;
     }
 
     /// <summary>A small diamond price tag on a button's top-right corner.</summary>
@@ -176,10 +162,7 @@ public static class ShopRewardContent
         view.imgPiece = wheel;
         view.imgHand = Picture(panel, "Hand", ShopSprites.WheelPointer, Color.White, Center, new Vector2(0, 406), new Vector2(60, 80));
 
-        var (ads, adsCaption) = CaptionButton(panel, "BtnAds", UiSprites.Button, UiKit.Leaf, Center, new Vector2(-128, -200), new Vector2(230, 100), "FreeSpin", 28, view.ShowRewardAdsCallBack);
-        Picture(RectOf(ads), "AdIcon", ShopSprites.AdIcon, Color.White, TopLeft, new Vector2(-12, 12), new Vector2(46, 46));
-        adsCaption.FontSize = 28;
-        view.adsBtn = ads;
+        view.adsBtn = AdButton(panel, "BtnAds", Center, new Vector2(-128, -200), new Vector2(230, 100), "FreeSpin", 28, view.ShowRewardAdsCallBack);
         view.adsCountText = Text(panel, "AdsCount", null, 26, Brown, Center, new Vector2(-128, -272), new Vector2(200, 40));
         var (buy, buyCaption) = CaptionButton(panel, "BtnBuy", ShopItemView.DiamondButtonSprite, Color.White, Center, new Vector2(DialView.BuyButtonBesideAds, -200),
             new Vector2(230, 100), "Spin", 24, view.BuyCallBack);

@@ -131,6 +131,22 @@ public static class ShopViewsContent
         return (button, caption);
     }
 
+    /// <summary>A watch-advert button: the caption, with the advert mark on its top-left corner.</summary>
+    internal static Button AdButton(UiRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, string key, float fontSize, Action onClick)
+    {
+        var (button, _) = CaptionButton(parent, name, UiSprites.Button, UiKit.Leaf, anchor, position, size, key, fontSize, onClick);
+        float mark = size.Y * 0.5f;
+        Picture(RectOf(button), "AdIcon", ShopSprites.AdIcon, Color.White, TopLeft, new Vector2(-mark / 4, mark / 4), new Vector2(mark, mark));
+        return button;
+    }
+
+    /// <summary>The close button of a window that hears its closing first, then hides.</summary>
+    internal static Button CloseButton(UiRect panel, GameObject window, Action closing) => CloseButton(panel, () =>
+    {
+        closing();
+        window.SetActive(false);
+    });
+
     /// <summary>A horizontal bar: a track and its fill, which the code sets.</summary>
     internal static Image Bar(UiRect parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
@@ -321,8 +337,7 @@ public static class ShopViewsContent
         view.curText = cur;
         view.nextText = next;
         view.shop = shop;
-        var (ad, _) = CaptionButton(panel, "BtnAd", UiSprites.Button, UiKit.Leaf, Bottom, new Vector2(-210, 200), new Vector2(380, 130), "BtnWatchAd", 40, view.AdBtnClicked);
-        Picture(RectOf(ad), "AdIcon", ShopSprites.AdIcon, Color.White, TopLeft, new Vector2(-18, 18), new Vector2(70, 70));
+        AdButton(panel, "BtnAd", Bottom, new Vector2(-210, 200), new Vector2(380, 130), "BtnWatchAd", 40, view.AdBtnClicked);
         view.buyBtn = DiamondButton(panel, "BtnBuy", Bottom, new Vector2(210, 200), "5", view.BtnBuyCallBack);
         var (no, noCaption) = CaptionButton(panel, "BtnNoThanks", UiSprites.Pill, new Color(0, 0, 0, 0.12f), Bottom, new Vector2(0, 64), new Vector2(380, 86), "NoThanks", 34, () => go.SetActive(false));
         noCaption.Color = Brown;

@@ -79,7 +79,7 @@ public sealed class AdsTestScope : IDisposable
         GameData.Reset();
     }
 
-    private static void ResetServices()
+    internal static void ResetServices()
     {
         Advertising.Reset();
         MediatedAdClient.Reset();

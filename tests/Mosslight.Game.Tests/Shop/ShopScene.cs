@@ -89,17 +89,7 @@ public sealed class ShopScene : IDisposable
 
     private static void ResetAds()
     {
-        Advertising.Reset();
-        MediatedAdClient.Reset();
-        MobileAds.Reset();
-        VideoAdvertService.Reset();
-        VelmAdsScript.Reset();
-        AdsManagerScript.Reset();
-        LocalAdNetwork.Reset();
-        MainThreadQueue.Clear();
-        StoreReview.Dialog = null;
-        PlaneGameManager.isAd = false;
-        PlaneGameManager.isBack = false;
+        AdsTestScope.ResetServices();
         PlaneGameManager.isSpeedUp = false;
         PlaneGameManager.isIncomeUp = false;
         ExchangeView.isSecoundView = false;

@@ -81,7 +81,7 @@ public class BoostsItemView : TarvekHelper
         }
         if (!GameData.diamond.GreaterOrEqual(price))
         {
-            if (DiamondStore is { IsDestroyed: false } store) store.SetActive(true);
+            ShopUi.SetShown(DiamondStore, true);
             return;
         }
         soundManager?.SoundPayCash();

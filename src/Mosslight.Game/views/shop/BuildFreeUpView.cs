@@ -150,7 +150,7 @@ public class BuildFreeUpView : TarvekHelper
             return;
         }
         soundManager?.SoundUIClick();
-        if (cm?.diamondStore is { IsDestroyed: false } store) store.SetActive(true);
+        ShopUi.OpenDiamondStore(cm);
     }
 
     /// <summary>Grants the upgrade: the offered level's building at the bought level's price; closes the shop and the offer.</summary>

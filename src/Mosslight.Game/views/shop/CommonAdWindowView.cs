@@ -99,7 +99,7 @@ public class CommonAdWindowView : TarvekHelper
             return;
         }
         soundManager?.SoundUIClick();
-        if (cm?.diamondStore is { IsDestroyed: false } store) store.SetActive(true);
+        ShopUi.OpenDiamondStore(cm);
     }
 
     /// <summary>The close button: shows the banners of the rewards granted (none unless one was).</summary>

@@ -163,7 +163,7 @@ public class DialView : TarvekHelper
             return;
         }
         soundManager?.SoundUIClick();
-        if (cm?.diamondStore is { IsDestroyed: false } store) store.SetActive(true);
+        ShopUi.OpenDiamondStore(cm);
     }
 
     /// <summary>Closes the window unless a spin runs, showing the banners of the boosts won.</summary>
@@ -172,7 +172,7 @@ public class DialView : TarvekHelper
         if (!canSpin) return;
         var cm = canvasManager;
         cm?.ShowBuffGetBanner(buffBannerList);
-        if (cm?.coinTextLeft is { IsDestroyed: false } coins) coins.SetActive(false);
+        ShopUi.HideSideCoins(cm);
         GameObject.SetActive(false);
     }
 
@@ -287,18 +287,18 @@ public class DialView : TarvekHelper
     {
         isCountingDown = false;
         bool any = adsCount != 0;
-        Show(adsCountText, any);
-        Show(adsBtn, any);
+        ShopUi.SetShown(adsCountText, any);
+        ShopUi.SetShown(adsBtn, any);
         if (buyBtn != null)
         {
             var p = buyBtn.Transform.LocalPosition;
             buyBtn.Transform.LocalPosition = p with { X = any ? BuyButtonBesideAds : BuyButtonAlone };
         }
         ShowCounter();
-        if (adsCount > MaxAdsCount - 1) Show(nextFreeTime, false);
+        if (adsCount > MaxAdsCount - 1) ShopUi.SetShown(nextFreeTime, false);
         else
         {
-            Show(nextFreeTime, true);
+            ShopUi.SetShown(nextFreeTime, true);
             isCountingDown = true;
         }
     }
@@ -325,7 +325,7 @@ public class DialView : TarvekHelper
 
     /// <summary>The "SpinTip" text with the hours, minutes and seconds of <paramref name="seconds"/>.</summary>
     public static string FormatSpinTip(long seconds) =>
-        ShopText.Format(LocalizedText.GetText("SpinTip"), seconds / 3_600, seconds % 3_600 / 60, seconds % 60);
+        ShopUi.Format(LocalizedText.GetText("SpinTip"), seconds / 3_600, seconds % 3_600 / 60, seconds % 60);
 
     // The countdown and the counter are written again only when what they show changes.
     private void ShowTip(long seconds)
@@ -344,8 +344,4 @@ public class DialView : TarvekHelper
 
     private static long Now() => GameData.ToUnixSeconds(Runtime.Clock.Now);
 
-    private static void Show(Component? c, bool shown)
-    {
-        if (c is { IsDestroyed: false }) c.GameObject.SetActive(shown);
-    }
 }

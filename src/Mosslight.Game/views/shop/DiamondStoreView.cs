@@ -122,13 +122,9 @@ public class DiamondStoreView : TarvekHelper
                 close2.SetActive(true);
             }
         }
-        SetShown(Bound, !discount);
-        SetShown(Discount, discount);
-        SetShown(BtnTapClose, !discount);
+        ShopUi.SetShown(Bound, !discount);
+        ShopUi.SetShown(Discount, discount);
+        ShopUi.SetShown(BtnTapClose, !discount);
     }
 
-    private static void SetShown(GameObject? go, bool shown)
-    {
-        if (go is { IsDestroyed: false }) go.SetActive(shown);
-    }
 }

@@ -59,7 +59,7 @@ public class ExchangeView : TarvekHelper
         if (!isSecoundView) HideCoins(cm);
         if (cm.isOnShop)
         {
-            if (cm.store is { IsDestroyed: false } store) store.SetActive(false);
+            ShopUi.SetShown(cm.store, false);
             HideCoins(cm);
         }
         if (cm.isShowOfflinewView) HideCoins(cm);
@@ -160,6 +160,6 @@ public class ExchangeView : TarvekHelper
 
     private static void HideCoins(CanvasManager cm)
     {
-        if (cm.coinTextLeft is { IsDestroyed: false } coins) coins.SetActive(false);
+        ShopUi.HideSideCoins(cm);
     }
 }

@@ -94,7 +94,7 @@ public class OfflineWindowView : TarvekHelper
             cm?.ShowInterstitialAd();
             return;
         }
-        if (DiamondStore is { IsDestroyed: false } store) store.SetActive(true);
+        ShopUi.SetShown(DiamondStore, true);
     }
 
     /// <summary>Any rewarded advert watched while the window is shown pays the earnings twice.</summary>

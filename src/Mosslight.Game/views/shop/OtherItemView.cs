@@ -55,10 +55,10 @@ public class OtherItemView : TarvekHelper
         LocalizedLabel.UseLanguageFont(pathNameText);
         LocalizedLabel.Show(pathNameText, name.Replace(key, LocalizedText.GetText(key), StringComparison.Ordinal));
 
-        Show(lockImg, false);
-        Show(hadImg, false);
-        Show(grayImg, false);
-        Show(priceText, true);
+        ShopUi.SetShown(lockImg, false);
+        ShopUi.SetShown(hadImg, false);
+        ShopUi.SetShown(grayImg, false);
+        ShopUi.SetShown(priceText, true);
         if (buyBtn != null) buyBtn.Interactable = true;
         if (priceText != null) priceText.Transform.LocalPosition = Vector3.Zero;
 
@@ -73,20 +73,20 @@ public class OtherItemView : TarvekHelper
         switch (record.BuffState)
         {
             case 2:
-                Show(grayImg, true);
-                Show(lockImg, true);
-                Show(priceImg, false);
-                Show(priceText, false);
+                ShopUi.SetShown(grayImg, true);
+                ShopUi.SetShown(lockImg, true);
+                ShopUi.SetShown(priceImg, false);
+                ShopUi.SetShown(priceText, false);
                 if (buyBtn != null) buyBtn.Interactable = false;
                 break;
             case 1:
-                Show(hadImg, true);
-                Show(priceImg, false);
-                SetLocalized(priceText, "Owned");
+                ShopUi.SetShown(hadImg, true);
+                ShopUi.SetShown(priceImg, false);
+                ShopUi.ShowLocalized(priceText, "Owned");
                 if (buyBtn != null) buyBtn.Interactable = false;
                 break;
             case 0:
-                Show(priceImg, true);
+                ShopUi.SetShown(priceImg, true);
                 if (priceText != null) priceText.Transform.LocalPosition = PricePlace;
                 priceBigNumber.Set(XmlConfigLoader.ParseDoubleField(info, "Buff_price", 0d), XmlConfigLoader.ParseIntField(info, "Units", 0));
                 LocalizedLabel.Show(priceText, priceBigNumber.ToString());
@@ -109,9 +109,9 @@ public class OtherItemView : TarvekHelper
             return;
         }
         soundManager?.SoundPayCash();
-        SetLocalized(priceText, "Owned");
-        Show(hadImg, true);
-        Show(priceImg, false);
+        ShopUi.ShowLocalized(priceText, "Owned");
+        ShopUi.SetShown(hadImg, true);
+        ShopUi.SetShown(priceImg, false);
         cm.UpdatePathCoin("-", priceBigNumber);
 
         if (record.BuffType == 2)
@@ -138,20 +138,11 @@ public class OtherItemView : TarvekHelper
         cm.ShowCongratulationViewWithIcon(iconImg?.Sprite, _description, 1f, true, null);
 
         cm.store?.SetActive(false);
-        if (cm.coinTextLeft is { IsDestroyed: false } coins) coins.SetActive(false);
+        ShopUi.HideSideCoins(cm);
     }
 
     /// <summary>Puts the argument in place of "{0}"; a text without the placeholder stays as it is.</summary>
     internal static string Format(string format, string argument) => format.Replace("{0}", argument, StringComparison.Ordinal);
 
-    private static void SetLocalized(Label? label, string key)
-    {
-        if (label == null) return;
-        LocalizedLabel.Show(label, LocalizedText.GetText(key, LocalizedLabel.For(label)));
-    }
 
-    private static void Show(Component? c, bool shown)
-    {
-        if (c is { IsDestroyed: false }) c.GameObject.SetActive(shown);
-    }
 }

@@ -85,8 +85,8 @@ public class ShopItemView : TarvekHelper
         var freeInfo = XmlConfigLoader.LoadConfigSection("FreeBuildInfo", "FreeBuild" + GameData.getMaxBuildLv.ToString(CultureInfo.InvariantCulture));
 
         if (buyBtn != null) buyBtn.Interactable = false;
-        Show(questionMarkText, false);
-        Show(grayImg, false);
+        ShopUi.SetShown(questionMarkText, false);
+        ShopUi.SetShown(grayImg, false);
 
         if (iconObject != null) EngineObject.Destroy(iconObject);
         iconObject = Assets.Instantiate(CanvasManager.BuildIconPath + level, iconPanel);
@@ -96,7 +96,7 @@ public class ShopItemView : TarvekHelper
             if (iconObject.GetComponent<BuildIcon>() is { } icon) icon.imgSize = IconSize;
         }
 
-        SetLocalized(buildNameText, "Building" + level);
+        ShopUi.ShowLocalized(buildNameText, "Building" + level);
         buildLv = record.BuildLv;
         buyNum = record.BuyNum;
         int unlockNeedLv = XmlConfigLoader.ParseIntField(buildInfo, "UnlockNeedLv", 0);
@@ -106,8 +106,8 @@ public class ShopItemView : TarvekHelper
         if (buildLv > GameData.getMaxBuildLv)
         {
             iconObject?.SetActive(false);
-            Show(grayImg, true);
-            Show(questionMarkText, true);
+            ShopUi.SetShown(grayImg, true);
+            ShopUi.SetShown(questionMarkText, true);
             priceIconIndex = LockedIcon;
             LocalizedLabel.Show(buyBtnText, unlockNeedLv.ToString(CultureInfo.InvariantCulture));
             LocalizedLabel.Show(buildNameText, "???????");
@@ -124,7 +124,7 @@ public class ShopItemView : TarvekHelper
                 // Two levels further up stay locked; so does a level the table leaves further above the
                 // highest coin level, which would otherwise sell for coins at the next refresh.
                 priceIconIndex = LockedIcon;
-                Show(grayImg, true);
+                ShopUi.SetShown(grayImg, true);
                 LocalizedLabel.Show(buyBtnText, unlockNeedLv.ToString(CultureInfo.InvariantCulture));
             }
             SetBars(XmlConfigLoader.ParseFloatField(buildInfo, "Speed", 0f), XmlConfigLoader.ParseFloatField(buildInfo, "Earnings", 0f));
@@ -141,7 +141,7 @@ public class ShopItemView : TarvekHelper
         {
             priceIconIndex = FreeIcon;
             payType = 2;
-            SetLocalized(buyBtnText, "Free");
+            ShopUi.ShowLocalized(buyBtnText, "Free");
             if (buyBtn != null) buyBtn.Interactable = true;
             SetButtonSprite(FreeButtonSprite);
             return;
@@ -292,14 +292,5 @@ public class ShopItemView : TarvekHelper
         if (buyBtn?.GetComponent<Image>() is { } image) image.Sprite = Assets.LoadSprite(path);
     }
 
-    private static void SetLocalized(Label? label, string key)
-    {
-        if (label == null) return;
-        LocalizedLabel.Show(label, LocalizedText.GetText(key, LocalizedLabel.For(label)));
-    }
 
-    private static void Show(Component? c, bool shown)
-    {
-        if (c is { IsDestroyed: false }) c.GameObject.SetActive(shown);
-    }
 }

@@ -73,8 +73,8 @@ public class ShopManager : TarvekHelper
         if (buildListFilled != 0) return;
         if (canvasManager is { } cm) cm.shopLoadType = 0;
         buildListFilled = 1;
-        SetShown(otherScrollView, false);
-        SetShown(buildScrollView, true);
+        ShopUi.SetShown(otherScrollView, false);
+        ShopUi.SetShown(buildScrollView, true);
         Fill(buildScrollView, GameData.buildInfos);
     }
 
@@ -85,8 +85,8 @@ public class ShopManager : TarvekHelper
         if (otherListFilled != 0) return;
         if (canvasManager is { } cm) cm.shopLoadType = 1;
         otherListFilled = 1;
-        SetShown(otherScrollView, true);
-        SetShown(buildScrollView, false);
+        ShopUi.SetShown(otherScrollView, true);
+        ShopUi.SetShown(buildScrollView, false);
         Fill(otherScrollView, GameData.buffInfos);
     }
 
@@ -102,7 +102,7 @@ public class ShopManager : TarvekHelper
             cm?.ShowInterstitialAd();
             openCount = 0;
         }
-        if (cm?.coinTextLeft is { IsDestroyed: false } coins) coins.SetActive(false);
+        ShopUi.HideSideCoins(cm);
         GameObject.SetActive(false);
     }
 
@@ -146,10 +146,6 @@ public class ShopManager : TarvekHelper
 
     private static UIScrollRect? ListOf(GameObject? view) => view is { IsDestroyed: false } ? view.GetComponent<UIScrollRect>() : null;
 
-    private static void SetShown(GameObject? go, bool shown)
-    {
-        if (go is { IsDestroyed: false }) go.SetActive(shown);
-    }
 
     /// <summary>Child 1 of a tab button is its selected look, child 0 its unselected one.</summary>
     private static void ShowLook(Button? tab, bool selected)

@@ -110,7 +110,7 @@ public class SpeedUpWindowView : TarvekHelper
             return;
         }
         soundManager?.SoundUIClick();
-        if (DiamondStore is { IsDestroyed: false } store) store.SetActive(true);
+        ShopUi.SetShown(DiamondStore, true);
     }
 
     /// <summary>150 more seconds of speed boost, up to the cap; the window stays open.</summary>
