@@ -286,7 +286,7 @@ public sealed class WheelTests : IDisposable
     [Fact]
     public void The_countdown_text_fills_in_hours_minutes_and_seconds()
     {
-        Assert.Equal(ShopText.Format(LocalizedText.GetText("SpinTip"), 1, 2, 5), DialView.FormatSpinTip(3725));
+        Assert.Equal(ShopUi.Format(LocalizedText.GetText("SpinTip"), 1, 2, 5), DialView.FormatSpinTip(3725));
         Assert.Contains("1", DialView.FormatSpinTip(3725));
     }
 }
