@@ -318,35 +318,64 @@ public static class ShopRewardContent
 
     // ---- time-warp rows ----
 
+    /// <summary>Name of the list on the more layer's boosts page that holds the time-warp rows.</summary>
+    public const string TimeWarpListName = "BoostList";
+    public const float TimeWarpRowHeight = 220, TimeWarpSpacing = 16;
+
     /// <summary>
-    /// The time-warp offers (<see cref="TimeWarps"/>) stacked in <paramref name="page"/> under its
-    /// heading: the page of the more layer that holds the boosts. <paramref name="diamondStore"/> opens
-    /// when the diamonds are short.
+    /// Once the whole scene stands, fills the list named <see cref="TimeWarpListName"/> on the more
+    /// layer's boosts page with the time-warp rows, unless it holds them already.
     /// </summary>
-    public static List<BoostsItemView> BuildTimeWarpRows(UiRect page, GameObject? diamondStore)
+    internal static void FillTimeWarpPageWhenLoaded(World world, GameObject? diamondStore)
     {
-        Text(page, "TimeWarpTitle", "TimeWarpTitle", 48, Brown, Top, new Vector2(0, -20), new Vector2(800, 70));
+        void OnLoaded(string scene)
+        {
+            world.SceneLoaded -= OnLoaded;
+            var more = world.FindObjectOfType<Views.Progress.MoreLayerView>(includeInactive: true);
+            var list = more == null ? null : FindNamed(more.Transform, TimeWarpListName);
+            if (list == null || list.GameObject.GetComponentInChildren<BoostsItemView>(includeInactive: true) != null) return;
+            BuildTimeWarpRows(UiRect.Of(list.GameObject), diamondStore);
+        }
+        world.SceneLoaded += OnLoaded;
+    }
+
+    private static Transform? FindNamed(Transform from, string name)
+    {
+        if (from.GameObject.Name == name) return from;
+        for (int i = 0; i < from.ChildCount; i++)
+            if (FindNamed(from.GetChild(i), name) is { } found) return found;
+        return null;
+    }
+
+    /// <summary>
+    /// The time-warp offers (<see cref="TimeWarps"/>) as rows in <paramref name="list"/>: stacked by
+    /// the list's own layout when it has one, else from its top down. <paramref name="diamondStore"/>
+    /// opens when the diamonds are short.
+    /// </summary>
+    public static List<BoostsItemView> BuildTimeWarpRows(UiRect list, GameObject? diamondStore)
+    {
+        bool stacked = list.GameObject.GetComponent<VerticalLayout>() != null;
         var rows = new List<BoostsItemView>();
         for (int i = 0; i < TimeWarps.Length; i++)
         {
             var (hours, price) = TimeWarps[i];
-            var row = Rect(page, "TimeWarp" + hours.ToString(CultureInfo.InvariantCulture), Top, new Vector2(0, -110 - i * 236), new Vector2(RowWidth, 220));
+            var row = Rect(list, "TimeWarp" + hours.ToString(CultureInfo.InvariantCulture), Top,
+                new Vector2(0, stacked ? 0 : -i * (TimeWarpRowHeight + TimeWarpSpacing)), new Vector2(RowWidth, TimeWarpRowHeight));
             Picture(row, UiSprites.Panel, RowColor);
-            var sprite = hours < 24 ? BoostsItemView.PopupSpritePrefix + "1" : hours == 24 ? BoostsItemView.PopupSpritePrefix + "2" : BoostsItemView.PopupSpritePrefix + "3";
+            var sprite = BoostsItemView.PopupSpritePrefix + (hours < 24 ? "1" : hours == 24 ? "2" : "3");
             Picture(row, "Icon", sprite, Color.White, Left, new Vector2(20, 0), new Vector2(150, 150));
             var view = row.GameObject.AddComponent<BoostsItemView>();
             view.time = hours;
             view.diamond = price;
             view.DiamondStore = diamondStore;
-            view.TitleText = CodeText(row, "Title", 40, Ink, Left, new Vector2(190, 62), new Vector2(420, 60), LineStart, wrap: true, minSize: 18);
-            view.DescriptionTexts = CodeText(row, "Description", 28, Brown, Left, new Vector2(190, 4), new Vector2(420, 60), LineStart, wrap: true, minSize: 16);
+            view.TitleText = CodeText(row, "Title", 40, Ink, Left, new Vector2(190, 62), new Vector2(380, 60), LineStart, wrap: true, minSize: 18);
+            view.DescriptionTexts = CodeText(row, "Description", 28, Brown, Left, new Vector2(190, 4), new Vector2(380, 60), LineStart, wrap: true, minSize: 16);
             Picture(row, "Coin", UiSprites.Coin, Color.White, Left, new Vector2(190, -60), new Vector2(52, 52));
-            view.GetText = Text(row, "Coins", null, 38, UiKit.Amber, Left, new Vector2(248, -60), new Vector2(350, 52), LineStart);
-            var buy = DiamondButton(row, "BtnBuy", Right, new Vector2(-24, 0), "", view.GetCoins);
-            var buyRect = RectOf(buy);
-            buyRect.Pivot = Right;
-            buyRect.SizeDelta = new Vector2(270, 120);
-            view.DiamondNeedText = buyRect.GameObject.GetComponentInChildren<Label>(includeInactive: true);
+            view.GetText = Text(row, "Coins", null, 38, UiKit.Amber, Left, new Vector2(248, -60), new Vector2(320, 52), LineStart);
+            var buy = DiamondButton(row, "BtnBuy", Right, new Vector2(-159, 0), "", view.GetCoins);
+            RectOf(buy).SizeDelta = new Vector2(270, 120);
+            RectOf(buy).Pivot = Center;
+            view.DiamondNeedText = RectOf(buy).GameObject.GetComponentInChildren<Label>(includeInactive: true);
             rows.Add(view);
         }
         return rows;

@@ -51,6 +51,7 @@ public static class ShopViewsContent
         foreach (var offline in world.FindObjectsOfType<OfflineWindowView>(includeInactive: true)) offline.DiamondStore = store;
         foreach (var speed in world.FindObjectsOfType<SpeedUpWindowView>(includeInactive: true)) speed.DiamondStore = store;
         WireMainScreenButtons(cm, shop);
+        ShopRewardContent.FillTimeWarpPageWhenLoaded(world, store);
     }
 
     /// <summary>The pictures, icons and row templates (once).</summary>

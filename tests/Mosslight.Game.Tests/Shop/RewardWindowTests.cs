@@ -330,6 +330,15 @@ public sealed class RewardWindowTests : IDisposable
         Assert.Equal(row.DescriptionTexts!.Text, popup.des!.Text);
     }
 
+    [Fact(Skip = Pending.Progress)]
+    public void The_more_layers_boosts_page_lists_the_time_warp_offers()
+    {
+        var more = _s.World.FindObjectOfType<Views.Progress.MoreLayerView>(includeInactive: true)!;
+        var rows = more.GameObject.GetComponentsInChildren<BoostsItemView>(includeInactive: true);
+        Assert.Equal(ShopRewardContent.TimeWarps.Select(w => w.Hours), rows.Select(r => r.time));
+        Assert.All(rows, r => Assert.Equal(ShopRewardContent.TimeWarpListName, r.Transform.Parent!.GameObject.Name));
+    }
+
     [Fact]
     public void Without_income_a_row_warns_and_with_too_few_diamonds_it_opens_the_store()
     {

@@ -17,6 +17,8 @@ internal static class Pending
 {
     /// <summary>Buying a building needs the board's free blocks and its purchase.</summary>
     public const string Board = "waits for the board's purchase (BlocksManager.CreatBuildingByCoin)";
+    /// <summary>The time-warp rows stand on the more layer's boosts page.</summary>
+    public const string Progress = "waits for the progress views' more layer";
 }
 
 /// <summary>
