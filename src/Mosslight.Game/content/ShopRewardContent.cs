@@ -58,10 +58,9 @@ public static class ShopRewardContent
         PriceBadge(RectOf(buy), "5");
         view.getByDiamondButton = buy;
         var go = layer.GameObject;
-        var (collect, caption) = CaptionButton(panel, "BtnCollect", UiSprites.Button, Color.FromBytes(222, 212, 180), Bottom, new Vector2(0, 76), new Vector2(380, 110), "Collect", 40,
+        var (_, caption) = CaptionButton(panel, "BtnCollect", UiSprites.Button, Color.FromBytes(222, 212, 180), Bottom, new Vector2(0, 76), new Vector2(380, 110), "Collect", 40,
             () => go.SetActive(false));
         caption.Color = Brown;
-        _ = collect;
         cm.OfflineWindow = go;
     }
 
@@ -175,8 +174,7 @@ public static class ShopRewardContent
         view.buyBtn = buy;
         view.nextFreeTime = CodeText(panel, "NextFreeTime", 24, Brown, Center, new Vector2(0, -330), new Vector2(600, 60), wrap: true, minSize: 14);
         var go = layer.GameObject;
-        var close = Button(panel, "BtnClose", ShopSprites.Close, Color.White, TopRight, new Vector2(18, 18), new Vector2(76, 76), view.BtnCloseCallback);
-        _ = close;
+        Button(panel, "BtnClose", ShopSprites.Close, Color.White, TopRight, new Vector2(18, 18), new Vector2(76, 76), view.BtnCloseCallback);
         cm.dialLayer = go;
     }
 

@@ -44,8 +44,8 @@ public static class ShopViewsContent
         }
         var canvas = UiRect.Of(cm.GameObject);
         var shop = BuildShop(cm, canvas);
-        BuildFreeUp(canvas, shop);
-        BuildUnlock(canvas);
+        cm.buildingFreeUp = BuildFreeUp(canvas, shop);
+        cm.buildingUnlock = BuildUnlock(canvas);
         var store = ShopRewardContent.Build(cm, canvas);
         // The windows that send the player on to the diamond store.
         foreach (var offline in world.FindObjectsOfType<OfflineWindowView>(includeInactive: true)) offline.DiamondStore = store;
@@ -118,8 +118,7 @@ public static class ShopViewsContent
     /// <summary>The round close button at a panel's top-right corner.</summary>
     internal static Button CloseButton(UiRect panel, Action onClick)
     {
-        var close = Button(panel, "BtnClose", ShopSprites.Close, Color.White, TopRight, new Vector2(26, 26), new Vector2(112, 112), onClick);
-        return close;
+        return Button(panel, "BtnClose", ShopSprites.Close, Color.White, TopRight, new Vector2(26, 26), new Vector2(112, 112), onClick);
     }
 
     /// <summary>A button with a caption: a localised key, or a text the code writes.</summary>
@@ -321,7 +320,7 @@ public static class ShopViewsContent
 
     // ---- the free-upgrade offer ----
 
-    private static void BuildFreeUp(UiRect canvas, GameObject shop)
+    private static GameObject BuildFreeUp(UiRect canvas, GameObject shop)
     {
         var layer = Layer(canvas, "BuildingFreeUp");
         var panel = Panel(layer, "Window", new Vector2(0, 40), new Vector2(920, 1240), "FreeUpTitle");
@@ -340,9 +339,9 @@ public static class ShopViewsContent
         view.shop = shop;
         AdButton(panel, "BtnAd", Bottom, new Vector2(-210, 200), new Vector2(380, 130), "BtnWatchAd", 40, view.AdBtnClicked);
         view.buyBtn = DiamondButton(panel, "BtnBuy", Bottom, new Vector2(210, 200), "5", view.BtnBuyCallBack);
-        var (no, noCaption) = CaptionButton(panel, "BtnNoThanks", UiSprites.Pill, new Color(0, 0, 0, 0.12f), Bottom, new Vector2(0, 64), new Vector2(380, 86), "NoThanks", 34, () => go.SetActive(false));
+        var (_, noCaption) = CaptionButton(panel, "BtnNoThanks", UiSprites.Pill, new Color(0, 0, 0, 0.12f), Bottom, new Vector2(0, 64), new Vector2(380, 86), "NoThanks", 34, () => go.SetActive(false));
         noCaption.Color = Brown;
-        _ = no;
+        return go;
     }
 
     /// <summary>A pay-with-diamonds button: the diamond and the price.</summary>
@@ -359,7 +358,7 @@ public static class ShopViewsContent
 
     // ---- the building unlock window ----
 
-    private static void BuildUnlock(UiRect canvas)
+    private static GameObject BuildUnlock(UiRect canvas)
     {
         // The merge scene hangs round x = -150 of the window's own object: that object is a square larger
         // than any screen, centred 150 units right of the middle, so the scene stands in the middle.
@@ -384,5 +383,6 @@ public static class ShopViewsContent
             go.SetActive(false);
             view.ShowLvUp();
         });
+        return go;
     }
 }
