@@ -1,15 +1,14 @@
 using Mosslight.Engine;
-using Mosslight.Game.Views.Progress;
 using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.Content;
 
-/// <summary>The views' part of the main scene: the building shop and the player panel.</summary>
+/// <summary>The views' part of the main scene: the building shop and the progress windows.</summary>
 public static class ViewsContent
 {
     public static void Build(World world, GameObject root)
     {
         MainScene.Child(world, root, "ShopManager").AddComponent<ShopManager>();
-        MainScene.Child(world, root, "UserInfoView").AddComponent<UserInfoView>();
+        ProgressViewsContent.Build(world, root);
     }
 }
