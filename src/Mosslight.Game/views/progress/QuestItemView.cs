@@ -131,13 +131,14 @@ public class QuestItemView : TarvekHelper
     /// <summary>
     /// The claim button: pays the reward, marks the task taken and saves it, lights the badges again
     /// when another reward waits, and refreshes the quests window. A row whose task is already taken
-    /// pays nothing.
+    /// pays nothing, and neither does one whose reward is not takable (the button only shows for a
+    /// takable one, but nothing else stops a second call).
     /// </summary>
     public void GetReward()
     {
         var record = info;
         var cm = canvasManager;
-        if (record == null || record.IsGet != 0 || cm == null) return;
+        if (record == null || cm == null || !TaskClass.CanClaim(record)) return;
         if (rewardType == 1) GrantCoinReward(cm);
         else GrantDiamondReward(cm);
 
