@@ -51,6 +51,7 @@ public sealed class LevelUpTests : IDisposable
     public void EachReachedMarkerAfterTheFirstPaysThreeDiamondsOnce(int level, string claims, int paid, string taken)
     {
         var view = Show(level);
+        _scene.Cm.diamondAnimation!.SetActive(false);
         double before = GameData.diamond.number;
         void Claim()
         {

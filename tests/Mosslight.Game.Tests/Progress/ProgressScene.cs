@@ -18,6 +18,7 @@ public sealed class ProgressScene : IDisposable
 {
     private static readonly Func<string, string?> RealResources = ResourceText.Load;
     private readonly IRankService _realService = RankView.Service;
+    private readonly bool _wasDebugBuild = Runtime.IsDebugBuild;
 
     public ProgressScene(Action<XElement>? taskTable = null, string locale = "en_US.UTF-8", int width = 540, int height = 960,
         Action? beforeLoad = null)
@@ -33,6 +34,8 @@ public sealed class ProgressScene : IDisposable
                 return doc.ToString();
             };
         }
+        // As in a release build: the analytics trace's debug button would take the presses at the top of the window.
+        Runtime.IsDebugBuild = false;
         Shell = new ShellScene(locale, width, height, beforeLoad: beforeLoad);
     }
 
@@ -105,5 +108,6 @@ public sealed class ProgressScene : IDisposable
         Shell.Dispose();
         ResourceText.Load = RealResources;
         RankView.Service = _realService;
+        Runtime.IsDebugBuild = _wasDebugBuild;
     }
 }

@@ -94,6 +94,7 @@ public sealed class QuestRowTests
         ProgressScene.SetTask(id, 5);
         var quests = scene.OpenQuests();
         var row = quests.tasks.Single().GetComponent<QuestItemView>()!;
+        scene.Cm.diamondAnimation!.SetActive(false);
         double coinsBefore = GameData.coins.number, incomeBefore = GameData.incomeAll.number, diamondsBefore = GameData.diamond.number;
 
         scene.Tap(row.ClaimBtn!.GameObject);
