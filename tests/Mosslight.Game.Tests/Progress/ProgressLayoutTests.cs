@@ -2,6 +2,7 @@ using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.Tests.UI;
+using Mosslight.Game.Services.GameServices;
 using Mosslight.Game.Views.Progress;
 
 namespace Mosslight.Game.Tests.Progress;
@@ -99,11 +100,11 @@ public sealed class ProgressLayoutTests
     private sealed class TopTen : IRankService
     {
         public bool IsLoggedIn => true;
-        public RankProfile? LocalUser => new("Wilhelmina Longname");
-        public void LoadLocalUserScore(string leaderboard, Action<string, RankScore?> onLoaded) => onLoaded(leaderboard, new RankScore(7, "me", 1));
-        public void LoadTopScores(int rows, Action<IReadOnlyList<RankScore>> onLoaded) =>
-            onLoaded(Enumerable.Range(1, 10).Select(i => new RankScore(i, "player" + i, long.MaxValue / i)).ToList());
-        public void LoadUsers(string?[] ids, Action<RankProfile?[]> onLoaded) =>
-            onLoaded(ids.Select(id => new RankProfile("Bartholomew " + id)).ToArray());
+        public UserProfile? LocalUser => new("me", "Wilhelmina Longname");
+        public void LoadLocalUserScore(string leaderboard, Action<string, ScoreEntry?> onLoaded) => onLoaded(leaderboard, new ScoreEntry(7, "me", 1));
+        public void LoadTopScores(int rows, Action<IReadOnlyList<ScoreEntry>> onLoaded) =>
+            onLoaded(Enumerable.Range(1, 10).Select(i => new ScoreEntry(i, "player" + i, long.MaxValue / i)).ToList());
+        public void LoadUsers(string?[] ids, Action<UserProfile?[]> onLoaded) =>
+            onLoaded(ids.Select(id => new UserProfile("id", "Bartholomew " + id)).ToArray());
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mosslight.Engine;
 using Mosslight.Game.Data;
+using Mosslight.Game.Services.GameServices;
 using Mosslight.Game.Views.Progress;
 
 namespace Mosslight.Game.Tests.Progress;
@@ -52,9 +53,9 @@ public sealed class RankWindowTests : IDisposable
     [InlineData(0, 0, false, 0)]
     public void ARowStandsForEachEntryWhoseProfileCameWithTheServicesRank(int entries, int profiles, bool oneAbsent, int rows)
     {
-        _service.Logged(new RankProfile("Me"));
-        _service.Scores = Enumerable.Range(1, entries).Select(i => new RankScore(i * 2, "id" + i, 1000L * (30 - i))).ToList();
-        _service.Profiles = ids => Enumerable.Range(0, profiles).Select(i => oneAbsent && i == 3 ? null : new RankProfile("Name" + i)).ToArray();
+        _service.Logged(new UserProfile("me", "Me"));
+        _service.Scores = Enumerable.Range(1, entries).Select(i => new ScoreEntry(i * 2, "id" + i, 1000L * (30 - i))).ToList();
+        _service.Profiles = ids => Enumerable.Range(0, profiles).Select(i => oneAbsent && i == 3 ? null : new UserProfile("id", "Name" + i)).ToArray();
         var view = Open();
         Assert.Equal(rows, view.rankItemList.Count);
         Assert.All(view.rankItemList, r => Assert.Same(view.content!.Transform, r.Transform.Parent));
@@ -71,9 +72,9 @@ public sealed class RankWindowTests : IDisposable
     [Fact]
     public void AnEmptyNameKeepsTheIdAndAMissingPictureKeepsTheTemplatesPicture()
     {
-        _service.Logged(new RankProfile("Me"));
-        _service.Scores = [new RankScore(5, "ivy-5", 10)];
-        _service.Profiles = ids => [new RankProfile("")];
+        _service.Logged(new UserProfile("me", "Me"));
+        _service.Scores = [new ScoreEntry(5, "ivy-5", 10)];
+        _service.Profiles = ids => [new UserProfile("me", "")];
         var row = Open().rankItemList.Single().GetComponent<RankItemView>()!;
         Assert.Equal("ivy-5", row.nameText!.Text);
         Assert.Equal("avatar", row.icon!.Sprite!.Name);
@@ -122,7 +123,7 @@ public sealed class RankWindowTests : IDisposable
     {
         GameData.userRank = 2;
         GameData.incomeAll = new UnitNumber(777, 1);
-        _service.Logged(new RankProfile("Me"));
+        _service.Logged(new UserProfile("me", "Me"));
         _service.HoldOwnScore = true;
         var view = Open();
         Assert.Equal((false, true, "2"), Look(Own));
@@ -132,7 +133,7 @@ public sealed class RankWindowTests : IDisposable
 
         // The answer comes after the window was closed: it is still applied.
         _scene.Cm.rankLayer!.SetActive(false);
-        _service.AnswerOwnScore(new RankScore(2, "Me", 777));
+        _service.AnswerOwnScore(new ScoreEntry(2, "Me", 777));
         Assert.True(view.isLoadRank);
         Assert.Equal((true, false, "2"), Look(Own));
         Assert.Equal(2, GameData.userRank);
@@ -148,8 +149,8 @@ public sealed class RankWindowTests : IDisposable
     public void TheServicesRankReplacesTheStoredOne(int stored, int answered, string ownRow, string lines)
     {
         GameData.userRank = stored;
-        _service.Logged(new RankProfile("Me"));
-        _service.OwnScore = new RankScore(answered, "Me", 1);
+        _service.Logged(new UserProfile("me", "Me"));
+        _service.OwnScore = new ScoreEntry(answered, "Me", 1);
         var view = Open();
         Assert.Equal(ownRow, Own.rankText!.Text);
         Assert.Equal(lines, view.rankText!.Text);
@@ -161,7 +162,7 @@ public sealed class RankWindowTests : IDisposable
     public void NoOwnEntryLeavesTheStoredRank()
     {
         GameData.userRank = 7;
-        _service.Logged(new RankProfile("Me"));
+        _service.Logged(new UserProfile("me", "Me"));
         _service.OwnScore = null;
         var view = Open();
         Assert.Equal("7", view.rankText!.Text);
@@ -169,41 +170,63 @@ public sealed class RankWindowTests : IDisposable
         Assert.False(view.isLoadRank);
     }
 
+    [Fact]
+    public void TheGamesOwnServiceFillsTheWindowFromTheLocalLeaderboard()
+    {
+        RankView.Service = new GameServicesRankService();
+        GameServicesManager.Reset(new LocalUser(() => "Wren"));
+        try
+        {
+            GameServicesManager.ManagedInit();
+            GameServicesManager.Authenticate(null);
+            GameServicesManager.ReportScore(5000, "leaderboard_moss_light");
+            var view = Open();
+            Assert.Equal((true, false, "1"), Look(Own));
+            Assert.Equal("Wren", Own.nameText!.Text);
+            var row = view.rankItemList.Single().GetComponent<RankItemView>()!;
+            Assert.Equal(("Wren", "5,000"), (row.nameText!.Text, row.assertText!.Text));
+            Assert.Equal(1, GameData.userRank);
+            Assert.Equal("1", _scene.Cm.rankingText!.Text);
+            Assert.Empty(_scene.Errors);
+        }
+        finally { GameServicesManager.Reset(); }
+    }
+
     /// <summary>A game service answering what the test sets, at once unless told to hold the player's own score.</summary>
     private sealed class FakeRankService : IRankService
     {
-        private Action<string, RankScore?>? _heldOwn;
+        private Action<string, ScoreEntry?>? _heldOwn;
 
         public bool IsLoggedIn { get; private set; }
-        public RankProfile? LocalUser { get; private set; }
-        public RankScore? OwnScore { get; set; }
+        public UserProfile? LocalUser { get; private set; }
+        public ScoreEntry? OwnScore { get; set; }
         public bool HoldOwnScore { get; set; }
-        public List<RankScore> Scores { get; set; } = [];
-        public Func<string?[], RankProfile?[]> Profiles { get; set; } = ids => ids.Select(id => id == null ? null : new RankProfile(id)).ToArray();
+        public List<ScoreEntry> Scores { get; set; } = [];
+        public Func<string?[], UserProfile?[]> Profiles { get; set; } = ids => ids.Select(id => id == null ? null : new UserProfile(id, id)).ToArray();
         public string?[]? AskedIds { get; private set; }
 
-        public void Logged(RankProfile user)
+        public void Logged(UserProfile user)
         {
             IsLoggedIn = true;
             LocalUser = user;
         }
 
-        public void LoadLocalUserScore(string leaderboard, Action<string, RankScore?> onLoaded)
+        public void LoadLocalUserScore(string leaderboard, Action<string, ScoreEntry?> onLoaded)
         {
             Assert.Equal("leaderboard_moss_light", leaderboard);
             if (HoldOwnScore) _heldOwn = onLoaded;
             else onLoaded(leaderboard, OwnScore);
         }
 
-        public void AnswerOwnScore(RankScore score) => _heldOwn!("leaderboard_moss_light", score);
+        public void AnswerOwnScore(ScoreEntry score) => _heldOwn!("leaderboard_moss_light", score);
 
-        public void LoadTopScores(int rows, Action<IReadOnlyList<RankScore>> onLoaded)
+        public void LoadTopScores(int rows, Action<IReadOnlyList<ScoreEntry>> onLoaded)
         {
             Assert.Equal(25, rows);
             onLoaded(IsLoggedIn ? Scores : []);
         }
 
-        public void LoadUsers(string?[] ids, Action<RankProfile?[]> onLoaded)
+        public void LoadUsers(string?[] ids, Action<UserProfile?[]> onLoaded)
         {
             AskedIds = ids;
             onLoaded(IsLoggedIn ? Profiles(ids) : []);

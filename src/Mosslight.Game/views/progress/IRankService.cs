@@ -1,8 +1,10 @@
+using Mosslight.Game.Services.GameServices;
+
 namespace Mosslight.Game.Views.Progress;
 
 /// <summary>
-/// What the rank window asks of the platform's game service. Every answer handler is called once, on
-/// the main thread, at once or later; nobody logged in answers at once with no entries and no profiles.
+/// What the rank window asks of the game service. Every answer handler is called once, on the main
+/// thread, at once or later; with nobody logged in the answers come at once, without entries or profiles.
 /// </summary>
 public interface IRankService
 {
@@ -10,14 +12,14 @@ public interface IRankService
     bool IsLoggedIn { get; }
 
     /// <summary>The logged-in player's profile; null when nobody is logged in.</summary>
-    RankProfile? LocalUser { get; }
+    UserProfile? LocalUser { get; }
 
     /// <summary>The player's own entry on the named leaderboard; null when the service has none.</summary>
-    void LoadLocalUserScore(string leaderboard, Action<string, RankScore?> onLoaded);
+    void LoadLocalUserScore(string leaderboard, Action<string, ScoreEntry?> onLoaded);
 
-    /// <summary>The top entries of the public all-time leaderboard, at most <paramref name="rows"/>.</summary>
-    void LoadTopScores(int rows, Action<IReadOnlyList<RankScore>> onLoaded);
+    /// <summary>The top entries of the game's public all-time leaderboard, at most <paramref name="rows"/>.</summary>
+    void LoadTopScores(int rows, Action<IReadOnlyList<ScoreEntry>> onLoaded);
 
     /// <summary>The profiles of the ids in the same order; an unknown id gives null.</summary>
-    void LoadUsers(string?[] ids, Action<RankProfile?[]> onLoaded);
+    void LoadUsers(string?[] ids, Action<UserProfile?[]> onLoaded);
 }

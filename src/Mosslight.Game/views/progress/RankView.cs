@@ -4,6 +4,7 @@ using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
+using Mosslight.Game.Services.GameServices;
 using Mosslight.Game.UI;
 
 namespace Mosslight.Game.Views.Progress;
@@ -19,12 +20,12 @@ public class RankView : TarvekHelper
 {
     /// <summary>Template of a leaderboard row; it carries a <see cref="RankItemView"/>.</summary>
     public const string RankItemPath = "Prefabs/UI/RankItem";
-    public const string LeaderboardName = "leaderboard_moss_light";
+    public const string LeaderboardName = PlaneGameManager.LeaderboardName;
     /// <summary>Rows asked from the top of the leaderboard.</summary>
     public const int TopRows = 25;
 
-    /// <summary>The game service the window asks; nobody is logged in until the game sets one.</summary>
-    public static IRankService Service { get; set; } = new NobodyLoggedIn();
+    /// <summary>The game service the window asks.</summary>
+    public static IRankService Service { get; set; } = new GameServicesRankService();
 
     /// <summary>Parent of the list rows.</summary>
     public GameObject? content;
@@ -37,7 +38,7 @@ public class RankView : TarvekHelper
     /// <summary>The player's own score has arrived since the window was last shown.</summary>
     public bool isLoadRank;
 
-    private IReadOnlyList<RankScore> loadedScores = [];
+    private IReadOnlyList<ScoreEntry> loadedScores = [];
 
     private RankItemView? Own => userItem != null ? userItem.GetComponent<RankItemView>() : null;
 
@@ -62,7 +63,7 @@ public class RankView : TarvekHelper
         {
             service.LoadLocalUserScore(LeaderboardName, OnLocalUserScoreLoaded);
             if (!isLoadRank) ShowStoredRank();
-            Own?.SetIcon(local.Picture);
+            Own?.SetIcon(local.Image);
         }
         else
         {
@@ -89,7 +90,7 @@ public class RankView : TarvekHelper
     }
 
     /// <summary>The player's own entry: the own row, the stored rank and both rank lines. No entry changes nothing.</summary>
-    public void OnLocalUserScoreLoaded(string leaderboard, RankScore? score)
+    public void OnLocalUserScoreLoaded(string leaderboard, ScoreEntry? score)
     {
         if (IsDestroyed || score == null) return;
         Own?.InitView(score.Rank, Service.LocalUser?.UserName ?? "--", GameData.incomeAll);
@@ -102,7 +103,7 @@ public class RankView : TarvekHelper
     }
 
     /// <summary>The top entries: kept, and their players' profiles asked for.</summary>
-    public void OnScoresLoaded(IReadOnlyList<RankScore> scores)
+    public void OnScoresLoaded(IReadOnlyList<ScoreEntry> scores)
     {
         if (IsDestroyed) return;
         loadedScores = scores ?? [];
@@ -115,7 +116,7 @@ public class RankView : TarvekHelper
     /// The profiles: the list made again, one row per entry whose profile came, in the answer's order
     /// with the service's ranks.
     /// </summary>
-    public void OnUserLoaded(RankProfile?[] profiles)
+    public void OnUserLoaded(UserProfile?[] profiles)
     {
         if (IsDestroyed) return;
         profiles ??= [];
@@ -136,21 +137,11 @@ public class RankView : TarvekHelper
             var item = row.GetComponent<RankItemView>();
             item?.InitView(entry.Rank, entry.UserId, new UnitNumber(entry.Value));
             item?.SetName(profile.UserName);
-            item?.SetIcon(profile.Picture);
+            item?.SetIcon(profile.Image);
             rankItemList.Add(row);
             height += UiRect.Of(row).SizeDelta.Y;
         }
         if (content != null) UiRect.Of(content).SizeDelta = new Vector2(0f, height);
         if (canvasManager?.Loading is { ActiveSelf: true } loading) loading.SetActive(false);
-    }
-
-    /// <summary>The service while the game has none: nobody is logged in, every question is answered at once and empty.</summary>
-    private sealed class NobodyLoggedIn : IRankService
-    {
-        public bool IsLoggedIn => false;
-        public RankProfile? LocalUser => null;
-        public void LoadLocalUserScore(string leaderboard, Action<string, RankScore?> onLoaded) => onLoaded(leaderboard, null);
-        public void LoadTopScores(int rows, Action<IReadOnlyList<RankScore>> onLoaded) => onLoaded([]);
-        public void LoadUsers(string?[] ids, Action<RankProfile?[]> onLoaded) => onLoaded([]);
     }
 }
