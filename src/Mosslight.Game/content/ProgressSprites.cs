@@ -65,11 +65,11 @@ public static class ProgressSprites
         // The wheel's order after the set's own first picture: a day of income, gift boxes, diamonds, the income boost, the speed boost.
         if (Assets.LoadAllSprites(CongratulationSet).Count <= 1)
         {
-            Register(CongratulationSet + "/1", PaintDayIncome());
-            Register(CongratulationSet + "/2", PaintGifts());
-            Register(CongratulationSet + "/3", PaintDiamondPile(5));
-            Register(CongratulationSet + "/4", PaintIncomeBoost());
-            Register(CongratulationSet + "/5", PaintSpeedBoost());
+            Register(CongratulationSet + "/1", PaintDayIncome(PopupScale));
+            Register(CongratulationSet + "/2", PaintGifts(PopupScale));
+            Register(CongratulationSet + "/3", PaintDiamondPile(5, PopupScale));
+            Register(CongratulationSet + "/4", PaintIncomeBoost(PopupScale));
+            Register(CongratulationSet + "/5", PaintSpeedBoost(PopupScale));
         }
         if (Assets.LoadAllSprites(DiamondSet).Count == 0)
             for (int i = 0; i < DiamondPictures; i++) Register(DiamondSet + "/" + Num2(i), PaintDiamondPile(1 + i / 4));
@@ -82,8 +82,52 @@ public static class ProgressSprites
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
     private static string Num2(int n) => n.ToString("00", CultureInfo.InvariantCulture);
 
-    private static void Register(string path, SpritePainter painter) =>
-        Assets.RegisterSprite(path, painter.ToSprite(path[(path.LastIndexOf('/') + 1)..]));
+    private static void Register(string path, Brush brush) =>
+        Assets.RegisterSprite(path, brush.Painter.ToSprite(path[(path.LastIndexOf('/') + 1)..]));
+
+    /// <summary>The pictures of the popups are drawn at twice the size they are designed at.</summary>
+    private const float PopupScale = 2f;
+
+    /// <summary>
+    /// Paints on a picture designed at one size and made <see cref="Scale"/> times larger: shapes and
+    /// paints are given in design pixels.
+    /// </summary>
+    private sealed class Brush
+    {
+        public Brush(int width, int height, float scale = 1f)
+        {
+            Scale = scale;
+            Painter = new SpritePainter((int)(width * scale), (int)(height * scale));
+        }
+
+        public float Scale { get; }
+        public SpritePainter Painter { get; }
+
+        private Func<Vector2, float> Design(Func<Vector2, float> shape)
+        {
+            float k = Scale;
+            return k == 1f ? shape : q => shape(q / k) * k;
+        }
+
+        public Brush Fill(Func<Vector2, float> shape, Color color)
+        {
+            Painter.Fill(Design(shape), color);
+            return this;
+        }
+
+        public Brush Fill(Func<Vector2, float> shape, Func<Vector2, Color> paint)
+        {
+            float k = Scale;
+            Painter.Fill(Design(shape), k == 1f ? paint : q => paint(q / k));
+            return this;
+        }
+
+        public Brush Stroke(Func<Vector2, float> shape, float width, Color color)
+        {
+            Painter.Stroke(Design(shape), width * Scale, color);
+            return this;
+        }
+    }
 
     private static Color Rgb(int r, int g, int b, float a = 1f) => new(r / 255f, g / 255f, b / 255f, a);
 
@@ -92,9 +136,9 @@ public static class ProgressSprites
 
     // ---- window icons ----
 
-    private static SpritePainter PaintClose()
+    private static Brush PaintClose()
     {
-        var p = new SpritePainter(96, 96);
+        var p = new Brush(96, 96);
         p.Fill(Circle(48, 50, 44), Rgb(150, 40, 40));
         p.Fill(Circle(48, 46, 44), Vertical(Rgb(250, 110, 100), Rgb(214, 62, 56), 2, 90));
         p.Fill(Capsule(new(30, 28), new(66, 64), 7), Color.White);
@@ -102,9 +146,9 @@ public static class ProgressSprites
         return p;
     }
 
-    private static SpritePainter PaintLock()
+    private static Brush PaintLock()
     {
-        var p = new SpritePainter(96, 96);
+        var p = new Brush(96, 96);
         p.Fill(Subtract(RoundRect(26, 8, 44, 54, 22), RoundRect(36, 18, 24, 40, 12)), Rgb(200, 206, 214));
         p.Fill(RoundRect(16, 40, 64, 50, 10), Vertical(Rgb(255, 210, 80), Rgb(214, 150, 30), 40, 90));
         p.Fill(Circle(48, 60, 7), Rgb(110, 70, 20));
@@ -112,9 +156,9 @@ public static class ProgressSprites
         return p;
     }
 
-    private static SpritePainter PaintQuests()
+    private static Brush PaintQuests()
     {
-        var p = new SpritePainter(128, 128);
+        var p = new Brush(128, 128);
         // A scroll of tasks with ticks.
         p.Fill(RoundRect(22, 10, 84, 108, 12), Rgb(150, 110, 60));
         p.Fill(RoundRect(26, 14, 76, 100, 10), Vertical(Rgb(255, 248, 226), Rgb(240, 226, 190), 14, 114));
@@ -128,9 +172,9 @@ public static class ProgressSprites
         return p;
     }
 
-    private static SpritePainter PaintHourglass()
+    private static Brush PaintHourglass()
     {
-        var p = new SpritePainter(128, 128);
+        var p = new Brush(128, 128);
         p.Fill(RoundRect(24, 6, 80, 14, 6), Rgb(150, 96, 56));
         p.Fill(RoundRect(24, 108, 80, 14, 6), Rgb(150, 96, 56));
         var glass = Union(Polygon(new(34, 20), new(94, 20), new(68, 64), new(60, 64)), Polygon(new(60, 64), new(68, 64), new(94, 108), new(34, 108)));
@@ -140,27 +184,27 @@ public static class ProgressSprites
         return p;
     }
 
-    private static SpritePainter PaintAvatar(Color body)
+    private static Brush PaintAvatar(Color body)
     {
-        var p = new SpritePainter(96, 96);
+        var p = new Brush(96, 96);
         p.Fill(Circle(48, 48, 47), Rgb(46, 84, 58));
         p.Fill(Intersect(Circle(48, 48, 46), Circle(48, 104, 40)), body);
         p.Fill(Circle(48, 38, 20), body);
         return p;
     }
 
-    private static SpritePainter PaintSpeaker()
+    private static Brush PaintSpeaker()
     {
-        var p = new SpritePainter(96, 96);
+        var p = new Brush(96, 96);
         p.Fill(Polygon(new(14, 36), new(32, 36), new(54, 16), new(54, 80), new(32, 60), new(14, 60)), Color.White);
         p.Stroke(Intersect(Circle(54, 48, 18), RoundRect(60, 0, 40, 96, 0)), 6, Color.White);
         p.Stroke(Intersect(Circle(54, 48, 32), RoundRect(64, 0, 40, 96, 0)), 6, Color.White);
         return p;
     }
 
-    private static SpritePainter PaintNote()
+    private static Brush PaintNote()
     {
-        var p = new SpritePainter(96, 96);
+        var p = new Brush(96, 96);
         p.Fill(Ellipse(30, 74, 15, 11), Color.White);
         p.Fill(Ellipse(70, 64, 15, 11), Color.White);
         p.Fill(RoundRect(40, 16, 7, 58, 3), Color.White);
@@ -169,9 +213,9 @@ public static class ProgressSprites
         return p;
     }
 
-    private static SpritePainter PaintFlag()
+    private static Brush PaintFlag()
     {
-        var p = new SpritePainter(96, 96);
+        var p = new Brush(96, 96);
         p.Fill(RoundRect(22, 8, 8, 80, 4), Rgb(150, 96, 56));
         p.Fill(Polygon(new(30, 10), new(80, 22), new(30, 44)), Rgb(90, 200, 90));
         p.Fill(Ellipse(26, 88, 20, 6), Rgb(0, 0, 0, 0.25f));
@@ -179,9 +223,9 @@ public static class ProgressSprites
     }
 
     /// <summary>An empty slot: the look of a buff image while no buff is owned.</summary>
-    private static SpritePainter PaintSlot()
+    private static Brush PaintSlot()
     {
-        var p = new SpritePainter(96, 96);
+        var p = new Brush(96, 96);
         p.Fill(RoundRect(4, 4, 88, 88, 18), Rgb(0, 0, 0, 0.28f));
         p.Stroke(RoundRect(8, 8, 80, 80, 15), 3, Rgb(255, 255, 255, 0.45f));
         return p;
@@ -189,7 +233,7 @@ public static class ProgressSprites
 
     // ---- rewards ----
 
-    private static void Gem(SpritePainter p, float cx, float cy, float s)
+    private static void Gem(Brush p, float cx, float cy, float s)
     {
         Vector2 V(float x, float y) => new(cx + x * s, cy + y * s);
         p.Fill(Polygon(V(-20, -14), V(-10, -24), V(10, -24), V(20, -14), V(0, 24)), Rgb(18, 110, 170));
@@ -199,9 +243,9 @@ public static class ProgressSprites
     }
 
     /// <summary>A pile of diamonds, bigger with more gems.</summary>
-    private static SpritePainter PaintDiamondPile(int gems)
+    private static Brush PaintDiamondPile(int gems, float scale = 1f)
     {
-        var p = new SpritePainter(128, 108);
+        var p = new Brush(128, 108, scale);
         p.Fill(Ellipse(64, 98, 14 + gems * 9, 7), Rgb(0, 0, 0, 0.2f));
         gems = Math.Clamp(gems, 1, 5);
         // Back row first, the largest gem in front.
@@ -217,16 +261,16 @@ public static class ProgressSprites
         return p;
     }
 
-    private static void CoinDisc(SpritePainter p, float cx, float cy, float r)
+    private static void CoinDisc(Brush p, float cx, float cy, float r)
     {
         p.Fill(Ellipse(cx, cy + r * 0.18f, r, r * 0.5f), Rgb(176, 112, 20));
         p.Fill(Ellipse(cx, cy, r, r * 0.5f), Vertical(Rgb(255, 226, 110), Rgb(236, 164, 30), cy - r * 0.5f, cy + r * 0.5f));
         p.Stroke(Ellipse(cx, cy, r * 0.7f, r * 0.33f), 3, Rgb(206, 132, 18, 0.8f));
     }
 
-    private static SpritePainter PaintCoinPile()
+    private static Brush PaintCoinPile(float scale = 1f)
     {
-        var p = new SpritePainter(128, 128);
+        var p = new Brush(128, 128, scale);
         p.Fill(Ellipse(64, 116, 54, 8), Rgb(0, 0, 0, 0.2f));
         for (int i = 0; i < 4; i++) CoinDisc(p, 40, 100 - i * 14, 28);
         for (int i = 0; i < 3; i++) CoinDisc(p, 88, 104 - i * 14, 28);
@@ -234,18 +278,18 @@ public static class ProgressSprites
         return p;
     }
 
-    private static SpritePainter PaintIncomeBoost()
+    private static Brush PaintIncomeBoost(float scale)
     {
-        var p = PaintCoinPile();
+        var p = PaintCoinPile(scale);
         var arrow = Polygon(new(100, 4), new(126, 38), new(110, 38), new(110, 72), new(90, 72), new(90, 38), new(74, 38));
         p.Fill(q => arrow(q) - 4, Color.White);
         p.Fill(arrow, Rgb(80, 200, 80));
         return p;
     }
 
-    private static SpritePainter PaintDayIncome()
+    private static Brush PaintDayIncome(float scale)
     {
-        var p = new SpritePainter(128, 128);
+        var p = new Brush(128, 128, scale);
         p.Fill(Circle(64, 48, 30), Radial(Rgb(255, 250, 200), Rgb(255, 190, 40), 58, 42, 34));
         for (int i = 0; i < 8; i++)
         {
@@ -256,9 +300,9 @@ public static class ProgressSprites
         return p;
     }
 
-    private static SpritePainter PaintGifts()
+    private static Brush PaintGifts(float scale)
     {
-        var p = new SpritePainter(128, 128);
+        var p = new Brush(128, 128, scale);
         void Box(float x, float y, float s, Color c)
         {
             p.Fill(RoundRect(x, y + 12 * s, 40 * s, 30 * s, 4), c);
@@ -271,9 +315,9 @@ public static class ProgressSprites
         return p;
     }
 
-    private static SpritePainter PaintSpeedBoost()
+    private static Brush PaintSpeedBoost(float scale)
     {
-        var p = new SpritePainter(128, 128);
+        var p = new Brush(128, 128, scale);
         p.Fill(Circle(64, 64, 60), Rgb(40, 90, 160));
         var bolt = Polygon(new(74, 10), new(32, 70), new(60, 70), new(50, 118), new(98, 52), new(68, 52), new(82, 10));
         p.Fill(q => bolt(q) - 4, Rgb(150, 80, 0));
@@ -287,9 +331,9 @@ public static class ProgressSprites
     /// Achievement badge <paramref name="k"/> (1 to 10): bronze, silver and gold shields with one to
     /// three stars, and a crowned crystal for the last.
     /// </summary>
-    private static SpritePainter PaintBadge(int k)
+    private static Brush PaintBadge(int k)
     {
-        var p = new SpritePainter(128, 128);
+        var p = new Brush(128, 128);
         var (face, rim) = k switch
         {
             <= 3 => (Rgb(232, 150, 90), Rgb(140, 74, 30)),
@@ -316,9 +360,9 @@ public static class ProgressSprites
         return p;
     }
 
-    private static SpritePainter PaintMedal(Color face, Color rim)
+    private static Brush PaintMedal(Color face, Color rim)
     {
-        var p = new SpritePainter(96, 96);
+        var p = new Brush(96, 96);
         p.Fill(Polygon(new(26, 0), new(44, 0), new(54, 40), new(36, 40)), Rgb(80, 140, 230));
         p.Fill(Polygon(new(52, 0), new(70, 0), new(60, 40), new(42, 40)), Rgb(230, 80, 80));
         p.Fill(Circle(48, 62, 32), rim);
@@ -330,9 +374,9 @@ public static class ProgressSprites
     // ---- buffs ----
 
     /// <summary>The income buff of a level: a mossy path of stepping stones on a frame of the level's colour.</summary>
-    private static SpritePainter PaintIncomeBuff(int level)
+    private static Brush PaintIncomeBuff(int level)
     {
-        var p = new SpritePainter(96, 96);
+        var p = new Brush(96, 96);
         p.Fill(RoundRect(2, 2, 92, 92, 20), Tier(level));
         p.Fill(RoundRect(8, 8, 80, 80, 16), Vertical(Rgb(120, 200, 110), Rgb(60, 140, 70), 8, 88));
         for (int i = 0; i < 4; i++) p.Fill(Ellipse(26 + i * 15, 76 - i * 17, 12 - i * 1.5f, 7 - i), Rgb(236, 226, 200));
@@ -341,9 +385,9 @@ public static class ProgressSprites
     }
 
     /// <summary>The discount buff of a level: a price tag on a frame of the level's colour.</summary>
-    private static SpritePainter PaintDiscountBuff(int level)
+    private static Brush PaintDiscountBuff(int level)
     {
-        var p = new SpritePainter(96, 96);
+        var p = new Brush(96, 96);
         p.Fill(RoundRect(2, 2, 92, 92, 20), Tier(level));
         p.Fill(RoundRect(8, 8, 80, 80, 16), Vertical(Rgb(255, 140, 120), Rgb(210, 70, 70), 8, 88));
         var tag = Polygon(new(20, 40), new(40, 20), new(78, 20), new(78, 76), new(40, 76));

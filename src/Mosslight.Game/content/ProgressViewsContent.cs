@@ -74,7 +74,8 @@ public static class ProgressViewsContent
         Fill(layer, "Mask").GameObject.AddComponent<ModalMask>().Clicked += () => go.SetActive(false);
 
         panel = Rect(layer, "Window", Center, new Vector2(0, y), size);
-        Picture(panel, UiSprites.Panel, Paper);
+        // The panel takes the presses that miss its controls: only a tap beside it closes the layer.
+        Picture(panel, UiSprites.Panel, Paper).RaycastTarget = true;
         if (titleKey != null) Text(panel, "Title", titleKey, 60, TitleColor, Top, new Vector2(0, -28), new Vector2(size.X - 240, 90));
         var close = Button(panel, "BtnClose", ProgressSprites.Close, Color.White, TopRight, new Vector2(-22, -22), new Vector2(104, 104), () => go.SetActive(false));
         RectOf(close).Pivot = new Vector2(0.5f, 0.5f);

@@ -101,6 +101,20 @@ public sealed class MoreLayerTests : IDisposable
     }
 
     [Fact]
+    public void ATapOnTheWindowOutsideItsControlsKeepsItAndATapBesideItClosesIt()
+    {
+        var layer = _scene.Cm.moreLayer!;
+        _scene.Cm.BtnMoreClicked();
+        _scene.World.Run();
+        var panel = UiRect.Of(layer.Transform.Find("Window")!.GameObject).ScreenRect;
+        _scene.World.Tap(new System.Numerics.Vector2(panel.Center.X, panel.YMax - 20));
+        Assert.True(layer.ActiveSelf);
+        _scene.World.Tap(new System.Numerics.Vector2(panel.Center.X, panel.YMax + 20));
+        Assert.False(layer.ActiveSelf);
+        Assert.Equal(0, _scene.Cm.isUILayer);
+    }
+
+    [Fact]
     public void TheRankTaskLeavesTheQuestListScrolledToItsEnd()
     {
         _scene.Dispose();
