@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Mosslight.Engine;
+using Mosslight.Game.Views.Progress;
 using static Mosslight.Game.Content.SpritePainter;
 
 namespace Mosslight.Game.Content;
@@ -9,8 +10,9 @@ namespace Mosslight.Game.Content;
 /// The pictures of the progress views, painted in code and registered by path: the quest reward
 /// icons, the achievement badges, the leaderboard medals, the buff icons of the player panel and the
 /// small icons of the windows. The sprite sets that the shop views read as well ("Sprites/Congratulation",
-/// "Sprites/diamond_items_", "Sprites/Runaway", "Sprites/Discount") are only painted when nothing
-/// registered them before, so a set never mixes pictures of two painters.
+/// "Sprites/diamond_items_", "Sprites/Runaway", "Sprites/Discount") are painted only when nothing
+/// registered them before, under the member names the shop views use, so a set never mixes pictures
+/// of two painters and always holds the same members in the same order.
 /// </summary>
 public static class ProgressSprites
 {
@@ -62,20 +64,23 @@ public static class ProgressSprites
         Register(MedalPrefix + "2", PaintMedal(Rgb(226, 232, 240), Rgb(130, 140, 156)));
         Register(MedalPrefix + "3", PaintMedal(Rgb(232, 150, 90), Rgb(150, 80, 36)));
 
-        // The wheel's order after the set's own first picture: a day of income, gift boxes, diamonds, the income boost, the speed boost.
-        if (Assets.LoadAllSprites(CongratulationSet).Count <= 1)
+        // The set in the wheel's order, under the names the shop views give them (the picture at the
+        // set's own path is none of its members): four hours and a day of income, gift boxes,
+        // diamonds, the income boost, the speed boost.
+        if (SpriteSheet.Load(CongratulationSet).Count == 0)
         {
-            Register(CongratulationSet + "/1", PaintDayIncome(PopupScale));
-            Register(CongratulationSet + "/2", PaintGifts(PopupScale));
-            Register(CongratulationSet + "/3", PaintDiamondPile(5, PopupScale));
-            Register(CongratulationSet + "/4", PaintIncomeBoost(PopupScale));
-            Register(CongratulationSet + "/5", PaintSpeedBoost(PopupScale));
+            Register(CongratulationSet + "/0hours", PaintDayIncome(PopupScale, whole: false));
+            Register(CongratulationSet + "/1day", PaintDayIncome(PopupScale, whole: true));
+            Register(CongratulationSet + "/2boxes", PaintGifts(PopupScale));
+            Register(CongratulationSet + "/3diamonds", PaintDiamondPile(5, PopupScale));
+            Register(CongratulationSet + "/4income", PaintIncomeBoost(PopupScale));
+            Register(CongratulationSet + "/5speed", PaintSpeedBoost(PopupScale));
         }
-        if (Assets.LoadAllSprites(DiamondSet).Count == 0)
+        if (SpriteSheet.Load(DiamondSet).Count == 0)
             for (int i = 0; i < DiamondPictures; i++) Register(DiamondSet + "/" + Num2(i), PaintDiamondPile(1 + i / 4));
-        if (Assets.LoadAllSprites(IncomeBuffSet).Count == 0)
+        if (SpriteSheet.Load(IncomeBuffSet).Count == 0)
             for (int i = 0; i < BuffLevels; i++) Register(IncomeBuffSet + "/" + Num2(i), PaintIncomeBuff(i));
-        if (Assets.LoadAllSprites(DiscountBuffSet).Count == 0)
+        if (SpriteSheet.Load(DiscountBuffSet).Count == 0)
             for (int i = 0; i < BuffLevels; i++) Register(DiscountBuffSet + "/" + Num2(i), PaintDiscountBuff(i));
     }
 
@@ -287,11 +292,12 @@ public static class ProgressSprites
         return p;
     }
 
-    private static Brush PaintDayIncome(float scale)
+    /// <summary>Income over time: a sun over coins; a whole day's sun has all its rays, four hours' a third of them.</summary>
+    private static Brush PaintDayIncome(float scale, bool whole)
     {
         var p = new Brush(128, 128, scale);
         p.Fill(Circle(64, 48, 30), Radial(Rgb(255, 250, 200), Rgb(255, 190, 40), 58, 42, 34));
-        for (int i = 0; i < 8; i++)
+        for (int i = 0; i < (whole ? 8 : 3); i++)
         {
             float a = i * MathF.Tau / 8;
             p.Fill(Capsule(new(64 + MathF.Cos(a) * 38, 48 + MathF.Sin(a) * 38), new(64 + MathF.Cos(a) * 50, 48 + MathF.Sin(a) * 50), 4), Rgb(255, 200, 60));

@@ -1,9 +1,10 @@
 using Mosslight.Engine;
+using Mosslight.Game.Views.Progress;
 using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.Content;
 
-/// <summary>The views' part of the main scene: the building shop and the progress windows.</summary>
+/// <summary>The views' part of the main scene: the building shop and the player panel.</summary>
 public static class ViewsContent
 {
     public static void Build(World world, GameObject root)

@@ -135,6 +135,22 @@ public sealed class QuestRowTests
         Assert.Equal(lit, scene.Cm.questsNewObj!.ActiveSelf);
     }
 
+    [Theory]
+    // sprite set -> members at least, the member a row or a popup takes
+    [InlineData("Sprites/reward", 2, 1, "1")]
+    [InlineData("Sprites/diamond_items_", 20, 19, "19")]
+    [InlineData("Sprites/Congratulation", 6, 4, "4income")]
+    [InlineData("Sprites/Runaway", 10, 9, "09")]
+    [InlineData("Sprites/Discount", 10, 0, "00")]
+    public void TheSpriteSetsHoldThePicturesTheViewsAddressByPosition(string set, int count, int index, string name)
+    {
+        using var scene = new ProgressScene();
+        Assert.True(SpriteSheet.Load(set).Count >= count, $"{set} has {SpriteSheet.Load(set).Count} pictures");
+        Assert.Equal(name, SpriteSheet.At(set, index)!.Name);
+        Assert.Null(SpriteSheet.At(set, -1));
+        Assert.Null(SpriteSheet.At(set, 99));
+    }
+
     [Fact]
     public void ARowPaysOnlyATakableRewardAndOnlyOnce()
     {
