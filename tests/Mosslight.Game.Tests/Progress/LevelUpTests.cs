@@ -52,6 +52,8 @@ public sealed class LevelUpTests : IDisposable
     {
         var view = Show(level);
         _scene.Cm.diamondAnimation!.SetActive(false);
+        Assert.Contains("effectLevelUp", _scene.Sounds);
+        _scene.Sounds.Clear();
         double before = GameData.diamond.number;
         void Claim()
         {
@@ -63,6 +65,7 @@ public sealed class LevelUpTests : IDisposable
         }
         Claim();
         Assert.Equal(before + paid, GameData.diamond.number);
+        Assert.Equal(paid / 3, _scene.Sounds.Count(c => c == "effectRewardClaim"));
         var marked = Enumerable.Range(1, 40).Where(l => Runtime.Prefs.GetInt(LevelUpView.RewardKeyPrefix + l, 0) == 1);
         Assert.Equal(taken, string.Join(' ', marked));
 

@@ -2,6 +2,7 @@ using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
+using Mosslight.Game.GameLoop;
 using Mosslight.Game.Views.Progress;
 
 namespace Mosslight.Game.Tests.Progress;
@@ -99,15 +100,18 @@ public sealed class PlayerPanelTests : IDisposable
         var view = Open();
         _scene.Tap(view.TabBtns[2].GameObject);
         Assert.True(view.SettingLayer!.ActiveSelf);
+        Assert.Equal(stored == 1, SoundManager.bgm!.IsPlaying);
         foreach (var (key, toggle) in new[] { ("SoundEffect", view.SoundEffectBtn!), ("SoundMusic", view.SoundMusicBtn!) })
         {
             Assert.Equal(on, On(toggle));
             _scene.Tap(toggle.GameObject);
             Assert.Equal(afterOne, PrefsStore.GetPrefInt(key));
             Assert.Equal(afterOne == 1, On(toggle));
+            if (key == "SoundMusic") Assert.Equal(afterOne == 1, SoundManager.bgm!.IsPlaying);
             _scene.Tap(toggle.GameObject);
             Assert.Equal(afterTwo, PrefsStore.GetPrefInt(key));
             Assert.Equal(afterTwo == 1, On(toggle));
+            if (key == "SoundMusic") Assert.Equal(afterTwo == 1, SoundManager.bgm!.IsPlaying);
         }
     }
 

@@ -97,6 +97,9 @@ public sealed class ProgressScene : IDisposable
 
     public void Tap(GameObject go) => Shell.Tap(go);
 
+    /// <summary>The effect sounds played so far, by clip name.</summary>
+    public List<string> Sounds => World.AudioBackend.OneShots;
+
     /// <summary>
     /// The errors logged, without the analytics trace's complaint that it has no live component: the
     /// trace belongs to the game loop's part of the scene.

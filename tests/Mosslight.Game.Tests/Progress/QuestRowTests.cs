@@ -83,11 +83,11 @@ public sealed class QuestRowTests
     }
 
     [Theory]
-    // task -> coins gained, diamonds gained, congratulation popup
-    [InlineData("1037", 500, 0, true)]
-    [InlineData("1038", 0, 50, false)]
-    [InlineData("1039", 0, 7, false)]
-    public void ClaimingPaysByTypeMarksTheTaskTakenInTheSaveFileAndDropsItFromTheList(string id, int coins, int diamonds, bool popup)
+    // task -> coins gained, diamonds gained, congratulation popup, sound
+    [InlineData("1037", 500, 0, true, "effectCurrencyExchange")]
+    [InlineData("1038", 0, 50, false, "effectRewardClaim")]
+    [InlineData("1039", 0, 7, false, "effectRewardClaim")]
+    public void ClaimingPaysByTypeMarksTheTaskTakenInTheSaveFileAndDropsItFromTheList(string id, int coins, int diamonds, bool popup, string sound)
     {
         using var scene = new ProgressScene(Rewards);
         ProgressScene.TakeAll();
@@ -97,8 +97,10 @@ public sealed class QuestRowTests
         scene.Cm.diamondAnimation!.SetActive(false);
         double coinsBefore = GameData.coins.number, incomeBefore = GameData.incomeAll.number, diamondsBefore = GameData.diamond.number;
 
+        scene.Sounds.Clear();
         scene.Tap(row.ClaimBtn!.GameObject);
 
+        Assert.Equal([sound], scene.Sounds);
         Assert.Equal(coinsBefore + coins, GameData.coins.number);
         Assert.Equal(incomeBefore + coins, GameData.incomeAll.number);
         Assert.Equal(diamondsBefore + diamonds, GameData.diamond.number);
