@@ -31,8 +31,8 @@ public static class DefenceContent
     }
 
     /// <summary>
-    /// A defence slot: a stone pedestal whose top (local height 2, where a defender stands) shows a
-    /// little above the ground, its drop area, and the lock marker (hidden: slots start open).
+    /// A defence slot: a stone pedestal whose top (local height 2, where a defender stands) is level
+    /// with the board's slots, its drop area, and the lock marker (hidden: slots start open).
     /// </summary>
     private static void Slot(World world, GameObject list, int id)
     {
@@ -42,13 +42,14 @@ public static class DefenceContent
 
         var stone = Hsv(215, 0.12f, 0.55f);
         var model = go.AddComponent<ModelRenderer>();
-        model.Add(Shape.Cylinder, new Vector3(0, 1f, 0), new Vector3(1.2f, 2f, 1.2f), stone);
-        model.Add(Shape.Cylinder, new Vector3(0, 1.93f, 0), new Vector3(1.34f, 0.14f, 1.34f), Hsv(215, 0.1f, 0.72f));
-        model.Add(Shape.Cylinder, new Vector3(0, 2.005f, 0), new Vector3(0.86f, 0.02f, 0.86f), Hsv(170, 0.6f, 0.85f), 0.55f);
+        model.Add(Shape.Cylinder, new Vector3(0, 1f, 0), new Vector3(1.6f, 2f, 1.6f), stone);
+        model.Add(Shape.Cylinder, new Vector3(0, 1.92f, 0), new Vector3(1.76f, 0.16f, 1.76f), Hsv(215, 0.1f, 0.72f));
+        model.Add(Shape.Cylinder, new Vector3(0, 2.005f, 0), new Vector3(1.15f, 0.02f, 1.15f), Hsv(170, 0.6f, 0.85f), 0.55f);
 
         var drop = go.AddComponent<BoxCollider>();
-        drop.Center = new Vector3(0, 1.5f, 0);
-        drop.Size = new Vector3(1.4f, 3f, 1.4f);
+        // From the slot's foot to well above its top, where a dropped building comes down.
+        drop.Center = new Vector3(0, 2.5f, 0);
+        drop.Size = new Vector3(1.8f, 5f, 1.8f);
         drop.IsTrigger = true;
         drop.TakesPointer = false;
 
@@ -65,12 +66,12 @@ public static class DefenceContent
         var m = go.AddComponent<ModelRenderer>();
         var brass = Hsv(42, 0.6f, 0.8f);
         var steel = Hsv(210, 0.08f, 0.7f);
-        m.Add(Shape.Cylinder, new Vector3(0, 2.03f, 0), new Vector3(1.1f, 0.05f, 1.1f), Hsv(220, 0.15f, 0.3f));
-        m.Add(Shape.Cube, new Vector3(0, 2.5f, 0), new Vector3(0.56f, 0.46f, 0.22f), brass, 0.15f);
-        m.Add(Shape.Cylinder, new Vector3(-0.17f, 2.86f, 0), new Vector3(0.08f, 0.3f, 0.08f), steel);
-        m.Add(Shape.Cylinder, new Vector3(0.17f, 2.86f, 0), new Vector3(0.08f, 0.3f, 0.08f), steel);
-        m.Add(Shape.Cube, new Vector3(0, 3.02f, 0), new Vector3(0.42f, 0.08f, 0.08f), steel);
-        m.Add(Shape.Cube, new Vector3(0, 2.46f, -0.115f), new Vector3(0.08f, 0.18f, 0.02f), Hsv(30, 0.4f, 0.15f));
+        m.Add(Shape.Cylinder, new Vector3(0, 2.03f, 0), new Vector3(1.45f, 0.05f, 1.45f), Hsv(220, 0.15f, 0.3f));
+        m.Add(Shape.Cube, new Vector3(0, 2.62f, 0), new Vector3(0.78f, 0.64f, 0.3f), brass, 0.15f);
+        m.Add(Shape.Cylinder, new Vector3(-0.24f, 3.12f, 0), new Vector3(0.11f, 0.42f, 0.11f), steel);
+        m.Add(Shape.Cylinder, new Vector3(0.24f, 3.12f, 0), new Vector3(0.11f, 0.42f, 0.11f), steel);
+        m.Add(Shape.Cube, new Vector3(0, 3.34f, 0), new Vector3(0.59f, 0.11f, 0.11f), steel);
+        m.Add(Shape.Cube, new Vector3(0, 2.57f, -0.16f), new Vector3(0.11f, 0.25f, 0.02f), Hsv(30, 0.4f, 0.15f));
         return go;
     }
 

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Mosslight.Game.Content;
 
 /// <summary>
-/// Where the defence plane lies: above the board (which spans x −4..4, z −11..5), between the board
-/// and the top of the screen. Twelve slots stand in two rows of six, the front row (nearest the board)
+/// Where the defence plane lies: above the board (which spans x −4..4, z −11..5 with its track), in
+/// the part of the view below the main screen's top bar (z up to about 16). Twelve slots stand in two rows of six, the front row (nearest the board)
 /// numbered 1 to 6 from the left, so the slots that open first are the easiest to reach; the monster
 /// route is a rounded rectangle round both rows, walked anticlockwise from its lower right corner.
 /// </summary>
@@ -12,27 +12,27 @@ public static class DefenceLayout
 {
     public const int SlotCount = 12;
     public const int SlotsPerRow = 6;
-    public const float SlotSpacing = 1.5f;
-    public const float FrontRowZ = 8.1f;
-    public const float BackRowZ = 9.7f;
-    /// <summary>The slot object's height: its pedestal is 2 units tall (defenders stand at its local y 2)
-    /// and shows 0.6 above the ground.</summary>
-    public const float SlotY = -1.4f;
+    public const float SlotSpacing = 2.2f;
+    public const float FrontRowZ = 9.0f;
+    public const float BackRowZ = 11.4f;
+    /// <summary>The slot object's height: its pedestal is 2 units tall (defenders stand at its local y 2),
+    /// so its top is at the board's slot height, 1.8.</summary>
+    public const float SlotY = -0.2f;
     /// <summary>Height of the top of the defence ground, a little above the board's ground level.</summary>
     public const float GroundY = 0.02f;
     /// <summary>Height of the top of the route, on which the monsters walk.</summary>
     public const float RouteY = 0.04f;
 
-    public const float RouteLeft = -5.0f;
-    public const float RouteRight = 5.0f;
-    public const float RouteNear = 6.7f;
-    public const float RouteFar = 11.1f;
-    public const float RouteWidth = 0.8f;
-    private const float CornerRadius = 0.7f;
+    public const float RouteLeft = -7.3f;
+    public const float RouteRight = 7.3f;
+    public const float RouteNear = 7.2f;
+    public const float RouteFar = 13.4f;
+    public const float RouteWidth = 1.1f;
+    private const float CornerRadius = 0.9f;
     private const int CornerSteps = 4;
 
-    /// <summary>Scale of a monster: the models are about 4 units tall, so monsters stand about 1.4 tall.</summary>
-    public const float MonsterScale = 0.35f;
+    /// <summary>Scale of a monster: the models are about 4 units tall, so monsters stand about 2 tall.</summary>
+    public const float MonsterScale = 0.5f;
     /// <summary>Seconds for one lap of the route, once a monster is under way.</summary>
     public const float LapSeconds = 40f;
 
