@@ -75,17 +75,12 @@ public static class DefenceContent
         return go;
     }
 
-    /// <summary>The meadow of the defence plane and the monster route laid on it as a dirt path.</summary>
+    /// <summary>The monster route laid on the ground as a dirt path, and a stone gate where the monsters come in.</summary>
     private static void Ground(World world, GameObject root)
     {
-        var go = MainScene.Child(world, root, "DefenceGround");
+        var go = MainScene.Child(world, root, "DefenceRoute");
         var m = go.AddComponent<ModelRenderer>();
         m.CastsShadow = false;
-        float width = DefenceLayout.RouteRight - DefenceLayout.RouteLeft + DefenceLayout.RouteWidth + 1.2f;
-        float depth = DefenceLayout.RouteFar - DefenceLayout.RouteNear + DefenceLayout.RouteWidth + 1.0f;
-        float middle = (DefenceLayout.RouteFar + DefenceLayout.RouteNear) / 2f;
-        m.Add(Shape.Cube, new Vector3(0, DefenceLayout.GroundY - 0.05f, middle), new Vector3(width, 0.1f, depth), Hsv(105, 0.45f, 0.42f));
-
         var dirt = Hsv(33, 0.42f, 0.58f);
         float pathY = DefenceLayout.RouteY - 0.01f;
         var route = DefenceLayout.RoutePoints();
@@ -100,5 +95,14 @@ public static class DefenceContent
             float yaw = MathF.Atan2(along.X, along.Z) * 180f / MathF.PI;
             m.Add(Shape.Cube, (a + b) / 2f, new Vector3(DefenceLayout.RouteWidth, 0.02f, along.Length()), dirt, 0f, Yaw(yaw));
         }
+
+        // The gate stands across the path at the spawn point: two pillars, a lintel and a glow between.
+        var gate = DefenceLayout.SpawnPoint;
+        var stone = Hsv(250, 0.12f, 0.42f);
+        float half = DefenceLayout.RouteWidth / 2f + 0.3f;
+        m.Add(Shape.Cube, gate + new Vector3(0, 1.1f, half), new Vector3(0.45f, 2.2f, 0.45f), stone);
+        m.Add(Shape.Cube, gate + new Vector3(0, 1.1f, -half), new Vector3(0.45f, 2.2f, 0.45f), stone);
+        m.Add(Shape.Cube, gate + new Vector3(0, 2.35f, 0), new Vector3(0.6f, 0.35f, half * 2f + 0.6f), stone);
+        m.Add(Shape.Cube, gate + new Vector3(0, 1.1f, 0), new Vector3(0.06f, 2.2f, half * 2f - 0.45f), Hsv(280, 0.6f, 0.8f, 0.55f), 0.8f);
     }
 }

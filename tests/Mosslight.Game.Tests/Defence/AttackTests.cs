@@ -50,8 +50,8 @@ public sealed class AttackTests
     {
         using var defence = new DefenceWorld().Quiet();
         var first = defence.PlaceDefender(1);
-        var second = defence.PlaceDefender(2);
-        defence.StillMonster((first.Transform.Position + second.Transform.Position) / 2 + new Vector3(0, 0, -1.2f));
+        var second = defence.PlaceDefender(3);
+        defence.StillMonster((first.Transform.Position + second.Transform.Position) / 2 + new Vector3(-1.6f, 0, 0));
         defence.World.Run();
         var pool = defence.Attacks.gongjianPool;
         // Two arrows in flight at once.
