@@ -80,7 +80,7 @@ public static class AttackModels
         label.Transform.SetParent(go.Transform, false);
         var text = label.AddComponent<SpriteRenderer>();
         text.Color = Color.Clear;
-        text.Size = new Vector2(3.2f, 0.9f);
+        text.Size = new Vector2(4f, 1.3f);
         text.TextColor = Hsv(46, 0.85f, 1f);
         text.Text = "";
         return go;

@@ -96,13 +96,14 @@ public static class DefenceContent
             m.Add(Shape.Cube, (a + b) / 2f, new Vector3(DefenceLayout.RouteWidth, 0.02f, along.Length()), dirt, 0f, Yaw(yaw));
         }
 
-        // The gate stands across the path at the spawn point: two pillars, a lintel and a glow between.
+        // Where the monsters come in: a glowing pool on the path in a ring of standing stones.
         var gate = DefenceLayout.SpawnPoint;
-        var stone = Hsv(250, 0.12f, 0.42f);
-        float half = DefenceLayout.RouteWidth / 2f + 0.3f;
-        m.Add(Shape.Cube, gate + new Vector3(0, 1.1f, half), new Vector3(0.45f, 2.2f, 0.45f), stone);
-        m.Add(Shape.Cube, gate + new Vector3(0, 1.1f, -half), new Vector3(0.45f, 2.2f, 0.45f), stone);
-        m.Add(Shape.Cube, gate + new Vector3(0, 2.35f, 0), new Vector3(0.6f, 0.35f, half * 2f + 0.6f), stone);
-        m.Add(Shape.Cube, gate + new Vector3(0, 1.1f, 0), new Vector3(0.06f, 2.2f, half * 2f - 0.45f), Hsv(280, 0.6f, 0.8f, 0.55f), 0.8f);
+        m.Add(Shape.Cylinder, gate + new Vector3(0, 0.02f, 0), new Vector3(1.5f, 0.03f, 1.5f), Hsv(280, 0.65f, 0.75f), 0.85f);
+        m.Add(Shape.Cylinder, gate + new Vector3(0, 0.035f, 0), new Vector3(0.9f, 0.03f, 0.9f), Hsv(300, 0.35f, 1f), 1f);
+        for (int i = 0; i < 7; i++)
+        {
+            var at = gate + Around(i, 7, 1.05f, 0.45f, 90f);
+            m.Add(Shape.Cone, at, new Vector3(0.38f, 0.9f + 0.15f * (i % 3), 0.38f), Hsv(250, 0.12f, 0.42f + 0.04f * (i % 2)));
+        }
     }
 }
