@@ -42,14 +42,14 @@ public static class DefenceContent
 
         var stone = Hsv(215, 0.12f, 0.55f);
         var model = go.AddComponent<ModelRenderer>();
-        model.Add(Shape.Cylinder, new Vector3(0, 1f, 0), new Vector3(1.6f, 2f, 1.6f), stone);
-        model.Add(Shape.Cylinder, new Vector3(0, 1.92f, 0), new Vector3(1.76f, 0.16f, 1.76f), Hsv(215, 0.1f, 0.72f));
-        model.Add(Shape.Cylinder, new Vector3(0, 2.005f, 0), new Vector3(1.15f, 0.02f, 1.15f), Hsv(170, 0.6f, 0.85f), 0.55f);
+        model.Add(Shape.Cylinder, new Vector3(0, 1f, 0), new Vector3(1.5f, 2f, 1.5f), stone);
+        model.Add(Shape.Cylinder, new Vector3(0, 1.92f, 0), new Vector3(1.64f, 0.16f, 1.64f), Hsv(215, 0.1f, 0.72f));
+        model.Add(Shape.Cylinder, new Vector3(0, 2.005f, 0), new Vector3(1.08f, 0.02f, 1.08f), Hsv(170, 0.6f, 0.85f), 0.55f);
 
         var drop = go.AddComponent<BoxCollider>();
         // From the slot's foot to well above its top, where a dropped building comes down.
         drop.Center = new Vector3(0, 2.5f, 0);
-        drop.Size = new Vector3(1.8f, 5f, 1.8f);
+        drop.Size = new Vector3(1.7f, 5f, 1.7f);
         drop.IsTrigger = true;
         drop.TakesPointer = false;
 

@@ -8,13 +8,14 @@ namespace Mosslight.Game.Content;
 /// left, ...), so the slots that open first are at the top of both sides. The monster route is a
 /// rounded rectangle round the board and both columns; the monsters come in at the middle of its far
 /// side and walk it anticlockwise (seen from above). The spawner stands there, at x 0, so that the
-/// coin texts it holds keep the whole width of the view within their clamp (local x −10..13).
+/// coin texts it holds keep the whole width of the view within their clamp (local x −10..13); the
+/// route keeps clear of the view's edges (x ±10) so that the texts over its sides stay whole.
 /// </summary>
 public static class DefenceLayout
 {
     public const int SlotCount = 12;
     public const int SlotsPerColumn = 6;
-    public const float ColumnX = 6.6f;
+    public const float ColumnX = 6.0f;
     public const float TopSlotZ = 3.6f;
     public const float SlotSpacing = 2.4f;
     /// <summary>The slot object's height: its pedestal is 2 units tall (defenders stand at its local y 2),
@@ -23,12 +24,12 @@ public static class DefenceLayout
     /// <summary>Height of the top of the route, on which the monsters walk, a little above the ground.</summary>
     public const float RouteY = 0.04f;
 
-    public const float RouteLeft = -8.7f;
-    public const float RouteRight = 8.7f;
+    public const float RouteLeft = -7.8f;
+    public const float RouteRight = 7.8f;
     public const float RouteNear = -12.3f;
     public const float RouteFar = 6.8f;
     public const float RouteWidth = 1.1f;
-    private const float CornerRadius = 1.2f;
+    private const float CornerRadius = 1.1f;
     private const int CornerSteps = 5;
 
     /// <summary>Scale of a monster: the models are about 4 units tall, so monsters stand about 2 tall.</summary>
