@@ -19,9 +19,9 @@ public static class AttackModels
     public static GameObject? Projectile(string kind) => kind switch
     {
         "gongjian" => Arrow(),
-        "huoqiu_1" => Fireball(1, 0.42f, 28f),
-        "huoqiu_2" => Fireball(2, 0.56f, 8f),
-        "huoqiu_3" => Fireball(3, 0.7f, 265f),
+        "huoqiu_1" => Fireball(1, 0.6f, 28f),
+        "huoqiu_2" => Fireball(2, 0.75f, 8f),
+        "huoqiu_3" => Fireball(3, 0.9f, 265f),
         "jiguang_1" => Laser(1, 130f),
         "jiguang_2" => Laser(2, 185f),
         "jiguang_3" => Laser(3, 305f),
@@ -104,15 +104,15 @@ public static class AttackModels
 
     private static GameObject Arrow()
     {
-        var (go, m) = NewShot("gongjian", Attack.Homing, new Vector3(0.45f, 0.45f, 0.9f));
+        var (go, m) = NewShot("gongjian", Attack.Homing, new Vector3(0.4f, 0.4f, 1.1f));
         var along = Euler(90, 0, 0);
-        m.Add(Shape.Cylinder, new Vector3(0, 0, -0.05f), new Vector3(0.06f, 0.8f, 0.06f), Hsv(30, 0.55f, 0.55f), 0.2f, along);
-        m.Add(Shape.Cone, new Vector3(0, 0, 0.42f), new Vector3(0.16f, 0.24f, 0.16f), Hsv(210, 0.1f, 0.85f), 0.4f, along);
-        m.Add(Shape.Cube, new Vector3(0, 0.06f, -0.4f), new Vector3(0.02f, 0.12f, 0.2f), Color.White, 0.5f);
-        m.Add(Shape.Cube, new Vector3(0, -0.06f, -0.4f), new Vector3(0.02f, 0.12f, 0.2f), Color.White, 0.5f);
+        m.Add(Shape.Cylinder, new Vector3(0, 0, -0.05f), new Vector3(0.1f, 1.0f, 0.1f), Hsv(30, 0.55f, 0.6f), 0.25f, along);
+        m.Add(Shape.Cone, new Vector3(0, 0, 0.55f), new Vector3(0.24f, 0.32f, 0.24f), Hsv(210, 0.1f, 0.9f), 0.5f, along);
+        m.Add(Shape.Cube, new Vector3(0, 0.09f, -0.5f), new Vector3(0.03f, 0.18f, 0.26f), Color.White, 0.6f);
+        m.Add(Shape.Cube, new Vector3(0, -0.09f, -0.5f), new Vector3(0.03f, 0.18f, 0.26f), Color.White, 0.6f);
         var trail = go.AddComponent<Trail>();
-        trail.Time = 0.12f;
-        trail.Width = 0.06f;
+        trail.Time = 0.15f;
+        trail.Width = 0.12f;
         trail.StartColor = new Color(1f, 1f, 0.9f, 0.6f);
         trail.EndColor = new Color(1f, 1f, 0.9f, 0f);
         return go;
@@ -128,7 +128,7 @@ public static class AttackModels
         if (rank >= 3)
             m.Add(Shape.Cylinder, Vector3.Zero, new Vector3(size * 1.5f, 0.04f, size * 1.5f), Hsv(hue + 60f, 0.4f, 1f, 0.8f), 1f, Euler(90, 0, 0));
         var trail = go.AddComponent<Trail>();
-        trail.Time = 0.25f;
+        trail.Time = 0.3f;
         trail.Width = size * 0.8f;
         trail.StartColor = Hsv(hue, 0.8f, 1f, 0.8f);
         trail.EndColor = Hsv(hue - 15f, 0.9f, 0.6f, 0f);
@@ -139,7 +139,7 @@ public static class AttackModels
     {
         var (go, m) = NewShot("jiguang_" + rank, Attack.Beam, Vector3.One);
         float half = Attack.BeamModelLength / 2f;
-        float width = 0.035f + 0.015f * rank;
+        float width = 0.045f + 0.02f * rank;
         var along = Euler(90, 0, 0);
         m.Add(Shape.Cylinder, new Vector3(0, 0, half), new Vector3(width, Attack.BeamModelLength, width), Color.White, 1f, along);
         m.Add(Shape.Cylinder, new Vector3(0, 0, half), new Vector3(width * 2.6f, Attack.BeamModelLength, width * 2.6f), Hsv(hue, 0.8f, 1f, 0.55f), 1f, along);
