@@ -104,8 +104,7 @@ public class Attack : TarvekHelper
             coin.GetComponent<CoinUpVIew>()?.StartAnimation();
         }
 
-        var coinAnimation = canvas?.coinAnimation;
-        if (coinAnimation != null && coinAnimation.Current != null) coinAnimation.Play(coinAnimation.Current.Name);
+        canvas?.coinAnimation?.Play(CanvasManager.CoinPulseState);
     }
 
     /// <summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mosslight.Engine;
 using Mosslight.Game.Data;
 using Mosslight.Game.Defence;
+using Mosslight.Game.UI;
 
 namespace Mosslight.Game.Tests.Defence;
 
@@ -17,15 +18,21 @@ public sealed class AttackTests
         defence.World.RunSeconds(1f);
 
         Assert.Equal(new[] { "40" }, defence.CoinTexts());
+        Assert.Equal(40d, GameData.coins.number);
+        Assert.Equal(40d, GameData.incomeAll.number);
+        var canvas = defence.World.FindObjectOfType<CanvasManager>(includeInactive: true)!;
+        Assert.Equal(CanvasManager.CoinPulseState, canvas.coinAnimation!.Current!.Name);
         Assert.Equal(20d, role.value.number);
         Assert.Equal(1, role.value.units);
         Assert.Single(monster.hitEffects["gongjian"]);
         Assert.Equal(0, defence.Flying());
 
-        // The amount follows a change of the multiplier at the next hit.
+        // The amount follows a change of the multiplier at the next hit; the first text has risen and gone.
         GameData.incomeBuffNum = 3f;
-        defence.World.RunSeconds(3f);
-        Assert.Equal(new[] { "40", "60" }, defence.CoinTexts());
+        defence.World.RunSeconds(2.5f);
+        Assert.Equal(new[] { "60" }, defence.CoinTexts());
+        Assert.Equal(100d, GameData.coins.number);
+        Assert.Single(defence.Attacks.coinGetPool);
         Assert.Empty(defence.World.Errors);
     }
 
