@@ -6,6 +6,7 @@ using Mosslight.Engine.Testing;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
 using Mosslight.Game.Defence;
+using Mosslight.Game.UI;
 
 namespace Mosslight.Bench.Defence;
 
@@ -14,7 +15,8 @@ namespace Mosslight.Bench.Defence;
 /// (every projectile kind among them) and the ten monsters walk their route, so shots, hits, coin
 /// texts and hit effects come and go. Budget: 0.5 ms a frame and no allocation once pools, effects
 /// and texts have reached their working size. One operation is ten seconds of frames, so its hits
-/// are those of an ordinary stretch of play.
+/// are those of an ordinary stretch of play. Without the main screen, hits pay nobody: that measures
+/// the defence's own work apart from the coin display's at every hit.
 /// </summary>
 [MemoryDiagnoser]
 public class DefenceFrameBench
@@ -23,6 +25,9 @@ public class DefenceFrameBench
     private const int FramesPerOperation = 600;
     private static readonly int[] Levels = { 1, 5, 9, 13, 17, 21, 25, 29, 33, 37, 40, 3 };
     private TestWorld _world = null!;
+
+    [Params(true, false)]
+    public bool MainScreen { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -33,6 +38,7 @@ public class DefenceFrameBench
         GameScenes.Register();
         _world = new TestWorld { FrameSeconds = FrameSeconds };
         _world.LoadSceneNow(GameScenes.Main);
+        if (!MainScreen) EngineObject.Destroy(_world.FindObjectOfType<CanvasManager>(includeInactive: true)!.GameObject);
         _world.Run();
 
         GameData.maxBuildPlay = DefenceLayout.SlotCount;
