@@ -33,4 +33,19 @@ public class BlocksManager : TarvekHelper
 
     /// <summary>Shows the experience and fireworks effects and hides them again later.</summary>
     public void ShowExpEffect() { }
+
+    /// <summary>Builds the slots with their buildings and gift boxes from the block records, in file order.</summary>
+    public void InitBlcoks(List<BlockInfo> records) { }
+
+    /// <summary>Makes slot <paramref name="id"/> (kind 0 rebuilt from a record, 2 added during play).</summary>
+    public void CreateBlock(int id, int kind, BlockInfo? record) { }
+
+    /// <summary>Puts a gift box holding a building of the level on the first free slot ("box_normal" timed, "box" pending).</summary>
+    public void CreateGiftBox(int level, string kind) { }
+
+    /// <summary>The number of slots.</summary>
+    public int GetAllBlockCount() => 0;
+
+    /// <summary>The building object on slot <paramref name="id"/>, or null.</summary>
+    public GameObject? GetBuildInBlock(int id) => null;
 }
