@@ -12,14 +12,16 @@ public sealed class AttackTests
     public void A_hit_pays_the_value_times_the_income_multiplier_and_leaves_the_value_alone()
     {
         using var defence = new DefenceWorld().Quiet();
+        defence.World.Run();    // the new player's welcome coins come first
+        double coins = GameData.coins.number, lifetime = GameData.incomeAll.number;
         GameData.incomeBuffNum = 2f;
         var role = defence.PlaceDefender(1, value: new UnitNumber(20, 1));
         var monster = defence.StillMonster(role.Transform.Position + new Vector3(2.5f, 0, 0));
         defence.World.RunSeconds(1f);
 
         Assert.Equal(new[] { "40" }, defence.CoinTexts());
-        Assert.Equal(40d, GameData.coins.number);
-        Assert.Equal(40d, GameData.incomeAll.number);
+        Assert.Equal(coins + 40, GameData.coins.number);
+        Assert.Equal(lifetime + 40, GameData.incomeAll.number);
         var canvas = defence.World.FindObjectOfType<CanvasManager>(includeInactive: true)!;
         Assert.Equal(CanvasManager.CoinPulseState, canvas.coinAnimation!.Current!.Name);
         Assert.Equal(20d, role.value.number);
@@ -31,7 +33,7 @@ public sealed class AttackTests
         GameData.incomeBuffNum = 3f;
         defence.World.RunSeconds(2.5f);
         Assert.Equal(new[] { "60" }, defence.CoinTexts());
-        Assert.Equal(100d, GameData.coins.number);
+        Assert.Equal(coins + 100, GameData.coins.number);
         Assert.Single(defence.Attacks.coinGetPool);
         Assert.Empty(defence.World.Errors);
     }

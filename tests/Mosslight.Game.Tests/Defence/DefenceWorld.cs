@@ -8,7 +8,7 @@ using Mosslight.Game.Defence;
 namespace Mosslight.Game.Tests.Defence;
 
 /// <summary>
-/// The real main scene in a test world with a fresh player state, and the moves the board makes on
+/// The real main scene in a test world with a new player, and the moves the board makes on
 /// the defence: placing a defender on a slot as a building does. <see cref="Quiet"/> stops the
 /// spawner so that a test can stand its own monsters where it wants them.
 /// </summary>
@@ -22,6 +22,10 @@ internal sealed class DefenceWorld : IDisposable
         GameScenes.Register();
         World = new TestWorld { FrameSeconds = frameSeconds };
         World.LoadSceneNow(GameScenes.Main);
+        // The scene's start-up has loaded a new player, with the speed of a Gold VIP; the tests start
+        // from plain multipliers and set their own.
+        GameData.speedBuffNum = 1f;
+        GameData.incomeBuffNum = 1f;
     }
 
     public TestWorld World { get; }
