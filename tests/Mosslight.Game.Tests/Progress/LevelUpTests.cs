@@ -88,8 +88,9 @@ public sealed class LevelUpTests : IDisposable
         _scene.Tap(view.Transform.Find("Window/BtnClaimAll")!.GameObject);
         Assert.Equal(before + 3, GameData.diamond.number); // 15 and 20 not reached, 13 taken
         Assert.Equal(0, _scene.Cm.isUILayer);
-        _scene.Tap(_scene.Cm.lvUpView!.CloseButton());
-        Assert.False(_scene.Cm.lvUpView.ActiveSelf);
+        var window = _scene.Cm.lvUpView!;
+        _scene.Tap(window.CloseButton());
+        Assert.False(window.ActiveSelf);
         Assert.Empty(_scene.Errors);
     }
 }
