@@ -20,6 +20,13 @@ public static class TowerModels
     /// <summary>Height of the tower of a level, in world units (number plates sit above it).</summary>
     public static float HeightOf(int level) => 1.1f + 0.055f * Math.Clamp(level, 1, MaxLevel) * 1.0f + 0.08f * ((level - 1) % 5);
 
+    /// <summary>The main hue of a level's tower (its family's hue, shifted a little per level).</summary>
+    public static float FamilyHueOf(int level)
+    {
+        level = Math.Clamp(level, 1, MaxLevel);
+        return FamilyHue[(level - 1) / 5] + (level - 1) % 5 * 9f;
+    }
+
     /// <summary>The tower of a level, clamped to 1..40.</summary>
     public static GameObject Build(int level)
     {
@@ -27,7 +34,7 @@ public static class TowerModels
         int family = (level - 1) / 5, step = (level - 1) % 5;
         var (go, m) = NewModel("Tow" + level);
         float h = HeightOf(level);
-        float hue = FamilyHue[family] + step * 9f;
+        float hue = FamilyHueOf(level);
         var main = Hsv(hue, 0.55f + 0.06f * step, 0.62f + 0.06f * step);
         var dark = Hsv(hue + 10f, 0.5f, 0.35f + 0.03f * step);
         var accent = Hsv(hue + 180f, 0.7f, 0.95f);

@@ -27,6 +27,10 @@ public class PlaneGameManager : TarvekHelper
     public bool isGuideStep;
     /// <summary>Height at which the guide hand is placed.</summary>
     public float guidePosY = 4f;
+    /// <summary>The track's path markers, one per play slot, lit by the runners that start.</summary>
+    public List<GameObject> paths = new();
+    /// <summary>The balloon, with its animator bools "isShow", "isLeft" and "isRight".</summary>
+    public GameObject? ballon;
 
     /// <summary>Last step of start-up: starts the tutorial for a new player.</summary>
     public void GamePlayGuide() { }
@@ -57,4 +61,7 @@ public class PlaneGameManager : TarvekHelper
 
     /// <summary>Hides the guide hand.</summary>
     public void StopGuideAnimation() { }
+
+    /// <summary>Ends the balloon's flight: its three animator bools go false.</summary>
+    public void StopBallon() { }
 }

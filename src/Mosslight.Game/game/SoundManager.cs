@@ -23,6 +23,18 @@ public class SoundManager : TarvekHelper
 
     public void SoundPayCash() { }
 
+    /// <summary>Plays the sound of a building moving to another block.</summary>
+    public void SoundLocationSwitch() { }
+
+    /// <summary>Plays the sound of a runner starting its laps.</summary>
+    public void SoundOnRoad() { }
+
+    /// <summary>Plays the gift-box opening sound.</summary>
+    public void SoundBoxOpen() { }
+
+    /// <summary>Plays the sound of the balloon coming into view.</summary>
+    public void SoundBallonShow() { }
+
     public void SoundRewardClaim() { }
 
     public void SoundUIClick() { }

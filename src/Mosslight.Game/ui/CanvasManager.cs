@@ -56,6 +56,8 @@ public class CanvasManager : TarvekHelper
     public GameObject? showBuild;
     /// <summary>Played while the income boost runs.</summary>
     public ParticleEmitter? goldRainEffect;
+    /// <summary>The smoke at the trash, played when a building is sold.</summary>
+    public ParticleEmitter? trashSmokeEffect;
     /// <summary>Where coin popups are put.</summary>
     public Transform? coinContant;
     /// <summary>Played once whenever a lap or a hit pays coins.</summary>

@@ -1,0 +1,49 @@
+using System.Collections;
+using System.Numerics;
+
+namespace Mosslight.Game.Board;
+
+/// <summary>
+/// The release of a pressed building. For a drag it dims the slots and lowers the building onto what
+/// lies under it; the contacts that follow are the building's to handle (merge, move, swap, sale,
+/// runner, defender). On the next frame the building goes to its home position, which a move or a swap
+/// has already set to its new slot.
+/// </summary>
+public sealed class BuildDropRoutine : IEnumerator
+{
+    private readonly Build _build;
+    private int _step;
+
+    public BuildDropRoutine(Build build) { _build = build; }
+
+    public object? Current => null;
+
+    public bool MoveNext()
+    {
+        var b = _build;
+        switch (_step)
+        {
+            case 0:
+                b.planeGameManager?.StopGuideAnimation();
+                if (!b.isRoleOut && (b.canvasManager?.isUILayer ?? 0) <= 0)
+                {
+                    b.DimAllBlocks();
+                    var p = b.Transform.Position;
+                    b.Transform.Position = new Vector3(p.X, p.Y - b.liftHeight, p.Z);
+                    var local = b.Transform.LocalPosition;
+                    if (local.Y < 0f) b.Transform.LocalPosition = local with { Y = 0f };
+                }
+                _step = 1;
+                return true;
+            case 1:
+                b.Transform.LocalPosition = b.homePosition;
+                b.isOnMove = false;
+                _step = -1;
+                return false;
+            default:
+                return false;
+        }
+    }
+
+    public void Reset() => _step = 0;
+}
