@@ -88,6 +88,7 @@ public class Build : TarvekHelper
             tower.Transform.LocalScale = Vector3.One;
             tower.Transform.LocalEulerAngles = new Vector3(0f, 135f, 0f);
         }
+        FitGrip();
         if (Num != null)
         {
             Num.Sprite = Assets.LoadSprite(BoardModels.NumberPlatePrefix + level.ToString(CultureInfo.InvariantCulture));
@@ -98,6 +99,16 @@ public class Build : TarvekHelper
         body?.Sleep();
         homePosition = restPosition;
         SettleSavedFigure();
+    }
+
+    /// <summary>The grip that takes the presses covers the tower of the building's level, and no more.</summary>
+    private void FitGrip()
+    {
+        var grip = GetComponentInChildren<BuildGrip>()?.GetComponent<BoxCollider>();
+        if (grip == null) return;
+        float height = TowerModels.HeightOf(level) + 0.3f;
+        grip.Center = new Vector3(0f, height / 2f, 0f);
+        grip.Size = new Vector3(1.5f, height, 1.5f);
     }
 
     /// <summary>Reads the building's row; a new building (not restored) plays its slot's creation effect.</summary>
@@ -382,9 +393,15 @@ public class Build : TarvekHelper
     /// <summary>A new swap log for this building and its swap partner.</summary>
     public BuildSwapLogRoutine SwapRoutineStart(GameObject target) => new(this, target);
 
-    protected override void OnPointerDown() => StartRoutine(new BuildDragRoutine(this));
+    protected override void OnPointerDown() => Press();
 
-    protected override void OnPointerUp() => StartRoutine(new BuildDropRoutine(this));
+    protected override void OnPointerUp() => Release();
+
+    /// <summary>The pointer pressed the building (its grip): the drag, or the recall of its figure.</summary>
+    internal void Press() => StartRoutine(new BuildDragRoutine(this));
+
+    /// <summary>The pointer that pressed the building was released.</summary>
+    internal void Release() => StartRoutine(new BuildDropRoutine(this));
 
     // ---- recall walk ----
 

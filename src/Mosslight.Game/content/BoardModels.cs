@@ -26,8 +26,13 @@ public static class BoardModels
     public const string PathFreeSprite = "Sprites/path/0_free";
     public const string PathUsedSprite = "Sprites/path/1_used";
 
-    /// <summary>Size of the building's collider in its own units (the slot scales it by 1.5): it takes the presses and the drop contacts.</summary>
-    public static readonly Vector3 BuildColliderSize = new(1.5f, 3f, 1.5f);
+    /// <summary>
+    /// The building's contact box in its own units (the slot scales it by 1.5): from 0.8 below its foot
+    /// to 1.2 above, so that lowered onto the board it reaches down into the drop areas, while lifted
+    /// to the drag height it passes over the buildings at rest without touching them.
+    /// </summary>
+    public static readonly Vector3 BuildContactCentre = new(0f, 0.2f, 0f);
+    public static readonly Vector3 BuildContactSize = new(1.5f, 2f, 1.5f);
 
     private static int _registered;
 
@@ -91,9 +96,9 @@ public static class BoardModels
     }
 
     /// <summary>
-    /// The building: the tagged root with the building component, its trigger collider and its body
-    /// (asleep), the number plate in front of the tower, and the hidden marker shown while its figure
-    /// is out. The tower model of its level is added when it starts.
+    /// The building: the tagged root with the building component, its trigger collider for drops and its
+    /// body (asleep), the grip that takes the presses, the number plate in front of the tower, and the
+    /// hidden marker shown while its figure is out. The tower model of its level is added when it starts.
     /// </summary>
     public static GameObject Building()
     {
@@ -101,9 +106,18 @@ public static class BoardModels
         var build = root.AddComponent<Build>();
         var collider = root.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
-        collider.Center = new Vector3(0, BuildColliderSize.Y / 2, 0);
-        collider.Size = BuildColliderSize;
+        collider.TakesPointer = false;
+        collider.Center = BuildContactCentre;
+        collider.Size = BuildContactSize;
         root.AddComponent<Body>().Sleep();
+
+        // What the pointer presses: the tower itself, sized to it when the building starts.
+        var grip = new GameObject("Grip");
+        grip.Transform.SetParent(root.Transform, false);
+        var gripBox = grip.AddComponent<BoxCollider>();
+        gripBox.Center = new Vector3(0f, 1f, 0f);
+        gripBox.Size = new Vector3(1.5f, 2f, 1.5f);
+        grip.AddComponent<BuildGrip>();
 
         var plate = new GameObject("Num");
         plate.Transform.SetParent(root.Transform, false);

@@ -71,13 +71,20 @@ internal sealed class BoardGame : IDisposable
 
     public Vector2 ScreenOfSlot(int id) => World.ScreenOf(Slot(id).Transform.Position);
 
-    /// <summary>Presses a building, drags it to a place of the board and lets go; then runs two frames.</summary>
+    /// <summary>Where a player presses a building: on its tower, a little above its foot.</summary>
+    public static readonly Vector3 Grip = new(0f, 1f, 0f);
+
+    public Vector2 ScreenOfGrip(Build build) => World.ScreenOf(build.Transform.Position + Grip);
+
+    /// <summary>Presses a building, drags it over a place of the board and lets go; then runs two frames.</summary>
     public void DragTo(Build build, Vector3 target)
     {
-        var from = World.ScreenOf(build.Transform.Position);
-        World.Drag(from, ScreenAt(target), steps: 6);
+        var from = ScreenOfGrip(build);
+        World.Drag(from, World.ScreenOf(new Vector3(target.X, Board.blockHeight, target.Z) + Grip), steps: 6);
         World.Run(2);
     }
+
+    public void Tap(Build build) => World.Tap(ScreenOfGrip(build));
 
     public void Tap(GameObject go) => World.Tap(World.ScreenOf(go.Transform.Position));
 

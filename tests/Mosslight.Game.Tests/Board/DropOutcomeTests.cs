@@ -136,7 +136,7 @@ public sealed class DropOutcomeTests
             case Figures.TargetWalkingBack:
                 target!.CreateRoleOnCycle(game.Tagged(BoardModels.StartTag), false);
                 game.World.Run(2);
-                var at = game.World.ScreenOf(target.Transform.Position);
+                var at = game.ScreenOfGrip(target);
                 game.World.Press(at);
                 game.World.Run();
                 // Far away, so that it is still walking back when the drop comes.
