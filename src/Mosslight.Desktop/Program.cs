@@ -4,7 +4,13 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Mosslight");
-        return 0;
+        var options = HostOptions.Parse(args, out var error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Mosslight: {error}");
+            Console.Error.WriteLine(HostOptions.Usage);
+            return 64;
+        }
+        return new DesktopHost(options).Run();
     }
 }

@@ -34,10 +34,14 @@ public sealed class Trail : Component
         while (_count > 0 && _ages[_count - 1] > Time) _count--;
         if (!Emitting) return;
         var p = Transform.Position;
-        if (_count > 0 && Vector3.DistanceSquared(_points[0], p) < MinVertexDistance * MinVertexDistance)
+        // The newest point follows the object; once the object is far enough from the point before
+        // it, it stays there as a fixed point and a new newest point starts on it. (Measuring from
+        // the newest point, which moves every frame, a slow object never laid a second point.)
+        if (_count > 1)
         {
             _points[0] = p;
-            return;
+            _ages[0] = 0;
+            if (Vector3.DistanceSquared(_points[1], p) < MinVertexDistance * MinVertexDistance) return;
         }
         if (_count == _points.Length)
         {

@@ -8,7 +8,8 @@ namespace Mosslight.Engine.UI;
 /// order (parents below their children, earlier siblings below later ones); an element that overrides
 /// its sorting draws with its subtree at its own order among the canvases. A press goes to the topmost
 /// element that takes input; when one takes it, the board never sees the press. Only what changed is
-/// laid out again, and when nothing changed the draw list is left as it is.
+/// laid out again; when nothing changed the commands built last are added to the frame's draw list
+/// again (the world empties that list at the start of every frame).
 /// </summary>
 public sealed class UiSystem : IFrameSystem, IPointerRouter
 {
@@ -22,6 +23,8 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
 
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
+    /// <summary>The commands of the last build, added to the world's draw list every frame.</summary>
+    private readonly UiDrawList _built = new();
     private Group[] _groups = new Group[16];
     private Hit[] _hits = new Hit[64];
     private int _groupCount, _hitCount, _seq;
@@ -65,6 +68,8 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
     {
         LayOut();
         if (_builtChanges != Volatile.Read(ref _changes)) Build();
+        var list = _world.UiDrawList;
+        foreach (ref readonly var c in _built.Commands) list.Add(c.Kind) = c;
     }
 
     /// <summary>Brings layout, draw list and hit list up to date now (the pointer uses it before the frame's layout).</summary>
@@ -147,7 +152,7 @@ public sealed class UiSystem : IFrameSystem, IPointerRouter
     private void Build()
     {
         _builtChanges = Volatile.Read(ref _changes);
-        var list = _world.UiDrawList;
+        var list = _built;
         list.Clear();
         _hitCount = 0;
         for (int i = 1; i < _groupCount; i++)

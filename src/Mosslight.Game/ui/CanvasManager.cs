@@ -9,7 +9,7 @@ namespace Mosslight.Game.UI;
 /// The main screen: currency, income and experience display, the count of open layer windows, the
 /// window objects through which views open one another, warnings and popups, and the advert front end.
 /// </summary>
-public class CanvasManager : TarvekHelper
+public partial class CanvasManager : TarvekHelper
 {
     // ---- shared state ----
 
@@ -133,9 +133,6 @@ public class CanvasManager : TarvekHelper
     /// <summary>Plays the trash smoke and the pay sound unless the smoke is playing.</summary>
     public void TrashSmokeEffectShow() { }
 
-    /// <summary>Shows the offline-earnings window when the offline time earns a reward.</summary>
-    public void ShowOffLineWindow() { }
-
     /// <summary>Shows the banner of granted boosts (1 speed, 2 income, 3 gift boxes).</summary>
     public void ShowBuffGetBanner(List<int> icons) { }
 
@@ -147,18 +144,4 @@ public class CanvasManager : TarvekHelper
 
     /// <summary>Closing of the congratulation popup: asks for a store rating when allowed.</summary>
     public void CongratulationViewDisableActionBack(int value) { }
-
-    // ---- adverts ----
-
-    /// <summary>Asks for an interstitial advert to be loaded.</summary>
-    public void LoadInterstitialAd() { }
-
-    /// <summary>Asks for a rewarded advert to be loaded.</summary>
-    public void LoadRewardedAd() { }
-
-    /// <summary>Shows a rewarded advert under the placement, waiting for one when none is ready.</summary>
-    public void ShowRewardAd(string placement) { }
-
-    /// <summary>Shows an interstitial advert when adverts are not removed and one is ready.</summary>
-    public void ShowInterstitialAd() { }
 }

@@ -1,0 +1,289 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Mosslight.Desktop.Audio;
+using Mosslight.Desktop.Rendering;
+using Mosslight.Desktop.Scenes;
+using Mosslight.Desktop.Text;
+using Mosslight.Engine;
+using Mosslight.Engine.UI;
+using Mosslight.Game.Content;
+using Raylib_cs;
+
+namespace Mosslight.Desktop;
+
+/// <summary>
+/// The window and its frame loop: input, a world step, the 3D pass, the UI pass, the end of the frame.
+/// Minimising the window pauses the game and restoring it resumes; closing it (or a termination
+/// signal) quits, which flushes every store before the process ends.
+/// </summary>
+public sealed class DesktopHost
+{
+    public const string Title = "Mosslight";
+    public const int TargetFps = 60;
+    /// <summary>Frames left out of the measured rate while everything warms up.</summary>
+    private const int WarmUpFrames = 10;
+
+    private readonly HostOptions _options;
+    private volatile bool _quitRequested;
+
+    public DesktopHost(HostOptions options) { _options = options; }
+
+    /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
+    public int Run()
+    {
+        var display = DisplayCheck.Problem();
+        if (display != null)
+        {
+            Console.Error.WriteLine(display);
+            return 2;
+        }
+
+        IDataFolder folder;
+        try { folder = new DiskDataFolder(_options.DataDir ?? DiskDataFolder.DefaultRoot()); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine($"Mosslight cannot use the data folder: {ex.Message}");
+            return 1;
+        }
+
+        FontLibrary fonts;
+        try { fonts = FontLibrary.Load(FontLibrary.DefaultFolder); }
+        catch (Exception ex) when (ex is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Mosslight cannot load its fonts: {ex.Message}");
+            return 1;
+        }
+
+        using var fileLog = new FileLogSink(folder.PathOf("mosslight.log"));
+        var consoleLog = new ConsoleLogSink();
+        Log.AddSink(consoleLog);
+        Log.AddSink(fileLog);
+        using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+        using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        try
+        {
+            return RunWindow(folder, fonts);
+        }
+        catch (Exception ex)
+        {
+            // Setting up the window or its renderer failed (the frame loop catches its own faults).
+            Log.Exception(ex, "Mosslight could not start");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(fileLog);
+            Log.RemoveSink(consoleLog);
+        }
+    }
+
+    private void OnSignal(PosixSignalContext context)
+    {
+        context.Cancel = true; // end the loop and quit properly instead
+        _quitRequested = true;
+    }
+
+    private int RunWindow(IDataFolder folder, FontLibrary fonts)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No multisampling: under software rendering it costs a third of the frame.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
+        Raylib.InitWindow(Letterbox.DefaultWidth, Letterbox.DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Mosslight needs a display: the window could not be opened.");
+            return 2;
+        }
+        Raylib.SetWindowMinSize(Letterbox.DefaultWidth / 4, Letterbox.DefaultHeight / 4);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        // The loop paces itself (see Pace), so it knows how long each frame's work took.
+        Raylib.SetTargetFPS(0);
+
+        Runtime.DataFolder = folder;
+        Runtime.Prefs = new PreferenceStore(folder);
+        Runtime.Clock = new SystemClock();
+        Runtime.Random = new SeededRandom();
+        Log.Info($"Mosslight starting; data folder {folder.Root}");
+
+        var audio = new RaylibAudioBackend();
+        Engine.Audio.Backend = audio;
+        var text = new TextEngine(fonts);
+        UiHost.Measurer = text;
+        var drawer = new TextDrawer(text);
+        var sprites = new SpriteTextures();
+        var scene = new SceneRenderer(sprites, drawer);
+        var ui = new UiRenderer(sprites, drawer);
+
+        var canvas = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var world = new World(canvas.Width, canvas.Height);
+        // The game's texts, scenes and models, then the host's own scenes.
+        Assets.AddTextAssembly(typeof(GameScenes).Assembly);
+        GameScenes.Register();
+        GameContent.RegisterAll();
+        DemoScene.Register();
+        BenchScene.Register();
+        DrawListScene.Register();
+        CanvasScene.Register();
+        string sceneName = _options.Scene ?? (SceneRegistry.Contains(GameScenes.Startup) ? GameScenes.Startup : DemoScene.Name);
+        if (!SceneRegistry.Contains(sceneName))
+        {
+            Console.Error.WriteLine($"Mosslight has no scene '{sceneName}'.");
+            Shut(world, audio, text, sprites, scene, quit: false);
+            return 1;
+        }
+        world.LoadSceneNow(sceneName);
+
+        int code = 0;
+        int frames = 0;
+        bool minimised = false, captured = false, pressInside = false;
+        // The rate leaves out the first frames (start-up work), but never more than half the run.
+        int warmUp = Math.Min(WarmUpFrames, _options.Frames / 2);
+        var clock = Stopwatch.StartNew();
+        long busyTicks = 0;
+        long previousStart = Stopwatch.GetTimestamp(), nextFrameAt = previousStart;
+        try
+        {
+            while (!_quitRequested && !Raylib.WindowShouldClose())
+            {
+                long start = Stopwatch.GetTimestamp();
+                float dt = (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
+                previousStart = start;
+                bool nowMinimised = Raylib.IsWindowMinimized();
+                if (nowMinimised != minimised)
+                {
+                    minimised = nowMinimised;
+                    Log.Info(minimised ? "Window minimised: the game pauses" : "Window restored: the game resumes");
+                    world.SetPaused(minimised);
+                }
+                if (minimised)
+                {
+                    // The game is in the background: no frames, only the window's events.
+                    Raylib.PollInputEvents();
+                    Raylib.WaitTime(0.05);
+                    nextFrameAt = Stopwatch.GetTimestamp();
+                    continue;
+                }
+
+                canvas = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                world.SetScreenSize(canvas.Width, canvas.Height);
+                FeedPointer(world, canvas, ref pressInside);
+
+                world.Step(dt);
+                audio.Update();
+
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                scene.Draw(world, canvas, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                ui.Draw(world.UiDrawList, canvas);
+                frames++;
+                bool last = _options.Frames > 0 && frames >= _options.Frames;
+                if (last && _options.ScreenshotPath != null) captured = Capture(_options.ScreenshotPath);
+                Raylib.EndDrawing();
+                world.EndFrame();
+
+                if (frames == warmUp) { clock.Restart(); busyTicks = 0; }
+                else busyTicks += Stopwatch.GetTimestamp() - start;
+                if (last) break;
+                Pace(ref nextFrameAt);
+            }
+
+            if (_options.ScreenshotPath != null && !captured)
+            {
+                // Closed before the frame count: draw the final frame once more to keep it.
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                scene.Draw(world, canvas, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                ui.Draw(world.UiDrawList, canvas);
+                if (!Capture(_options.ScreenshotPath)) code = 1;
+                Raylib.EndDrawing();
+            }
+            else if (_options.ScreenshotPath != null && !File.Exists(_options.ScreenshotPath)) code = 1;
+
+            if (_options.Frames > 0 && frames > warmUp)
+            {
+                int measured = frames - warmUp;
+                double fps = measured / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
+                double busyMs = busyTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, measured);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps: {fps:0.0} (busy {busyMs:0.00} ms a frame)"));
+                Log.Info(string.Create(CultureInfo.InvariantCulture,
+                    $"Measured {fps:0.0} frames a second over {measured} frames at {canvas.Width}x{canvas.Height} ({scene.PartsDrawn} parts, {text.GlyphCount} glyphs, atlas {text.Atlas.Width}x{text.Atlas.Height})"));
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "The frame loop stopped");
+            code = 1;
+        }
+        Shut(world, audio, text, sprites, scene, quit: true);
+        return code;
+    }
+
+    /// <summary>Waits for the next frame's moment, 1/60 s after the last one's; after a stall the
+    /// schedule catches up on a short hiccup and starts again from now after a long stall.</summary>
+    private static void Pace(ref long nextFrameAt)
+    {
+        nextFrameAt += Stopwatch.Frequency / TargetFps;
+        long now = Stopwatch.GetTimestamp();
+        if (nextFrameAt <= now)
+        {
+            if (now - nextFrameAt > 4 * Stopwatch.Frequency / TargetFps) nextFrameAt = now;
+            return;
+        }
+        Raylib.WaitTime((nextFrameAt - now) / (double)Stopwatch.Frequency);
+    }
+
+    /// <summary>The mouse is the finger: the left button, mapped from the window into the canvas.
+    /// A press that starts on the bars outside the canvas is not a touch.</summary>
+    private static void FeedPointer(World world, Letterbox canvas, ref bool pressInside)
+    {
+        var mouse = Raylib.GetMousePosition();
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pressInside = canvas.Contains(mouse);
+        if (!down) pressInside = false;
+        world.Pointer.Feed(canvas.ToCanvas(mouse), down && pressInside);
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0 && canvas.Contains(mouse)) world.Pointer.FeedWheel(wheel);
+    }
+
+    /// <summary>Saves what has been drawn this frame (before the buffers swap) as a PNG.</summary>
+    private static bool Capture(string path)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Screenshot not saved: {ex.Message}");
+            return false;
+        }
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"Screenshot saved to {path}");
+        else Log.Error($"Screenshot not saved to {path}");
+        return ok;
+    }
+
+    private static void Shut(World world, RaylibAudioBackend audio, TextEngine text, SpriteTextures sprites, SceneRenderer scene, bool quit)
+    {
+        if (quit)
+        {
+            try { world.Quit(); }
+            catch (Exception ex) { Log.Exception(ex, "Quitting"); }
+        }
+        world.Shutdown();
+        Engine.Audio.Backend = new SilentAudioBackend();
+        audio.Dispose();
+        UiHost.Measurer = new EstimatingTextMeasurer();
+        scene.Dispose();
+        sprites.Dispose();
+        text.Dispose();
+        Raylib.CloseWindow();
+        Log.Info("Mosslight closed");
+    }
+}

@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Mosslight.Desktop;
+
+/// <summary>
+/// Where the portrait canvas sits in the window: the largest rectangle of the canvas's aspect that fits,
+/// centred, with bars on the other sides. The game's screen is this rectangle, in window pixels.
+/// </summary>
+public readonly record struct Letterbox(int X, int Y, int Width, int Height)
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>The canvas rectangle for a window of the given size (canvas aspect 540:960).</summary>
+    public static Letterbox Fit(int windowWidth, int windowHeight, int aspectWidth = DefaultWidth, int aspectHeight = DefaultHeight)
+    {
+        windowWidth = Math.Max(1, windowWidth);
+        windowHeight = Math.Max(1, windowHeight);
+        // Compare in integers so a window of exactly the canvas aspect gets no bar at all.
+        long wide = (long)windowWidth * aspectHeight, tall = (long)windowHeight * aspectWidth;
+        int w, h;
+        if (wide > tall) { h = windowHeight; w = (int)Math.Max(1, (long)Math.Round((double)windowHeight * aspectWidth / aspectHeight)); }
+        else { w = windowWidth; h = (int)Math.Max(1, (long)Math.Round((double)windowWidth * aspectHeight / aspectWidth)); }
+        w = Math.Min(w, windowWidth);
+        h = Math.Min(h, windowHeight);
+        return new Letterbox((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
+    }
+
+    /// <summary>A window point in canvas pixels (origin at the canvas's top left).</summary>
+    public Vector2 ToCanvas(Vector2 window) => new(window.X - X, window.Y - Y);
+
+    public bool Contains(Vector2 window) =>
+        window.X >= X && window.Y >= Y && window.X < X + Width && window.Y < Y + Height;
+}

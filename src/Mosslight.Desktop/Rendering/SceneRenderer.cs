@@ -1,0 +1,304 @@
+using System.Numerics;
+using Mosslight.Engine;
+using Raylib_cs;
+
+namespace Mosslight.Desktop.Rendering;
+
+/// <summary>
+/// The 3D pass: the scene through its main camera into the canvas rectangle. Models are lit
+/// primitives (one geometry per shape, placed per part into a <see cref="ModelBatch"/>); opaque parts
+/// first, then see-through parts far to near; then world sprites, particles (soft camera-facing quads) and trails
+/// (camera-facing ribbons). Number-plate texts of world sprites are drawn flat over the pass.
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    private struct SeeThrough
+    {
+        public Shape Shape;
+        public Matrix4x4 World;
+        public Raylib_cs.Color Color;
+        public float Emission;
+        public float Depth;
+    }
+
+
+    private sealed class FarFirst : IComparer<SeeThrough>
+    {
+        public int Compare(SeeThrough a, SeeThrough b) => b.Depth.CompareTo(a.Depth);
+    }
+
+    private static readonly FarFirst FarToNear = new();
+    private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+
+    private readonly ModelBatch _opaque = new();
+    private readonly ModelBatch _seeThroughBatch = new();
+    private readonly LitShader _shader = new();
+    private readonly SpriteTextures _sprites;
+    private readonly TextDrawer _text;
+    private readonly Texture2D _softDot;
+    private readonly List<SeeThrough> _seeThrough = new();
+
+    public SceneRenderer(SpriteTextures sprites, TextDrawer text)
+    {
+        _sprites = sprites;
+        _text = text;
+        var dot = Raylib.GenImageGradientRadial(32, 32, 0.35f, Raylib_cs.Color.White, new Raylib_cs.Color(255, 255, 255, 0));
+        _softDot = Raylib.LoadTextureFromImage(dot);
+        Raylib.UnloadImage(dot);
+        Raylib.SetTextureFilter(_softDot, TextureFilter.Bilinear);
+    }
+
+    /// <summary>Parts drawn in the last frame (diagnostics).</summary>
+    public int PartsDrawn { get; private set; }
+    /// <summary>Model draw calls of the last frame (diagnostics).</summary>
+    public int ModelDrawCalls { get; private set; }
+
+    public void Draw(World world, Letterbox canvas, int framebufferWidth, int framebufferHeight)
+    {
+        var camera = Camera.Main;
+        var background = camera != null ? RaylibColors.From(camera.BackgroundColor) : Raylib_cs.Color.Black;
+        Raylib.DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, background);
+        PartsDrawn = 0;
+        ModelDrawCalls = 0;
+        if (camera == null) return;
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(canvas.X, framebufferHeight - canvas.Y - canvas.Height, canvas.Width, canvas.Height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(GlMatrices.ToLibrary(GlMatrices.Projection(camera)));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var view = camera.ViewMatrix;
+        Rlgl.SetMatrixModelView(GlMatrices.ToLibrary(view));
+        Rlgl.EnableDepthTest();
+
+        SetLights();
+        DrawModels(world, view);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        DrawSeeThrough();
+        DrawSprites(world, camera);
+        DrawParticles(world, camera);
+        DrawTrails(world, camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
+
+        DrawPlateTexts(world, camera, canvas);
+    }
+
+    private void SetLights()
+    {
+        var light = Light.Main;
+        Vector3 dir = FallbackLightDirection, color = new(0.85f), ambient = new(0.4f);
+        if (light != null)
+        {
+            dir = SafeNormal(light.Direction, FallbackLightDirection);
+            color = RaylibColors.Rgb(light.Color) * light.Intensity;
+            ambient = RaylibColors.Rgb(light.Ambient);
+        }
+        // The game's named values: a second directional light for its runner figures, and the colour
+        // of the shadowed side, which tints the ambient term.
+        Vector3 roleDir = Vector3.UnitY, roleColor = Vector3.Zero;
+        if (ShaderGlobals.Has("_RoleDirectionalLightColor"))
+        {
+            var c = ShaderGlobals.GetVector("_RoleDirectionalLightColor");
+            roleColor = new Vector3(c.X, c.Y, c.Z);
+            var d = ShaderGlobals.GetVector("_RoleDirectionalLightDir", new Vector4(dir, 0));
+            roleDir = SafeNormal(new Vector3(d.X, d.Y, d.Z), dir);
+        }
+        if (ShaderGlobals.Has("_ShadowColor"))
+        {
+            var s = ShaderGlobals.GetVector("_ShadowColor");
+            ambient *= new Vector3(s.X, s.Y, s.Z);
+        }
+        _shader.SetLights(dir, color, ambient, roleDir, roleColor);
+    }
+
+    private static Vector3 SafeNormal(Vector3 v, Vector3 fallback) =>
+        v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : fallback;
+
+    private void DrawModels(World world, Matrix4x4 view)
+    {
+        _seeThrough.Clear();
+        _opaque.Begin();
+        var renderables = world.Renderables;
+        for (int r = 0; r < renderables.Count; r++)
+        {
+            var model = renderables[r];
+            if (!model.Visible || !model.IsActiveAndEnabled) continue;
+            var toWorld = model.Transform.LocalToWorld;
+            var tint = model.Tint;
+            var parts = model.Parts;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                var part = parts[i];
+                var color = part.Color * tint;
+                var partWorld = part.LocalMatrix * toWorld;
+                float emission = part.Emission + model.ExtraEmission;
+                if (color.A <= 0.001f) continue;
+                if (color.A < 0.999f)
+                {
+                    _seeThrough.Add(new SeeThrough
+                    {
+                        Shape = part.Shape, World = partWorld, Color = RaylibColors.From(color), Emission = emission,
+                        Depth = Vector3.Transform(partWorld.Translation, view).Z,
+                    });
+                    continue;
+                }
+                _opaque.Add(part.Shape, partWorld, RaylibColors.From(color), emission);
+            }
+        }
+        _opaque.Draw(_shader.Material);
+        PartsDrawn += _opaque.Parts;
+        ModelDrawCalls += _opaque.DrawCalls;
+    }
+
+    private void DrawSeeThrough()
+    {
+        if (_seeThrough.Count == 0) return;
+        // Far to near, so nearer see-through parts blend over farther ones (the batch keeps the order).
+        _seeThrough.Sort(FarToNear);
+        _seeThroughBatch.Begin();
+        foreach (var p in _seeThrough) _seeThroughBatch.Add(p.Shape, p.World, p.Color, p.Emission);
+        _seeThroughBatch.Draw(_shader.Material);
+        PartsDrawn += _seeThroughBatch.Parts;
+        ModelDrawCalls += _seeThroughBatch.DrawCalls;
+    }
+
+    private void DrawSprites(World world, Camera camera)
+    {
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        foreach (var s in world.Sprites)
+        {
+            if (!s.Visible || !s.IsActiveAndEnabled) continue;
+            var t = s.Transform;
+            var scale = t.LossyScale;
+            var half = new Vector2(s.Size.X * scale.X, s.Size.Y * scale.Y) * 0.5f;
+            Vector3 r, u;
+            if (s.FaceCamera) { r = right * half.X; u = up * half.Y; }
+            else { r = t.Right * half.X; u = t.Up * half.Y; }
+            var c = t.Position;
+            uint texture = _sprites.TryGet(s.Sprite, out var tex) ? tex.Id : Rlgl.GetTextureIdDefault();
+            Quad(texture, c - r + u, c - r - u, c + r - u, c + r + u, RaylibColors.From(s.Color));
+        }
+    }
+
+    private void DrawParticles(World world, Camera camera)
+    {
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        foreach (var e in world.Emitters)
+        {
+            var live = e.Live;
+            if (live.Length == 0) continue;
+            Rlgl.CheckRenderBatchLimit(live.Length * 4);
+            Rlgl.SetTexture(_softDot.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            foreach (ref readonly var p in live)
+            {
+                var r = right * (p.Size * 0.5f);
+                var u = up * (p.Size * 0.5f);
+                var col = RaylibColors.From(p.Color);
+                Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                Vertex(0, 0, p.Position - r + u);
+                Vertex(0, 1, p.Position - r - u);
+                Vertex(1, 1, p.Position + r - u);
+                Vertex(1, 0, p.Position + r + u);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private void DrawTrails(World world, Camera camera)
+    {
+        var eye = camera.Transform.Position;
+        foreach (var trail in world.Trails)
+        {
+            var points = trail.Points;
+            if (points.Length < 2) continue;
+            Rlgl.CheckRenderBatchLimit((points.Length - 1) * 4);
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Rlgl.Begin(DrawMode.Quads);
+            float halfWidth = trail.Width * 0.5f;
+            for (int i = 0; i + 1 < points.Length; i++)
+            {
+                var a = points[i];
+                var b = points[i + 1];
+                var along = b - a;
+                if (along.LengthSquared() < 1e-10f) continue;
+                var side = Vector3.Cross(along, eye - a);
+                if (side.LengthSquared() < 1e-10f) continue;
+                side = Vector3.Normalize(side) * halfWidth;
+                var ca = RaylibColors.From(trail.ColorAt(i));
+                var cb = RaylibColors.From(trail.ColorAt(i + 1));
+                Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+                Vertex(0, 0, a + side);
+                Vertex(0, 1, a - side);
+                Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+                Vertex(1, 1, b - side);
+                Vertex(1, 0, b + side);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static void Quad(uint texture, Vector3 topLeft, Vector3 bottomLeft, Vector3 bottomRight, Vector3 topRight, Raylib_cs.Color color)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Vertex(0, 0, topLeft);
+        Vertex(0, 1, bottomLeft);
+        Vertex(1, 1, bottomRight);
+        Vertex(1, 0, topRight);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void Vertex(float u, float v, Vector3 p)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>Number plates: the text of a world sprite, centred on it, as tall as most of the sprite.</summary>
+    private void DrawPlateTexts(World world, Camera camera, Letterbox canvas)
+    {
+        foreach (var s in world.Sprites)
+        {
+            if (string.IsNullOrEmpty(s.Text) || !s.Visible || !s.IsActiveAndEnabled) continue;
+            var t = s.Transform;
+            var up = (s.FaceCamera ? camera.Transform.Up : t.Up) * (s.Size.Y * t.LossyScale.Y * 0.5f);
+            var top = camera.WorldToScreenPoint(t.Position + up);
+            var bottom = camera.WorldToScreenPoint(t.Position - up);
+            if (top.Z <= 0 || bottom.Z <= 0) continue;
+            float size = MathF.Abs(bottom.Y - top.Y) * 0.7f;
+            if (size < 4f) continue;
+            var centre = (new Vector2(top.X, top.Y) + new Vector2(bottom.X, bottom.Y)) * 0.5f;
+            var measured = _text.Engine.Measure(s.FontName, size, s.Text, false);
+            var topLeft = new Vector2(canvas.X + centre.X - measured.X * 0.5f, canvas.Y + centre.Y - measured.Y * 0.5f);
+            _text.Draw(s.Text, s.FontName, size, false, false, topLeft, RaylibColors.From(s.TextColor));
+        }
+    }
+
+    public void Dispose()
+    {
+        Raylib.UnloadTexture(_softDot);
+        _shader.Dispose();
+        _opaque.Dispose();
+        _seeThroughBatch.Dispose();
+    }
+}

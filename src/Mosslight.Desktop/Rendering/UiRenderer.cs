@@ -1,0 +1,240 @@
+using System.Numerics;
+using Mosslight.Engine.UI;
+using Raylib_cs;
+
+namespace Mosslight.Desktop.Rendering;
+
+/// <summary>
+/// The UI pass: the frame's draw list in order, over the 3D pass. Command rectangles are canvas pixels;
+/// they are offset into the canvas's place in the window and clipped to it (and to any clip pushed).
+/// </summary>
+public sealed class UiRenderer
+{
+    private const int MaxClipDepth = 64;
+
+    private readonly SpriteTextures _sprites;
+    private readonly TextDrawer _text;
+    private readonly (int X, int Y, int W, int H)[] _clips = new (int, int, int, int)[MaxClipDepth + 1];
+    private int _clipDepth;
+    private Letterbox _canvas;
+
+    public UiRenderer(SpriteTextures sprites, TextDrawer text)
+    {
+        _sprites = sprites;
+        _text = text;
+    }
+
+    public void Draw(UiDrawList list, Letterbox canvas)
+    {
+        _canvas = canvas;
+        _clipDepth = 0;
+        _clips[0] = (canvas.X, canvas.Y, canvas.Width, canvas.Height);
+        ApplyClip();
+        var commands = list.Commands;
+        for (int i = 0; i < commands.Length; i++)
+        {
+            ref readonly var c = ref commands[i];
+            switch (c.Kind)
+            {
+                case UiDrawKind.Rect: DrawRect(c); break;
+                case UiDrawKind.Sprite: DrawSprite(c); break;
+                case UiDrawKind.FilledSprite: DrawFilled(c); break;
+                case UiDrawKind.Text: DrawText(c); break;
+                case UiDrawKind.PushClip: PushClip(c.Rect); break;
+                case UiDrawKind.PopClip: PopClip(); break;
+            }
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndScissorMode();
+    }
+
+    private Rectangle Place(Vector4 r) => new(r.X + _canvas.X, r.Y + _canvas.Y, r.Z, r.W);
+
+    private void PushClip(Vector4 r)
+    {
+        var (px, py, pw, ph) = _clips[_clipDepth];
+        int x0 = Math.Max(px, (int)MathF.Floor(r.X + _canvas.X)), y0 = Math.Max(py, (int)MathF.Floor(r.Y + _canvas.Y));
+        int x1 = Math.Min(px + pw, (int)MathF.Ceiling(r.X + r.Z + _canvas.X)), y1 = Math.Min(py + ph, (int)MathF.Ceiling(r.Y + r.W + _canvas.Y));
+        if (_clipDepth < MaxClipDepth) _clipDepth++;
+        _clips[_clipDepth] = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        ApplyClip();
+    }
+
+    private void PopClip()
+    {
+        if (_clipDepth > 0) _clipDepth--;
+        ApplyClip();
+    }
+
+    private void ApplyClip()
+    {
+        var (x, y, w, h) = _clips[_clipDepth];
+        Raylib.BeginScissorMode(x, y, w, h); // flushes what was queued under the previous clip
+    }
+
+    private static bool Empty(in UiDrawCommand c) => c.Rect.Z <= 0 || c.Rect.W <= 0 || c.Color.A <= 0.001f;
+
+    private void DrawRect(in UiDrawCommand c)
+    {
+        if (Empty(c)) return;
+        var rect = Place(c.Rect);
+        var color = RaylibColors.From(c.Color);
+        if (c.Rotation == 0 && c.Radius <= 0) { Raylib.DrawRectangleRec(rect, color); return; }
+        Rotated(rect, c.Rotation, out var local);
+        if (c.Radius > 0)
+        {
+            float roundness = Math.Clamp(2f * c.Radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
+            Raylib.DrawRectangleRounded(local, roundness, Segments(c.Radius), color);
+        }
+        else Raylib.DrawRectangleRec(local, color);
+        if (c.Rotation != 0) Rlgl.PopMatrix();
+    }
+
+    private static int Segments(float radius) => Math.Clamp((int)(radius / 2f), 4, 16);
+
+    /// <summary>With a rotation, pushes a transform about the rectangle's centre and gives the rectangle in it.</summary>
+    private static void Rotated(Rectangle rect, float degrees, out Rectangle local)
+    {
+        if (degrees == 0) { local = rect; return; }
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f, 0);
+        Rlgl.Rotatef(degrees, 0, 0, 1);
+        local = new Rectangle(-rect.Width * 0.5f, -rect.Height * 0.5f, rect.Width, rect.Height);
+    }
+
+    private void DrawSprite(in UiDrawCommand c)
+    {
+        if (Empty(c)) return;
+        if (!_sprites.TryGet(c.Sprite, out var tex)) { DrawRect(c with { Radius = 0 }); return; }
+        Rotated(Place(c.Rect), c.Rotation, out var rect);
+        var tint = RaylibColors.From(c.Color);
+        var sprite = c.Sprite!;
+        var (l, t, r, b) = sprite.Border;
+        if (l > 0 || t > 0 || r > 0 || b > 0) NineSlice(tex, sprite, rect, c.BorderScale > 0 ? c.BorderScale : 1f, tint);
+        else TexturedQuads(tex.Id, tint, [(rect, new Rectangle(0, 0, 1, 1))]);
+        if (c.Rotation != 0) Rlgl.PopMatrix();
+    }
+
+    /// <summary>A sprite cut by its border into nine pieces: the corners keep their size (times the
+    /// border scale), the edges stretch one way and the middle both ways.</summary>
+    private static void NineSlice(Texture2D tex, Engine.Sprite sprite, Rectangle dest, float scale, Raylib_cs.Color tint)
+    {
+        var (l, t, r, b) = sprite.Border;
+        float dl = l * scale, dr = r * scale, dt = t * scale, db = b * scale;
+        // Borders wider than the rectangle shrink together, as far as they have to.
+        if (dl + dr > dest.Width && dl + dr > 0) { float k = dest.Width / (dl + dr); dl *= k; dr *= k; }
+        if (dt + db > dest.Height && dt + db > 0) { float k = dest.Height / (dt + db); dt *= k; db *= k; }
+        float w = sprite.Width, h = sprite.Height;
+        Span<float> sx = [0, l / w, (w - r) / w, 1];
+        Span<float> sy = [0, t / h, (h - b) / h, 1];
+        Span<float> dx = [dest.X, dest.X + dl, dest.X + dest.Width - dr, dest.X + dest.Width];
+        Span<float> dy = [dest.Y, dest.Y + dt, dest.Y + dest.Height - db, dest.Y + dest.Height];
+        Rlgl.CheckRenderBatchLimit(9 * 4);
+        Rlgl.SetTexture(tex.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                if (dx[col + 1] - dx[col] <= 0 || dy[row + 1] - dy[row] <= 0) continue;
+                Quad(dx[col], dy[row], dx[col + 1], dy[row + 1], sx[col], sy[row], sx[col + 1], sy[row + 1]);
+            }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Rectangles, each with its part of the texture (u, v, width, height from 0 to 1).</summary>
+    private static void TexturedQuads(uint texture, Raylib_cs.Color tint, ReadOnlySpan<(Rectangle Dest, Rectangle Uv)> quads)
+    {
+        Rlgl.CheckRenderBatchLimit(quads.Length * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        foreach (var (d, uv) in quads)
+            Quad(d.X, d.Y, d.X + d.Width, d.Y + d.Height, uv.X, uv.Y, uv.X + uv.Width, uv.Y + uv.Height);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One quad, counter-clockwise on screen (y down): top left, bottom left, bottom right, top right.</summary>
+    private static void Quad(float x0, float y0, float x1, float y1, float u0, float v0, float u1, float v1)
+    {
+        Rlgl.TexCoord2f(u0, v0); Rlgl.Vertex2f(x0, y0);
+        Rlgl.TexCoord2f(u0, v1); Rlgl.Vertex2f(x0, y1);
+        Rlgl.TexCoord2f(u1, v1); Rlgl.Vertex2f(x1, y1);
+        Rlgl.TexCoord2f(u1, v0); Rlgl.Vertex2f(x1, y0);
+    }
+
+    /// <summary>Fill 0: the left part of the picture, as wide as the fill. Fill 1: a pie from the top, clockwise.</summary>
+    private void DrawFilled(in UiDrawCommand c)
+    {
+        float fill = Math.Clamp(c.Fill, 0f, 1f);
+        if (Empty(c) || fill <= 0) return;
+        Rotated(Place(c.Rect), c.Rotation, out var rect);
+        var tint = RaylibColors.From(c.Color);
+        bool textured = _sprites.TryGet(c.Sprite, out var tex);
+        if (c.FillMethod == 0)
+        {
+            var part = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
+            if (textured) TexturedQuads(tex.Id, tint, [(part, new Rectangle(0, 0, fill, 1))]);
+            else if (c.Radius > 0)
+            {
+                float roundness = Math.Clamp(2f * c.Radius / MathF.Min(part.Width, part.Height), 0f, 1f);
+                Raylib.DrawRectangleRounded(part, roundness, Segments(c.Radius), tint);
+            }
+            else Raylib.DrawRectangleRec(part, tint);
+        }
+        else DrawPie(rect, fill, textured ? tex.Id : Rlgl.GetTextureIdDefault(), tint);
+        if (c.Rotation != 0) Rlgl.PopMatrix();
+    }
+
+    /// <summary>A fan from the centre, its rim on the rectangle's edge, clockwise from the top.</summary>
+    private static void DrawPie(Rectangle rect, float fill, uint texture, Raylib_cs.Color tint)
+    {
+        int steps = Math.Max(2, (int)MathF.Ceiling(64 * fill));
+        var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
+        Rlgl.CheckRenderBatchLimit(steps * 4);
+        Rlgl.SetTexture(texture);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var prev = RimPoint(rect, 0);
+        for (int i = 1; i <= steps; i++)
+        {
+            var next = RimPoint(rect, fill * i / steps);
+            // A degenerate quad (centre twice) is a triangle; counter-clockwise on screen.
+            FanVertex(rect, centre);
+            FanVertex(rect, next);
+            FanVertex(rect, prev);
+            FanVertex(rect, centre);
+            prev = next;
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The point on the rectangle's edge at a fraction of a turn clockwise from straight up.</summary>
+    private static Vector2 RimPoint(Rectangle rect, float turn)
+    {
+        float a = turn * MathF.Tau;
+        var dir = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+        float hx = rect.Width * 0.5f, hy = rect.Height * 0.5f;
+        float k = MathF.Min(MathF.Abs(dir.X) > 1e-6f ? hx / MathF.Abs(dir.X) : float.MaxValue,
+                            MathF.Abs(dir.Y) > 1e-6f ? hy / MathF.Abs(dir.Y) : float.MaxValue);
+        return new Vector2(rect.X + hx + dir.X * k, rect.Y + hy + dir.Y * k);
+    }
+
+    private static void FanVertex(Rectangle rect, Vector2 p)
+    {
+        Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private void DrawText(in UiDrawCommand c)
+    {
+        if (c.Text == null || c.TextLength <= 0 || c.Color.A <= 0.001f) return;
+        int start = Math.Clamp(c.TextStart, 0, c.Text.Length);
+        int length = Math.Clamp(c.TextLength, 0, c.Text.Length - start);
+        var span = c.Text.AsSpan(start, length);
+        _text.Draw(span, c.FontName, c.FontSize, c.Bold, c.Italic, new Vector2(c.Rect.X + _canvas.X, c.Rect.Y + _canvas.Y), RaylibColors.From(c.Color));
+    }
+}

@@ -1,0 +1,9 @@
+namespace Mosslight.Game.Services.Ads;
+
+/// <summary>The gender the advertising settings target.</summary>
+public enum TargetGender
+{
+    Unspecified,
+    Male,
+    Female,
+}

@@ -1,0 +1,33 @@
+namespace Mosslight.Desktop.Tests;
+
+public class HostOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var o = HostOptions.Parse(["--frames", "12", "--screenshot", "out/a.png", "--data-dir", "d", "--scene", "bench"], out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal(12, o.Frames);
+        Assert.Equal(Path.GetFullPath("out/a.png"), o.ScreenshotPath);
+        Assert.Equal(Path.GetFullPath("d"), o.DataDir);
+        Assert.Equal("bench", o.Scene);
+        Assert.Equal(0, HostOptions.Parse([], out _)!.Frames);
+    }
+
+    [Theory]
+    [InlineData("--frames")]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "-3")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--frames", "1e3")]
+    [InlineData("--screenshot", "shot.jpg")]
+    [InlineData("--screenshot", "--frames", "2")]
+    [InlineData("--data-dir")]
+    [InlineData("--fullscreen")]
+    public void A_mistake_is_refused_with_a_reason(params string[] args)
+    {
+        Assert.Null(HostOptions.Parse(args, out var error));
+        Assert.False(string.IsNullOrWhiteSpace(error));
+    }
+}

@@ -1,0 +1,341 @@
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Mosslight.Desktop.Scenes;
+using Mosslight.Desktop.Text;
+using Mosslight.Engine;
+using Mosslight.Engine.Testing;
+using Mosslight.Engine.UI;
+
+namespace Mosslight.Desktop.Tests;
+
+/// <summary>The real executable in a window under a virtual screen: what it draws, how it takes the
+/// mouse and how it ends. Expected places come from the same scene built in a headless world.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("mosslight-window-").FullName;
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
+    }
+
+    /// <summary>Screen points of the demo scene's markers and shapes on the 540x960 canvas.</summary>
+    private static (Vector2 Point, Color Color)[] Expected(bool markers)
+    {
+        using var world = new TestWorld();
+        DemoScene.Build(world);
+        return markers
+            ? DemoScene.Markers.Select(m => (world.ScreenOf(m.Centre), m.Color)).ToArray()
+            : DemoScene.Shapes.Select(s => (world.ScreenOf(s.Centre), s.Color)).ToArray();
+    }
+
+    private static string Explain(DesktopRun.Result r) => $"exit {r.ExitCode}\nstdout:\n{r.Stdout}\nstderr:\n{r.Stderr}";
+
+    [WindowFact]
+    public void The_demo_draws_its_models_where_the_camera_puts_them_and_text_in_every_script()
+    {
+        var shot = Path.Combine(_dir, "demo.png");
+        var r = DesktopRun.UnderXvfb("--scene", "demo", "--frames", "30", "--screenshot", shot, "--data-dir", _dir);
+        Assert.True(r.ExitCode == 0, Explain(r));
+        Assert.Matches(new Regex(@"^fps: \d+\.\d", RegexOptions.Multiline), r.Stdout);
+        Assert.True(File.Exists(Path.Combine(_dir, "mosslight.log")), "the log goes to the data folder");
+        // Without a sound device the game says so once; the sound library's own complaints stay quiet.
+        Assert.DoesNotContain("ALSA lib", r.Stderr);
+        Assert.InRange(Regex.Matches(r.Stderr, "No sound device").Count, 0, 1);
+
+        var png = PngImage.Load(shot);
+        Assert.Equal((540, 960), (png.Width, png.Height));
+
+        // Unlit markers: their exact colour on the pixel the camera maps their centre to.
+        foreach (var (p, color) in Expected(markers: true))
+        {
+            var px = png[(int)p.X, (int)p.Y];
+            Assert.True(Near(px, color, 12), $"marker at {p} is {px}, expected {color}");
+        }
+
+        // Lit shapes: their own hue around their centre.
+        foreach (var (p, color) in Expected(markers: false))
+        {
+            int match = 0, total = 0;
+            for (int dy = -4; dy <= 4; dy++)
+                for (int dx = -4; dx <= 4; dx++, total++)
+                    if (SameHue(png[(int)p.X + dx, (int)p.Y + dy], color)) match++;
+            Assert.True(match > total * 0.6, $"shape at {p}: only {match} of {total} pixels have its colour {color}");
+        }
+
+        // Text: every line has ink, of about the same height whatever the script.
+        var heights = new List<(string Language, int Height)>();
+        for (int i = 0; i < DemoScene.Lines.Length; i++)
+        {
+            var at = DemoScene.LinePosition(i);
+            int top = (int)at.Y, bottom = (int)(at.Y + DemoScene.LineStep) - 4;
+            int ink = 0, first = -1, last = -1;
+            for (int y = top; y < bottom; y++)
+            {
+                int row = 0;
+                for (int x = (int)at.X - 2; x < 536; x++) if (IsInk(png[x, y])) row++;
+                ink += row;
+                if (row >= 2) { if (first < 0) first = y; last = y; }
+            }
+            var language = DemoScene.Lines[i].Language;
+            Assert.True(ink > 250, $"{language}: only {ink} text pixels in its line");
+            heights.Add((language, last - first + 1));
+        }
+        foreach (var (language, height) in heights)
+            Assert.True(height >= DemoScene.LineSize * 0.6f && height <= DemoScene.LineSize * 1.3f,
+                $"{language}: text {height} px high at size {DemoScene.LineSize}; all: {string.Join(", ", heights)}");
+    }
+
+    [WindowFact]
+    public void Every_kind_of_ui_command_draws_in_order_and_in_place()
+    {
+        var shot = Path.Combine(_dir, "drawlist.png");
+        var r = DesktopRun.UnderXvfb("--scene", DrawListScene.Name, "--frames", "3", "--screenshot", shot, "--data-dir", _dir);
+        Assert.True(r.ExitCode == 0, Explain(r));
+        Assert.Matches("atlas (1024|2048)x", File.ReadAllText(Path.Combine(_dir, "mosslight.log")));
+        var png = PngImage.Load(shot);
+        var bg = DrawListScene.Background;
+        (int X, int Y, Color Color, string What)[] expected =
+        [
+            (60, 70, Color.Red, "plain rectangle"),
+            (175, 75, Color.Blue, "later rectangle on top"),
+            (360, 70, Color.Green, "rounded rectangle"),
+            (263, 23, bg, "rounded corner cut off"),
+            (262, 70, Color.Green, "rounded rectangle's straight edge"),
+            (21, 200, Color.White, "nine-slice frame"),
+            (40, 200, Color.Blue, "nine-slice middle, 20 px in (a plain stretch would be white there)"),
+            (170, 162, Color.White, "nine-slice frame, top"),
+            (408, 320, Color.White, "nine-slice frame scaled 3 times: 8 px in is still frame"),
+            (418, 320, Color.Blue, "nine-slice scaled frame ends at 12 px"),
+            (370, 170, Color.Red, "sprite, top left"),
+            (414, 170, Color.Green, "sprite, top right"),
+            (370, 214, Color.Blue, "sprite, bottom left"),
+            (414, 214, new Color(1, 1, 0), "sprite, bottom right"),
+            (60, 300, Color.Yellow, "bar fill, filled half"),
+            (180, 300, bg, "bar fill, empty half"),
+            (350, 290, new Color(0, 1, 1), "pie fill: the first quarter from the top, clockwise"),
+            (290, 290, bg, "pie fill: top left still empty"),
+            (350, 350, bg, "pie fill: bottom right still empty"),
+            (70, 425, new Color(1, 0, 1), "inside the clip"),
+            (200, 425, bg, "outside the clip"),
+            (70, 470, bg, "below the clip"),
+            (350, 470, Color.White, "turned rectangle's middle"),
+            (305, 425, bg, "turned rectangle's former corner"),
+            (395, 470, Color.White, "turned rectangle's side corner"),
+        ];
+        foreach (var (x, y, color, what) in expected)
+            Assert.True(Near(png[x, y], color, 16), $"{what} at ({x}, {y}) is {png[x, y]}, expected {color}");
+
+        // Bold and italic runs have ink where they stand.
+        foreach (var top in new[] { 560, 620, 700 })
+        {
+            int ink = 0;
+            for (int y = top; y < top + 42; y++)
+                for (int x = 20; x < 400; x++) if (IsInk(png[x, y])) ink++;
+            Assert.True(ink > 400, $"the run at y {top} has only {ink} text pixels");
+        }
+    }
+
+    [WindowFact]
+    public void A_toolkit_canvas_draws_where_its_layout_with_the_real_fonts_puts_it()
+    {
+        // The same scene laid out headless with the same fonts gives the places to look at.
+        UiDrawCommand[] commands;
+        var measurer = UiHost.Measurer;
+        UiHost.Measurer = new TextEngine(FontLibrary.Load(Path.Combine(DesktopRun.RepoRoot, "src", "Mosslight.Desktop", "Fonts")));
+        try
+        {
+            using var world = new TestWorld();
+            CanvasScene.Build(world);
+            world.Run(3);
+            commands = world.UiDrawList.Commands.ToArray();
+        }
+        finally { UiHost.Measurer = measurer; }
+
+        var shot = Path.Combine(_dir, "canvas.png");
+        var r = DesktopRun.UnderXvfb("--scene", CanvasScene.Name, "--frames", "5", "--screenshot", shot, "--data-dir", _dir);
+        Assert.True(r.ExitCode == 0, Explain(r));
+        var png = PngImage.Load(shot);
+
+        var panel = commands.Single(c => c.Kind == UiDrawKind.Rect).Rect;
+        Assert.True(Near(png[(int)panel.X + 12, (int)(panel.Y + panel.W / 2)], CanvasScene.PanelColor, 8), "panel colour");
+        var bar = commands.Single(c => c.Kind == UiDrawKind.FilledSprite).Rect;
+        Assert.True(Near(png[(int)(bar.X + bar.Z * 0.25f), (int)(bar.Y + bar.W / 2)], CanvasScene.BarColor, 8), "filled half of the bar");
+        Assert.True(Near(png[(int)(bar.X + bar.Z * 0.75f), (int)(bar.Y + bar.W / 2)], CanvasScene.PanelColor, 8), "empty half of the bar");
+
+        var runs = commands.Where(c => c.Kind == UiDrawKind.Text && c.Text!.AsSpan(c.TextStart, c.TextLength).Trim().Length > 0).ToArray();
+        Assert.Equal(3, runs.Length); // "Mosslight", "1,234" in gold, and the second line
+        foreach (var run in runs)
+        {
+            int white = 0, gold = 0;
+            for (int y = (int)run.Rect.Y; y < run.Rect.Y + run.Rect.W; y++)
+                for (int x = (int)run.Rect.X; x < run.Rect.X + run.Rect.Z; x++)
+                {
+                    if (IsInk(png[x, y])) white++;
+                    if (Near(png[x, y], CanvasScene.Gold, 40)) gold++;
+                }
+            var text = run.Text!.Substring(run.TextStart, run.TextLength);
+            bool isGold = run.Color.B < 0.5f;
+            Assert.True((isGold ? gold : white) > 60, $"run '{text}' at {run.Rect}: {white} white and {gold} gold pixels");
+        }
+    }
+
+    [Fact]
+    public void Without_a_display_it_says_so_in_one_line_and_exits_with_2()
+    {
+        var r = DesktopRun.WithoutDisplay("--frames", "1", "--data-dir", _dir);
+        Assert.True(r.ExitCode == 2, Explain(r));
+        var lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Equal(["Mosslight needs a display: no X or Wayland display found (DISPLAY is not set)."], lines);
+        Assert.Equal("", r.Stdout.Trim());
+    }
+
+    /// <summary>Waits for the game's window; $wid is its id afterwards.</summary>
+    private const string FindWindow = """
+        wid=""
+        for i in $(seq 1 200); do wid=$(xdotool search --name '^Mosslight$' 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
+        [ -n "$wid" ] || { echo "no window"; kill $pid; exit 3; }
+        sleep 1
+        """;
+
+    /// <summary>Runs Python with libX11 open on the virtual screen ("x", display "d", window "wid"):
+    /// the screen has no window manager, so the tests do what one would.</summary>
+    private static string X11(string code) => $$"""
+        python3 - "$wid" <<'PY'
+        import ctypes, sys
+        x = ctypes.cdll.LoadLibrary("libX11.so.6")
+        x.XOpenDisplay.restype = ctypes.c_void_p
+        x.XOpenDisplay.argtypes = [ctypes.c_char_p]
+        x.XInternAtom.restype = ctypes.c_ulong
+        x.XInternAtom.argtypes = [ctypes.c_void_p, ctypes.c_char_p, ctypes.c_int]
+        x.XFlush.argtypes = [ctypes.c_void_p]
+        d = x.XOpenDisplay(None)
+        wid = int(sys.argv[1])
+        {{code}}
+        x.XFlush(d)
+        PY
+        """;
+
+    /// <summary>Closes the window as a window manager's close button does (WM_DELETE_WINDOW).</summary>
+    private static readonly string CloseWindow = X11("""
+        class ClientMessage(ctypes.Structure):
+            _fields_ = [("type", ctypes.c_int), ("serial", ctypes.c_ulong), ("send_event", ctypes.c_int),
+                        ("display", ctypes.c_void_p), ("window", ctypes.c_ulong), ("message_type", ctypes.c_ulong),
+                        ("format", ctypes.c_int), ("l", ctypes.c_long * 5)]
+        class Event(ctypes.Union):
+            _fields_ = [("xclient", ClientMessage), ("pad", ctypes.c_long * 24)]
+        x.XSendEvent.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_int, ctypes.c_long, ctypes.POINTER(Event)]
+        e = Event()
+        e.xclient.type = 33
+        e.xclient.window = wid
+        e.xclient.message_type = x.XInternAtom(d, b"WM_PROTOCOLS", 0)
+        e.xclient.format = 32
+        e.xclient.l[0] = x.XInternAtom(d, b"WM_DELETE_WINDOW", 0)
+        x.XSendEvent(d, wid, 0, 0, ctypes.byref(e))
+        """);
+
+    /// <summary>Sets the window's WM_STATE as a window manager does when it minimises (3) or restores (1) it.</summary>
+    private static string SetWindowState(int state) => X11($$"""
+        x.XChangeProperty.argtypes = [ctypes.c_void_p, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_ulong, ctypes.c_int, ctypes.c_int, ctypes.c_void_p, ctypes.c_int]
+        atom = x.XInternAtom(d, b"WM_STATE", 0)
+        data = (ctypes.c_long * 2)({{state}}, 0)
+        x.XChangeProperty(d, wid, atom, atom, 32, 0, ctypes.cast(data, ctypes.c_void_p), 2)
+        """);
+
+    [WindowFact]
+    public void The_mouse_is_the_finger_in_a_resized_window_and_closing_it_quits_saving_everything()
+    {
+        // The window is made wider than the canvas, so the canvas sits between bars 130 px wide.
+        const int width = 800, bar = (800 - 540) / 2;
+        var (cube, _) = Expected(markers: false)[0];
+        var (marker, markerColor) = Expected(markers: true)[0];
+        var shot = Path.Combine(_dir, "closed.png");
+        var r = DesktopRun.ScriptUnderXvfb($$"""
+            $GAME --scene demo --data-dir '{{_dir}}' --screenshot '{{shot}}' &
+            pid=$!
+            {{FindWindow}}
+            xdotool windowsize $wid {{width}} 960
+            sleep 1
+            xdotool mousemove --window $wid {{bar + (int)cube.X}} {{(int)cube.Y}}
+            sleep 0.3
+            xdotool mousedown 1
+            sleep 0.3
+            xdotool mouseup 1
+            sleep 0.3
+            xdotool click 4
+            sleep 0.5
+            {{CloseWindow}}
+            wait $pid
+            echo "exit=$?"
+            """);
+        Assert.True(r.Stdout.Contains("exit=0"), Explain(r));
+        var log = File.ReadAllText(Path.Combine(_dir, "mosslight.log"));
+        Assert.Contains("Pressed Cube", log);
+        Assert.Contains("Released Cube", log);
+        Assert.Contains("Wheel 1", log);
+        Assert.Contains("Mosslight closed", log);
+        // Quitting flushed the preference store.
+        Assert.Contains(DemoScene.RunsKey, File.ReadAllText(Path.Combine(_dir, "prefs.json")));
+
+        var png = PngImage.Load(shot);
+        Assert.Equal((width, 960), (png.Width, png.Height));
+        Assert.Equal((0, 0, 0), Rgb(png[bar / 2, 480]));
+        Assert.Equal((0, 0, 0), Rgb(png[width - bar / 2, 480]));
+        var px = png[bar + (int)marker.X, (int)marker.Y];
+        Assert.True(Near(px, markerColor, 12), $"marker at {marker} + bar is {px}");
+    }
+
+    [WindowFact]
+    public void Minimising_pauses_and_restoring_resumes()
+    {
+        var r = DesktopRun.ScriptUnderXvfb($$"""
+            $GAME --scene demo --data-dir '{{_dir}}' &
+            pid=$!
+            {{FindWindow}}
+            {{SetWindowState(3)}}
+            sleep 0.5
+            {{SetWindowState(1)}}
+            sleep 0.5
+            kill -TERM $pid
+            wait $pid
+            echo "exit=$?"
+            """);
+        Assert.True(r.Stdout.Contains("exit=0"), Explain(r));
+        var log = File.ReadAllText(Path.Combine(_dir, "mosslight.log"));
+        int paused = log.IndexOf("the game pauses", StringComparison.Ordinal);
+        int resumed = log.IndexOf("the game resumes", StringComparison.Ordinal);
+        Assert.True(paused >= 0 && resumed > paused, log);
+    }
+
+    [WindowFact]
+    public void A_termination_signal_quits_the_same_way()
+    {
+        var r = DesktopRun.ScriptUnderXvfb($$"""
+            $GAME --scene demo --data-dir '{{_dir}}' &
+            pid=$!
+            {{FindWindow}}
+            kill -TERM $pid
+            wait $pid
+            echo "exit=$?"
+            """);
+        Assert.True(r.Stdout.Contains("exit=0"), Explain(r));
+        Assert.Contains("Mosslight closed", File.ReadAllText(Path.Combine(_dir, "mosslight.log")));
+        Assert.Contains(DemoScene.RunsKey, File.ReadAllText(Path.Combine(_dir, "prefs.json")));
+    }
+
+    private static (byte, byte, byte) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
+
+    private static bool Near((byte R, byte G, byte B, byte A) p, Color c, int tolerance) =>
+        Math.Abs(p.R - c.R * 255) <= tolerance && Math.Abs(p.G - c.G * 255) <= tolerance && Math.Abs(p.B - c.B * 255) <= tolerance;
+
+    /// <summary>The channels rank as in the colour (the brightest is the brightest, the darkest the darkest).</summary>
+    private static bool SameHue((byte R, byte G, byte B, byte A) p, Color c)
+    {
+        float[] want = [c.R, c.G, c.B];
+        int[] got = [p.R, p.G, p.B];
+        int hi = Array.IndexOf(want, want.Max()), lo = Array.IndexOf(want, want.Min());
+        return got[hi] >= got.Max() && got[lo] <= got.Min() && got[hi] - got[lo] > 60;
+    }
+
+    private static bool IsInk((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 200 && p.B > 200;
+}
