@@ -99,7 +99,7 @@ public static class BoardContent
     {
         var (go, m) = NewModel("LoopTrack");
         go.Transform.SetParent(parent.Transform, false);
-        var points = BoardLayout.LapPoints(8);
+        var points = BoardLayout.LapPoints(5);
         var sand = new Color(0.78f, 0.66f, 0.46f);
         var edge = new Color(0.95f, 0.93f, 0.86f);
         float w = BoardLayout.TrackWidth;
@@ -114,20 +114,6 @@ public static class BoardContent
             var yaw = Yaw(MathF.Atan2(d.X, d.Z) * 180f / MathF.PI);
             m.Add(Shape.Cube, new Vector3(mid.X, 0.02f, mid.Z), new Vector3(w + 0.24f, 0.04f, len + 0.2f), edge, 0f, yaw);
             m.Add(Shape.Cube, new Vector3(mid.X, 0.05f, mid.Z), new Vector3(w, 0.04f, len + 0.2f), sand, 0f, yaw);
-        }
-        // Dashes along the middle of the straights.
-        foreach (var (from, to) in new[]
-                 {
-                     (new Vector3(-BoardLayout.TrackHalfWidthX, 0, BoardLayout.TrackFarZ - 2.5f), new Vector3(-BoardLayout.TrackHalfWidthX, 0, BoardLayout.TrackNearZ + 2.5f)),
-                     (new Vector3(BoardLayout.TrackHalfWidthX, 0, BoardLayout.TrackNearZ + 2.5f), new Vector3(BoardLayout.TrackHalfWidthX, 0, BoardLayout.TrackFarZ - 2.5f)),
-                 })
-        {
-            int dashes = (int)(Vector3.Distance(from, to) / 2f);
-            for (int i = 0; i <= dashes; i++)
-            {
-                var p = Vector3.Lerp(from, to, i / (float)dashes);
-                m.Add(Shape.Cube, new Vector3(p.X, 0.075f, p.Z), new Vector3(0.1f, 0.01f, 0.7f), new Color(0.92f, 0.86f, 0.7f));
-            }
         }
     }
 

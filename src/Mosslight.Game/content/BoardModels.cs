@@ -80,8 +80,6 @@ public static class BoardModels
         m.Add(Shape.Cylinder, new Vector3(0, -0.14f, 0), new Vector3(1.6f, 0.2f, 1.6f), stone * 0.8f);
         m.Add(Shape.Cylinder, new Vector3(0, -0.03f, 0), new Vector3(1.42f, 0.06f, 1.42f), stone);
         m.Add(Shape.Cylinder, new Vector3(0, 0.005f, 0), new Vector3(1.1f, 0.01f, 1.1f), new Color(0.42f, 0.62f, 0.36f));
-        for (int i = 0; i < 4; i++)
-            m.Add(Shape.Sphere, Around(i, 4, 0.66f, -0.02f, 45f), new Vector3(0.16f, 0.1f, 0.16f), new Color(0.35f, 0.55f, 0.3f));
 
         block.lightEffect = Under(pad, BoardEffects.SlotLight());
         block.createEffect = Under(pad, BoardEffects.SlotCreate());
