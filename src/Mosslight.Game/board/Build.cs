@@ -24,6 +24,8 @@ public class Build : TarvekHelper
     public const string RestTag = "Build";
     public const string RunnerOutTag = "Object";
     public const string DefenderOutTag = "DefendPlane";
+    /// <summary>The tag of a defence slot.</summary>
+    public const string DefendBlockTag = "DefendBlock";
     /// <summary>The name a copy of the defender template gets.</summary>
     public const string DefenderCopyName = "DefendRole(Clone)";
     /// <summary>Local units per second at which a recalled figure walks home.</summary>
@@ -161,8 +163,6 @@ public class Build : TarvekHelper
         else if (tag == BoardModels.BlockTag || tag.Contains(RestTag, StringComparison.Ordinal)) MoveOrSwap(go);
         else if (tag == DefendBlockTag) CreateRoleAttack(go, false);
     }
-
-    public const string DefendBlockTag = "DefendBlock";
 
     // ---- figures ----
 
@@ -328,10 +328,10 @@ public class Build : TarvekHelper
     {
         var old = info!;
         var targetBlock = target.GetComponent<Block>();
-        var moved = targetBlock?.info ?? new BlockInfo { BlockId = old.BlockId };
+        if (targetBlock == null) return;
+        var moved = targetBlock.info;
         moved.BuildLv = old.BuildLv;
         moved.BuildId = old.BuildId;
-        if (targetBlock != null) targetBlock.info = moved;
         old.BuildLv = 0;
         old.BuildId = "0";
         // One write for both slots: the building is on one of them whenever the game stops.
