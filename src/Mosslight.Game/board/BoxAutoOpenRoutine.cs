@@ -1,41 +1,28 @@
-using System.Collections;
 using Mosslight.Engine;
 
 namespace Mosslight.Game.Board;
 
 /// <summary>Opens a gift box by itself: 10 seconds, the opening, 1 second, the building.</summary>
-public sealed class BoxAutoOpenRoutine : IEnumerator
+public sealed class BoxAutoOpenRoutine : StepRoutine
 {
     private readonly Box _box;
-    private readonly WaitSeconds _wait = new(10f);
-    private int _step;
 
     public BoxAutoOpenRoutine(Box box) { _box = box; }
 
-    public object? Current { get; private set; }
-
-    public bool MoveNext()
+    public override bool MoveNext()
     {
-        switch (_step)
+        switch (step)
         {
             case 0:
-                _step = 1;
-                Current = _wait;
-                return true;
+                return Then(new WaitSeconds(10f), 1);
             case 1:
                 _box.PlayBoxOpen();
-                _wait.Seconds = 1f;
-                _step = 2;
-                return true;
+                return Then(new WaitSeconds(1f), 2);
             case 2:
                 _box.OpenIntoBuilding();
-                _step = -1;
-                Current = null;
-                return false;
+                return End();
             default:
                 return false;
         }
     }
-
-    public void Reset() => _step = 0;
 }

@@ -1,25 +1,13 @@
-using System.Collections;
 using Mosslight.Engine;
 
 namespace Mosslight.Game.Board;
 
 /// <summary>A press on a gift box: no visible effect; with no window open it waits for the end of the frame.</summary>
-public sealed class BoxPressRoutine : IEnumerator
+public sealed class BoxPressRoutine : StepRoutine
 {
     private readonly Box _box;
-    private int _step;
 
     public BoxPressRoutine(Box box) { _box = box; }
 
-    public object? Current { get; private set; }
-
-    public bool MoveNext()
-    {
-        if (_step != 0 || !_box.NoWindowOpen) { Current = null; return false; }
-        _step = 1;
-        Current = Wait.EndOfFrame;
-        return true;
-    }
-
-    public void Reset() => _step = 0;
+    public override bool MoveNext() => step == 0 && _box.NoWindowOpen ? Then(Wait.EndOfFrame, 1) : End();
 }

@@ -1,45 +1,28 @@
-using System.Collections;
 using Mosslight.Engine;
 
 namespace Mosslight.Game.Board;
 
 /// <summary>The release of a tap on a gift box: with no window open, the opening, 1 second, the building.</summary>
-public sealed class BoxReleaseRoutine : IEnumerator
+public sealed class BoxReleaseRoutine : StepRoutine
 {
     private readonly Box _box;
-    private readonly WaitSeconds _wait = new(1f);
-    private int _step;
 
     public BoxReleaseRoutine(Box box) { _box = box; }
 
-    public object? Current { get; private set; }
-
-    public bool MoveNext()
+    public override bool MoveNext()
     {
-        switch (_step)
+        switch (step)
         {
             case 0:
-                if (!_box.NoWindowOpen)
-                {
-                    _step = 2;
-                    Current = Wait.EndOfFrame;
-                    return true;
-                }
+                // A tap while a window is open is ignored.
+                if (!_box.NoWindowOpen) return Then(Wait.EndOfFrame, 2);
                 _box.PlayBoxOpen();
-                _step = 1;
-                Current = _wait;
-                return true;
+                return Then(new WaitSeconds(1f), 1);
             case 1:
                 _box.OpenIntoBuilding();
-                _step = 2;
-                Current = Wait.EndOfFrame;
-                return true;
+                return Then(Wait.EndOfFrame, 2);
             default:
-                _step = -1;
-                Current = null;
-                return false;
+                return End();
         }
     }
-
-    public void Reset() => _step = 0;
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Mosslight.Engine;
 
@@ -10,11 +9,10 @@ namespace Mosslight.Game.Board;
 /// under the pointer while the button is held. With the building's figure out it calls the figure back
 /// instead; with a window open it does nothing.
 /// </summary>
-public sealed class BuildDragRoutine : IEnumerator
+public sealed class BuildDragRoutine : StepRoutine
 {
-    private const int Finished = -1, Following = 1, AfterRecall = 2;
+    private const int Following = 1, AfterRecall = 2;
     private readonly Build _build;
-    private int _step;
     /// <summary>Height of the building at rest, where the pointer meets the board.</summary>
     private float _planeHeight;
 
@@ -23,18 +21,16 @@ public sealed class BuildDragRoutine : IEnumerator
     /// <summary>The last board point computed for the building.</summary>
     public Vector3 LastPoint { get; private set; }
 
-    public object? Current { get; private set; }
-
-    public bool MoveNext()
+    public override bool MoveNext()
     {
-        switch (_step)
+        switch (step)
         {
             case 0: return Begin();
             case Following: return Follow();
             case AfterRecall:
                 _build.RefreshBuildDown();
                 _build.Tag = Build.RestTag;
-                return Finish();
+                return End();
             default:
                 return false;
         }
@@ -47,13 +43,13 @@ public sealed class BuildDragRoutine : IEnumerator
         b.isOnMove = true;
         b.canSwap = true;
         int layers = b.canvasManager?.isUILayer ?? 0;
-        if (layers > 0) return Finish();
+        if (layers > 0) return End();
         if (!b.isRoleOut)
         {
             b.HighlightMergeTargets();
             b.body?.WakeUp();
             var camera = Camera.Main;
-            if (camera == null) return Finish();
+            if (camera == null) return End();
             var position = b.Transform.Position;
             b.dragScreenPoint = camera.WorldToScreenPoint(position);
             _planeHeight = position.Y;
@@ -61,11 +57,9 @@ public sealed class BuildDragRoutine : IEnumerator
             return Follow();
         }
         // A second press while the figure walks back changes nothing: its income is already off.
-        if (b.isRecalling) return Finish();
+        if (b.isRecalling) return End();
         Recall(b);
-        _step = AfterRecall;
-        Current = Wait.PhysicsStep;
-        return true;
+        return Then(Wait.PhysicsStep, AfterRecall);
     }
 
     private static void Recall(Build b)
@@ -85,13 +79,11 @@ public sealed class BuildDragRoutine : IEnumerator
     {
         var b = _build;
         var camera = Camera.Main;
-        if (!b.World.Pointer.IsDown || camera == null) return Finish();
+        if (!b.World.Pointer.IsDown || camera == null) return End();
         var p = PointerOnPlane(camera, _planeHeight) + b.dragOffset;
         LastPoint = p;
         b.Transform.Position = new Vector3(p.X, b.liftHeight, p.Z);
-        _step = Following;
-        Current = Wait.PhysicsStep;
-        return true;
+        return Then(Wait.PhysicsStep, Following);
     }
 
     /// <summary>
@@ -106,13 +98,4 @@ public sealed class BuildDragRoutine : IEnumerator
         float t = (height - ray.Origin.Y) / ray.Direction.Y;
         return ray.GetPoint(t);
     }
-
-    private bool Finish()
-    {
-        _step = Finished;
-        Current = null;
-        return false;
-    }
-
-    public void Reset() => _step = 0;
 }

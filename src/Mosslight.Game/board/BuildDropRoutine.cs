@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 
 namespace Mosslight.Game.Board;
@@ -9,19 +8,16 @@ namespace Mosslight.Game.Board;
 /// runner, defender). On the next frame the building goes to its home position, which a move or a swap
 /// has already set to its new slot.
 /// </summary>
-public sealed class BuildDropRoutine : IEnumerator
+public sealed class BuildDropRoutine : StepRoutine
 {
     private readonly Build _build;
-    private int _step;
 
     public BuildDropRoutine(Build build) { _build = build; }
 
-    public object? Current => null;
-
-    public bool MoveNext()
+    public override bool MoveNext()
     {
         var b = _build;
-        switch (_step)
+        switch (step)
         {
             case 0:
                 b.planeGameManager?.StopGuideAnimation();
@@ -33,17 +29,14 @@ public sealed class BuildDropRoutine : IEnumerator
                     var local = b.Transform.LocalPosition;
                     if (local.Y < 0f) b.Transform.LocalPosition = local with { Y = 0f };
                 }
-                _step = 1;
-                return true;
+                // A wait of no time: the next frame, after the contacts of the lowered building.
+                return Then(null, 1);
             case 1:
                 b.Transform.LocalPosition = b.homePosition;
                 b.isOnMove = false;
-                _step = -1;
-                return false;
+                return End();
             default:
                 return false;
         }
     }
-
-    public void Reset() => _step = 0;
 }

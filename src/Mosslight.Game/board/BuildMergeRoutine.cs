@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Mosslight.Engine;
@@ -14,10 +13,8 @@ namespace Mosslight.Game.Board;
 /// dragged building's experience is credited. Only the building the player drags merges; the routine
 /// of the resting one does nothing.
 /// </summary>
-public sealed class BuildMergeRoutine : IEnumerator
+public sealed class BuildMergeRoutine : StepRoutine
 {
-    private int _step;
-
     public BuildMergeRoutine(Build build, GameObject target)
     {
         Building = build;
@@ -33,13 +30,11 @@ public sealed class BuildMergeRoutine : IEnumerator
     /// <summary>The building the merge created.</summary>
     public GameObject? NewBuilding { get; private set; }
 
-    public object? Current => null;
-
-    public bool MoveNext()
+    public override bool MoveNext()
     {
-        if (_step != 0) return false;
-        _step = 1;
-        return Merge();
+        if (step != 0) return End();
+        // All of the merge happens at once; the routine then waits a frame and ends.
+        return Merge() ? Then(null, 1) : End();
     }
 
     private bool Merge()
@@ -116,6 +111,4 @@ public sealed class BuildMergeRoutine : IEnumerator
         effect.Transform.LocalPosition = at;
         effect.Transform.LocalScale = new Vector3(0.5f);
     }
-
-    public void Reset() => _step = 0;
 }

@@ -1,14 +1,11 @@
-using System.Collections;
 using System.Globalization;
 using Mosslight.Engine;
 
 namespace Mosslight.Game.Board;
 
 /// <summary>Logs the block ids of two swapped buildings and of their slots after the next physics step.</summary>
-public sealed class BuildSwapLogRoutine : IEnumerator
+public sealed class BuildSwapLogRoutine : StepRoutine
 {
-    private int _step;
-
     public BuildSwapLogRoutine(Build build, GameObject partner)
     {
         Building = build;
@@ -19,22 +16,16 @@ public sealed class BuildSwapLogRoutine : IEnumerator
     /// <summary>The swap partner's object.</summary>
     public GameObject Partner { get; }
 
-    public object? Current { get; private set; }
-
-    public bool MoveNext()
+    public override bool MoveNext()
     {
-        switch (_step)
+        switch (step)
         {
             case 0:
-                _step = 1;
-                Current = Wait.PhysicsStep;
-                return true;
+                return Then(Wait.PhysicsStep, 1);
             case 1:
-                _step = -1;
-                Current = null;
                 Log.Info("this buidl " + Ids(Building));
                 Log.Info("other buidl " + Ids(Partner.GetComponent<Build>()));
-                return false;
+                return End();
             default:
                 return false;
         }
@@ -46,6 +37,4 @@ public sealed class BuildSwapLogRoutine : IEnumerator
         var slot = build?.Slot?.GetComponent<Block>()?.info.BlockId ?? -1;
         return own.ToString(CultureInfo.InvariantCulture) + "/block " + slot.ToString(CultureInfo.InvariantCulture);
     }
-
-    public void Reset() => _step = 0;
 }

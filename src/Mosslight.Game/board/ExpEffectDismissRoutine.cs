@@ -1,35 +1,26 @@
-using System.Collections;
 using Mosslight.Engine;
 
 namespace Mosslight.Game.Board;
 
 /// <summary>Puts the merge effects back under the board (keeping their place), waits 3 seconds and hides them.</summary>
-public sealed class ExpEffectDismissRoutine : IEnumerator
+public sealed class ExpEffectDismissRoutine : StepRoutine
 {
     private readonly BlocksManager _board;
-    private readonly WaitSeconds _wait = new(3f);
-    private int _step;
 
     public ExpEffectDismissRoutine(BlocksManager board) { _board = board; }
 
-    public object? Current { get; private set; }
-
-    public bool MoveNext()
+    public override bool MoveNext()
     {
-        switch (_step)
+        switch (step)
         {
             case 0:
                 Reattach(_board.expEffect);
                 Reattach(_board.fireworksEffect);
-                _step = 1;
-                Current = _wait;
-                return true;
+                return Then(new WaitSeconds(3f), 1);
             case 1:
                 if (_board.expEffect != null) _board.expEffect.SetActive(false);
                 if (_board.fireworksEffect != null) _board.fireworksEffect.SetActive(false);
-                _step = -1;
-                Current = null;
-                return false;
+                return End();
             default:
                 return false;
         }
@@ -39,6 +30,4 @@ public sealed class ExpEffectDismissRoutine : IEnumerator
     {
         if (effect != null) effect.Transform.SetParent(_board.Transform, keepWorld: true);
     }
-
-    public void Reset() => _step = 0;
 }

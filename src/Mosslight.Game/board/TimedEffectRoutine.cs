@@ -1,13 +1,11 @@
-using System.Collections;
 using Mosslight.Engine;
 
 namespace Mosslight.Game.Board;
 
 /// <summary>Waits its delay, shows an effect object, waits its duration and hides it again.</summary>
-public sealed class TimedEffectRoutine : IEnumerator
+public sealed class TimedEffectRoutine : StepRoutine
 {
     private readonly WaitSeconds _wait = new(0f);
-    private int _step;
 
     public TimedEffectRoutine(GameObject effect, float duration, float delay)
     {
@@ -20,35 +18,27 @@ public sealed class TimedEffectRoutine : IEnumerator
     public float duration;
     public float delay;
 
-    public object? Current { get; private set; }
-
-    public bool MoveNext()
+    public override bool MoveNext()
     {
-        switch (_step)
+        switch (step)
         {
             case 0:
-                if (delay > 0f) { _step = 1; return Hold(delay); }
+                if (delay > 0f) return Then(Seconds(delay), 1);
                 goto case 1;
             case 1:
                 if (Effect != null) Effect.SetActive(true);
-                _step = 2;
-                return Hold(duration);
+                return Then(Seconds(duration), 2);
             case 2:
                 if (Effect != null) Effect.SetActive(false);
-                _step = -1;
-                Current = null;
-                return false;
+                return End();
             default:
                 return false;
         }
     }
 
-    private bool Hold(float seconds)
+    private WaitSeconds Seconds(float seconds)
     {
         _wait.Seconds = seconds;
-        Current = _wait;
-        return true;
+        return _wait;
     }
-
-    public void Reset() => _step = 0;
 }
