@@ -102,6 +102,8 @@ public static class BoardModels
     {
         var root = new GameObject("Build") { Tag = Build.RestTag };
         var build = root.AddComponent<Build>();
+        // Runners a little larger than life, so that they read on the track from the camera.
+        build.scale = 1.25f;
         var collider = root.AddComponent<BoxCollider>();
         collider.IsTrigger = true;
         collider.TakesPointer = false;
