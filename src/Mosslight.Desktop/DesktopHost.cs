@@ -126,6 +126,7 @@ public sealed class DesktopHost
         BenchScene.Register();
         DrawListScene.Register();
         CanvasScene.Register();
+        WindowScene.Register();
         string sceneName = _options.Scene ?? (SceneRegistry.Contains(GameScenes.Startup) ? GameScenes.Startup : DemoScene.Name);
         if (!SceneRegistry.Contains(sceneName))
         {

@@ -8,7 +8,11 @@ public static class DesktopRun
 {
     public const string ScreenArgs = "-screen 0 1280x1024x24";
 
-    public sealed record Result(int ExitCode, string Stdout, string Stderr);
+    public sealed record Result(int ExitCode, string Stdout, string Stderr)
+    {
+        /// <summary>The exit code and both outputs, for a failed check's message.</summary>
+        public string Explain() => $"exit {ExitCode}\nstdout:\n{Stdout}\nstderr:\n{Stderr}";
+    }
 
     public static string RepoRoot { get; } = FindRepoRoot();
 
@@ -39,9 +43,17 @@ public static class DesktopRun
     }
 
     /// <summary>Runs the game under a fresh virtual screen.</summary>
-    public static Result UnderXvfb(params string[] args) =>
+    public static Result UnderXvfb(params string[] args) => UnderXvfb(new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the game under a fresh virtual screen with some environment variables changed
+    /// (a null value removes the variable).</summary>
+    public static Result UnderXvfb(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
         Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"),
-            ["-a", "-s", ScreenArgs, "dotnet", Executable, .. args], env: null);
+            ["-a", "-s", ScreenArgs, "dotnet", Executable, .. args], env: e =>
+            {
+                foreach (var (name, value) in environment)
+                    if (value == null) e.Remove(name); else e[name] = value;
+            });
 
     /// <summary>Runs a bash script under a fresh virtual screen; $GAME is the command that starts the game.</summary>
     public static Result ScriptUnderXvfb(string script)

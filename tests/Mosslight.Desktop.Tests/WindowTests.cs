@@ -5,20 +5,14 @@ using Mosslight.Desktop.Text;
 using Mosslight.Engine;
 using Mosslight.Engine.Testing;
 using Mosslight.Engine.UI;
+using static Mosslight.Desktop.Tests.PixelChecks;
 
 namespace Mosslight.Desktop.Tests;
 
 /// <summary>The real executable in a window under a virtual screen: what it draws, how it takes the
 /// mouse and how it ends. Expected places come from the same scene built in a headless world.</summary>
-public sealed class WindowTests : IDisposable
+public sealed class WindowTests : TempFolderTest
 {
-    private readonly string _dir = Directory.CreateTempSubdirectory("mosslight-window-").FullName;
-
-    public void Dispose()
-    {
-        try { Directory.Delete(_dir, recursive: true); } catch (IOException) { }
-    }
-
     /// <summary>Screen points of the demo scene's markers and shapes on the 540x960 canvas.</summary>
     private static (Vector2 Point, Color Color)[] Expected(bool markers)
     {
@@ -29,16 +23,14 @@ public sealed class WindowTests : IDisposable
             : DemoScene.Shapes.Select(s => (world.ScreenOf(s.Centre), s.Color)).ToArray();
     }
 
-    private static string Explain(DesktopRun.Result r) => $"exit {r.ExitCode}\nstdout:\n{r.Stdout}\nstderr:\n{r.Stderr}";
-
     [WindowFact]
     public void The_demo_draws_its_models_where_the_camera_puts_them_and_text_in_every_script()
     {
-        var shot = Path.Combine(_dir, "demo.png");
-        var r = DesktopRun.UnderXvfb("--scene", "demo", "--frames", "30", "--screenshot", shot, "--data-dir", _dir);
-        Assert.True(r.ExitCode == 0, Explain(r));
+        var shot = Path.Combine(Dir, "demo.png");
+        var r = DesktopRun.UnderXvfb("--scene", "demo", "--frames", "30", "--screenshot", shot, "--data-dir", Dir);
+        Assert.True(r.ExitCode == 0, r.Explain());
         Assert.Matches(new Regex(@"^fps: \d+\.\d", RegexOptions.Multiline), r.Stdout);
-        Assert.True(File.Exists(Path.Combine(_dir, "mosslight.log")), "the log goes to the data folder");
+        Assert.True(File.Exists(Path.Combine(Dir, "mosslight.log")), "the log goes to the data folder");
         // Without a sound device the game says so once; the sound library's own complaints stay quiet.
         Assert.DoesNotContain("ALSA lib", r.Stderr);
         Assert.InRange(Regex.Matches(r.Stderr, "No sound device").Count, 0, 1);
@@ -89,10 +81,10 @@ public sealed class WindowTests : IDisposable
     [WindowFact]
     public void Every_kind_of_ui_command_draws_in_order_and_in_place()
     {
-        var shot = Path.Combine(_dir, "drawlist.png");
-        var r = DesktopRun.UnderXvfb("--scene", DrawListScene.Name, "--frames", "3", "--screenshot", shot, "--data-dir", _dir);
-        Assert.True(r.ExitCode == 0, Explain(r));
-        Assert.Matches("atlas (1024|2048)x", File.ReadAllText(Path.Combine(_dir, "mosslight.log")));
+        var shot = Path.Combine(Dir, "drawlist.png");
+        var r = DesktopRun.UnderXvfb("--scene", DrawListScene.Name, "--frames", "3", "--screenshot", shot, "--data-dir", Dir);
+        Assert.True(r.ExitCode == 0, r.Explain());
+        Assert.Matches("atlas (1024|2048)x", File.ReadAllText(Path.Combine(Dir, "mosslight.log")));
         var png = PngImage.Load(shot);
         var bg = DrawListScene.Background;
         (int X, int Y, Color Color, string What)[] expected =
@@ -152,9 +144,9 @@ public sealed class WindowTests : IDisposable
         }
         finally { UiHost.Measurer = measurer; }
 
-        var shot = Path.Combine(_dir, "canvas.png");
-        var r = DesktopRun.UnderXvfb("--scene", CanvasScene.Name, "--frames", "5", "--screenshot", shot, "--data-dir", _dir);
-        Assert.True(r.ExitCode == 0, Explain(r));
+        var shot = Path.Combine(Dir, "canvas.png");
+        var r = DesktopRun.UnderXvfb("--scene", CanvasScene.Name, "--frames", "5", "--screenshot", shot, "--data-dir", Dir);
+        Assert.True(r.ExitCode == 0, r.Explain());
         var png = PngImage.Load(shot);
 
         var panel = commands.Single(c => c.Kind == UiDrawKind.Rect).Rect;
@@ -183,8 +175,8 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void Without_a_display_it_says_so_in_one_line_and_exits_with_2()
     {
-        var r = DesktopRun.WithoutDisplay("--frames", "1", "--data-dir", _dir);
-        Assert.True(r.ExitCode == 2, Explain(r));
+        var r = DesktopRun.WithoutDisplay("--frames", "1", "--data-dir", Dir);
+        Assert.True(r.ExitCode == 2, r.Explain());
         var lines = r.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.Equal(["Mosslight needs a display: no X or Wayland display found (DISPLAY is not set)."], lines);
         Assert.Equal("", r.Stdout.Trim());
@@ -249,9 +241,9 @@ public sealed class WindowTests : IDisposable
         const int width = 800, bar = (800 - 540) / 2;
         var (cube, _) = Expected(markers: false)[0];
         var (marker, markerColor) = Expected(markers: true)[0];
-        var shot = Path.Combine(_dir, "closed.png");
+        var shot = Path.Combine(Dir, "closed.png");
         var r = DesktopRun.ScriptUnderXvfb($$"""
-            $GAME --scene demo --data-dir '{{_dir}}' --screenshot '{{shot}}' &
+            $GAME --scene demo --data-dir '{{Dir}}' --screenshot '{{shot}}' &
             pid=$!
             {{FindWindow}}
             xdotool windowsize $wid {{width}} 960
@@ -268,14 +260,14 @@ public sealed class WindowTests : IDisposable
             wait $pid
             echo "exit=$?"
             """);
-        Assert.True(r.Stdout.Contains("exit=0"), Explain(r));
-        var log = File.ReadAllText(Path.Combine(_dir, "mosslight.log"));
+        Assert.True(r.Stdout.Contains("exit=0"), r.Explain());
+        var log = File.ReadAllText(Path.Combine(Dir, "mosslight.log"));
         Assert.Contains("Pressed Cube", log);
         Assert.Contains("Released Cube", log);
         Assert.Contains("Wheel 1", log);
         Assert.Contains("Mosslight closed", log);
         // Quitting flushed the preference store.
-        Assert.Contains(DemoScene.RunsKey, File.ReadAllText(Path.Combine(_dir, "prefs.json")));
+        Assert.Contains(DemoScene.RunsKey, File.ReadAllText(Path.Combine(Dir, "prefs.json")));
 
         var png = PngImage.Load(shot);
         Assert.Equal((width, 960), (png.Width, png.Height));
@@ -289,7 +281,7 @@ public sealed class WindowTests : IDisposable
     public void Minimising_pauses_and_restoring_resumes()
     {
         var r = DesktopRun.ScriptUnderXvfb($$"""
-            $GAME --scene demo --data-dir '{{_dir}}' &
+            $GAME --scene demo --data-dir '{{Dir}}' &
             pid=$!
             {{FindWindow}}
             {{SetWindowState(3)}}
@@ -300,8 +292,8 @@ public sealed class WindowTests : IDisposable
             wait $pid
             echo "exit=$?"
             """);
-        Assert.True(r.Stdout.Contains("exit=0"), Explain(r));
-        var log = File.ReadAllText(Path.Combine(_dir, "mosslight.log"));
+        Assert.True(r.Stdout.Contains("exit=0"), r.Explain());
+        var log = File.ReadAllText(Path.Combine(Dir, "mosslight.log"));
         int paused = log.IndexOf("the game pauses", StringComparison.Ordinal);
         int resumed = log.IndexOf("the game resumes", StringComparison.Ordinal);
         Assert.True(paused >= 0 && resumed > paused, log);
@@ -311,31 +303,15 @@ public sealed class WindowTests : IDisposable
     public void A_termination_signal_quits_the_same_way()
     {
         var r = DesktopRun.ScriptUnderXvfb($$"""
-            $GAME --scene demo --data-dir '{{_dir}}' &
+            $GAME --scene demo --data-dir '{{Dir}}' &
             pid=$!
             {{FindWindow}}
             kill -TERM $pid
             wait $pid
             echo "exit=$?"
             """);
-        Assert.True(r.Stdout.Contains("exit=0"), Explain(r));
-        Assert.Contains("Mosslight closed", File.ReadAllText(Path.Combine(_dir, "mosslight.log")));
-        Assert.Contains(DemoScene.RunsKey, File.ReadAllText(Path.Combine(_dir, "prefs.json")));
+        Assert.True(r.Stdout.Contains("exit=0"), r.Explain());
+        Assert.Contains("Mosslight closed", File.ReadAllText(Path.Combine(Dir, "mosslight.log")));
+        Assert.Contains(DemoScene.RunsKey, File.ReadAllText(Path.Combine(Dir, "prefs.json")));
     }
-
-    private static (byte, byte, byte) Rgb((byte R, byte G, byte B, byte A) p) => (p.R, p.G, p.B);
-
-    private static bool Near((byte R, byte G, byte B, byte A) p, Color c, int tolerance) =>
-        Math.Abs(p.R - c.R * 255) <= tolerance && Math.Abs(p.G - c.G * 255) <= tolerance && Math.Abs(p.B - c.B * 255) <= tolerance;
-
-    /// <summary>The channels rank as in the colour (the brightest is the brightest, the darkest the darkest).</summary>
-    private static bool SameHue((byte R, byte G, byte B, byte A) p, Color c)
-    {
-        float[] want = [c.R, c.G, c.B];
-        int[] got = [p.R, p.G, p.B];
-        int hi = Array.IndexOf(want, want.Max()), lo = Array.IndexOf(want, want.Min());
-        return got[hi] >= got.Max() && got[lo] <= got.Min() && got[hi] - got[lo] > 60;
-    }
-
-    private static bool IsInk((byte R, byte G, byte B, byte A) p) => p.R > 200 && p.G > 200 && p.B > 200;
 }

@@ -5,6 +5,7 @@ using Mosslight.Engine.UI;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
+using Mosslight.Game.UI;
 
 namespace Mosslight.Game.Board;
 
@@ -176,7 +177,6 @@ public class Role : TarvekHelper
                 if (label != null) label.Text = amount.ToString();
             }
         }
-        var animation = canvas.coinAnimation;
-        if (animation?.Current != null) animation.Play(animation.Current.Name);
+        canvas.coinAnimation?.Play(CanvasManager.CoinPulseState);
     }
 }

@@ -2,7 +2,6 @@ using System.Numerics;
 using Mosslight.Engine;
 using Mosslight.Game.Board;
 using Mosslight.Game.GameLoop;
-using Mosslight.Game.UI;
 using static Mosslight.Game.Content.ModelKit;
 
 namespace Mosslight.Game.Content;
@@ -27,7 +26,7 @@ public static class BoardContent
         TrackSurface(scenery);
         Start(world, scenery);
         RewardPoint(world, scenery);
-        var smoke = Trash(world, scenery);
+        Trash(world, scenery);
         var markers = PathMarkers(world, scenery);
 
         MainScene.Child(world, root, "ObjectManager").Tag = BoardModels.ObjectManagerTag;
@@ -41,14 +40,6 @@ public static class BoardContent
             manager.paths.AddRange(markers);
             manager.ballon = balloon;
         }
-        // The main screen is built after the board: the trash smoke is handed to it once the scene stands.
-        void HandOver(string _)
-        {
-            world.SceneLoaded -= HandOver;
-            var canvas = world.FindObjectOfType<CanvasManager>(includeInactive: true);
-            if (canvas != null) canvas.trashSmokeEffect ??= smoke;
-        }
-        world.SceneLoaded += HandOver;
     }
 
     private static GameObject Attach(GameObject parent, GameObject child)
@@ -158,7 +149,8 @@ public static class BoardContent
         m.Add(Shape.Cylinder, new Vector3(0, 3.35f, -0.05f), new Vector3(0.6f, 0.1f, 0.6f), new Color(1f, 0.92f, 0.55f), 0.7f, Euler(90f, 0f, 0f));
     }
 
-    private static ParticleEmitter Trash(World world, GameObject parent)
+    /// <summary>The trash bin beside the track; the main screen puts its smoke on it.</summary>
+    private static void Trash(World world, GameObject parent)
     {
         var trash = Piece(world, parent, "Trash", BoardLayout.TrashPosition, BoardModels.TrashTag);
         Zone(trash, new Vector3(0, 2f, 0), new Vector3(2.2f, 4f, 2.2f));
@@ -169,8 +161,6 @@ public static class BoardContent
         m.Add(Shape.Cylinder, new Vector3(0, 0.75f, 0), new Vector3(1.34f, 0.18f, 1.34f), new Color(0.95f, 0.75f, 0.2f));
         m.Add(Shape.Cylinder, new Vector3(0, 1.56f, 0), new Vector3(1.45f, 0.14f, 1.45f), metal * 0.8f);
         m.Add(Shape.Cube, new Vector3(0, 1.72f, 0), new Vector3(0.6f, 0.12f, 0.14f), metal * 0.6f);
-        var smoke = Piece(world, trash, "Smoke", new Vector3(0, 1.7f, 0));
-        return BoardEffects.TrashSmoke(smoke);
     }
 
     private static List<GameObject> PathMarkers(World world, GameObject parent)

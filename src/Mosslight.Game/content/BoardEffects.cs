@@ -6,7 +6,7 @@ namespace Mosslight.Game.Content;
 
 /// <summary>
 /// The board's effects, built in code: the slot's highlight, creation burst and glow, the merge's
-/// experience sparkles and fireworks, the trash smoke, and the bursts at the track start and the reward
+/// experience sparkles and fireworks, and the bursts at the track start and the reward
 /// point. Effects that are shown and hidden play while shown; bursts play when asked.
 /// </summary>
 public static class BoardEffects
@@ -91,15 +91,6 @@ public static class BoardEffects
         var e = Emitter(go, new Color(1f, 0.45f, 0.75f), new Color(0.4f, 0.8f, 1f, 0f), 96, 0f, 72, 1.3f, 7f, 1f, 0.4f, 0.1f, looping: false, playOnEnable: true, duration: 0.1f);
         e.Gravity = new Vector3(0, -5f, 0);
         return Hidden(go);
-    }
-
-    /// <summary>The smoke puff of the trash; it plays when a building is sold.</summary>
-    public static ParticleEmitter TrashSmoke(GameObject go)
-    {
-        var e = Emitter(go, new Color(0.75f, 0.75f, 0.72f, 0.9f), new Color(0.55f, 0.55f, 0.55f, 0f), 40, 18f, 10, 1.2f, 1.6f, 0.45f, 0.5f, 1.3f, looping: false, playOnEnable: false, duration: 0.9f);
-        e.Gravity = new Vector3(0, 0.6f, 0);
-        e.SpawnRadius = 0.3f;
-        return e;
     }
 
     /// <summary>The burst at the track start when a runner sets off.</summary>

@@ -5,9 +5,10 @@ namespace Mosslight.Game.Content;
 /// <summary>
 /// Where the board's pieces stand in the main scene, in world units (the board manager sits at the
 /// origin). The slots lie on a raised plinth; the defence plane lies beyond the board's far edge. The
-/// loop track runs round both at ground level, its long straights in the strips beside them, with its
-/// start on the left straight, the reward point on the right straight, the trash beside the right
-/// straight and the path markers beside the left one. <see cref="ViewMin"/> and <see cref="ViewMax"/>
+/// loop track runs round both at ground level, its long straights near the sides of the view, with its
+/// start on the left straight and the reward point on the right one; the trash stands between the
+/// board and the right straight (far enough from the edge for its caption) and the path markers
+/// between the board and the left straight. <see cref="ViewMin"/> and <see cref="ViewMax"/>
 /// bound everything that must be in view.
 /// </summary>
 public static class BoardLayout
@@ -18,7 +19,7 @@ public static class BoardLayout
     public static readonly Vector2 PlinthMax = new(5.5f, 6.25f);
 
     /// <summary>The track's centre line: a rectangle with rounded corners.</summary>
-    public const float TrackHalfWidthX = 6.5f;
+    public const float TrackHalfWidthX = 8.2f;
     public const float TrackNearZ = -14f;
     public const float TrackFarZ = 13.5f;
     public const float TrackCornerRadius = 1.6f;
@@ -28,9 +29,9 @@ public static class BoardLayout
 
     public static readonly Vector3 StartPosition = new(-TrackHalfWidthX, 0f, -3f);
     public static readonly Vector3 RewardPosition = new(TrackHalfWidthX, 0f, 4f);
-    public static readonly Vector3 TrashPosition = new(8.6f, 0f, -3f);
-    /// <summary>The first of the path markers beside the left straight, nearest the camera; the others follow along +z.</summary>
-    public static readonly Vector3 FirstPathMarker = new(-8.2f, 0f, -10.5f);
+    public static readonly Vector3 TrashPosition = new(6.55f, 0f, -3f);
+    /// <summary>The first of the path markers inside the left straight, nearest the camera; the others follow along +z.</summary>
+    public static readonly Vector3 FirstPathMarker = new(-6.55f, 0f, -10.5f);
     public const float PathMarkerSpacing = 1.9f;
     public const int PathMarkerCount = 12;
 
@@ -40,8 +41,8 @@ public static class BoardLayout
     public const float BalloonFlightEndX = 18f;
 
     /// <summary>The box (x, z on the ground) that holds the plinth, the track, the start, the trash and the markers.</summary>
-    public static readonly Vector2 ViewMin = new(-8.8f, -14.8f);
-    public static readonly Vector2 ViewMax = new(9.6f, 14.3f);
+    public static readonly Vector2 ViewMin = new(-8.9f, -14.7f);
+    public static readonly Vector2 ViewMax = new(8.9f, 14.2f);
     /// <summary>
     /// The lap, counter-clockwise seen from above: from the start down the left straight, along the near
     /// straight, up the right straight past the reward point, along the far straight and back to the

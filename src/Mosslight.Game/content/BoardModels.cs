@@ -48,17 +48,31 @@ public static class BoardModels
         Assets.AddTemplateResolver(CitizenModels.Resolve);
         for (int level = 1; level <= TowerModels.MaxLevel; level++)
             Assets.RegisterSprite(NumberPlatePrefix + level.ToString(CultureInfo.InvariantCulture), NumberPlate(level));
-        Assets.RegisterSprite(PathFreeSprite, SpritePainter.GlowDisc(PathFreeSprite, 32, new Color(0.55f, 0.58f, 0.6f), new Color(0.3f, 0.32f, 0.35f), 0.55f));
-        Assets.RegisterSprite(PathUsedSprite, SpritePainter.GlowDisc(PathUsedSprite, 32, new Color(0.45f, 1f, 0.55f), new Color(0.95f, 1f, 0.8f), 0.6f));
+        Assets.RegisterSprite(PathFreeSprite, PathLamp(PathFreeSprite, new Color(0.55f, 0.58f, 0.6f), new Color(0.3f, 0.32f, 0.35f), glow: false));
+        Assets.RegisterSprite(PathUsedSprite, PathLamp(PathUsedSprite, new Color(0.45f, 1f, 0.55f), new Color(0.95f, 1f, 0.8f), glow: true));
     }
 
-    /// <summary>The badge behind a level's number, in the colour of its tower family.</summary>
+    /// <summary>The badge behind a level's number, in the colour of its tower family, rimmed in gold.</summary>
     public static Sprite NumberPlate(int level)
     {
         int family = (Math.Clamp(level, 1, TowerModels.MaxLevel) - 1) / 5;
         var fill = Hsv(TowerModels.FamilyHueOf(level), 0.65f, 0.5f + 0.05f * ((level - 1) % 5));
         var rim = Hsv(45f, 0.35f + 0.08f * family, 1f);
-        return SpritePainter.RoundedBadge(NumberPlatePrefix + level.ToString(CultureInfo.InvariantCulture), 48, fill, rim, 0.5f, 0.14f, Color.White);
+        const int size = 48;
+        var badge = SpritePainter.RoundRect(2, 2, size - 4, size - 4, 12);
+        return new SpritePainter(size, size)
+            .Fill(badge, SpritePainter.Vertical(Color.Lerp(fill, Color.White, 0.25f), fill, 2, size - 2))
+            .Stroke(badge, 3.5f, rim)
+            .ToSprite(NumberPlatePrefix + level.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>A path marker's lamp: a disc with a rim, glowing around when in use.</summary>
+    private static Sprite PathLamp(string name, Color fill, Color rim, bool glow)
+    {
+        var painter = new SpritePainter(32, 32);
+        if (glow) painter.Fill(SpritePainter.Circle(16, 16, 16), SpritePainter.Radial(fill.WithAlpha(0.55f), fill.WithAlpha(0f), 16, 16, 16));
+        var disc = SpritePainter.Circle(16, 16, 9);
+        return painter.Fill(disc, fill).Stroke(disc, 1.5f, rim).ToSprite(name);
     }
 
     /// <summary>

@@ -8,13 +8,21 @@ namespace Mosslight.Game.UI;
 /// <summary>
 /// The main screen: currency, income and experience display, the count of open layer windows, the
 /// window objects through which views open one another, warnings and popups, and the advert front end.
+/// The operations live in the partial files named for their topic (Currency, Layers, QuickBuy,
+/// Windows, Ads); this file holds the scene's references and the per-frame work.
 /// </summary>
 public partial class CanvasManager : TarvekHelper
 {
     // ---- shared state ----
 
-    /// <summary>Number of layer windows open now; 0 or less means none.</summary>
-    public int isUILayer;
+    private int _openLayers;
+
+    /// <summary>
+    /// Number of layer windows open now; 0 or less means none. Windows raise it when shown and lower it
+    /// when hidden; it never goes below 0, so a window that lowers it twice cannot unlock the board
+    /// while another window is still open in the count of a later one.
+    /// </summary>
+    public int isUILayer { get => _openLayers; set => _openLayers = value < 0 ? 0 : value; }
     /// <summary>The building shop is open.</summary>
     public bool isOnShop;
     /// <summary>The wheel, the exchange, the rank window or the diamond store is open.</summary>
@@ -34,13 +42,22 @@ public partial class CanvasManager : TarvekHelper
     public Label? pathCoinText;
     public Label? incomeSecText;
     public Label? playerLvText;
+    public Label? playerNameText;
+    /// <summary>The income multiplier ("Coins x1.5").</summary>
+    public Label? playerBuffText;
     public Label? rankingText;
     public Label? defenseText;
     public Label? buffIncomeText;
     public Label? buffSpeedText;
     public GameObject? buffSpeedIcon;
+    public GameObject? buffIncomeIcon;
     /// <summary>Experience bar of the current level (fill amount).</summary>
     public Image? expImg;
+    /// <summary>Speed-up and shop buttons, hidden until the highest building level unlocks them.</summary>
+    public Button? speedBtn;
+    public Button? shopBtn;
+    /// <summary>The lucky-wheel button, hidden until unlocked.</summary>
+    public GameObject? spin;
     /// <summary>The coin display beside the shop windows.</summary>
     public GameObject? coinTextLeft;
     /// <summary>The waiting spinner.</summary>
@@ -48,20 +65,39 @@ public partial class CanvasManager : TarvekHelper
     /// <summary>Markers announcing a claimable reward: the main screen's and the quests entry's.</summary>
     public GameObject? newTipObj;
     public GameObject? questsNewObj;
-    /// <summary>The boost banner.</summary>
+    /// <summary>The boost banner; its first child holds the boost icons as children 1 to 3.</summary>
     public GameObject? banner;
-    /// <summary>The lucky-wheel button.</summary>
-    public GameObject? spin;
-    /// <summary>The quick-buy button.</summary>
-    public GameObject? showBuild;
+    /// <summary>The warning line; its first child carries the label.</summary>
+    public GameObject? Warning;
+    /// <summary>The congratulation popup (carries <see cref="CongratulationWindowView"/>).</summary>
+    public GameObject? congratulationView;
+    /// <summary>Diamonds flying to the counter after a diamond reward.</summary>
+    public GameObject? diamondAnimation;
+    /// <summary>The diamond icon: an animator with the bool "isDiamondEffect"; its first child sparkles.</summary>
+    public GameObject? diamondImg;
+    /// <summary>Smoke at the trash when a building is sold.</summary>
+    public ParticleEmitter? trashSmokeEffect;
     /// <summary>Played while the income boost runs.</summary>
     public ParticleEmitter? goldRainEffect;
-    /// <summary>The smoke at the trash, played when a building is sold.</summary>
-    public ParticleEmitter? trashSmokeEffect;
     /// <summary>Where coin popups are put.</summary>
     public Transform? coinContant;
-    /// <summary>Played once whenever a lap or a hit pays coins.</summary>
+    /// <summary>Played once whenever a lap or a hit pays coins (state <see cref="CoinPulseState"/>).</summary>
     public Animator? coinAnimation;
+
+    /// <summary>The state of <see cref="coinAnimation"/> that plays one pulse of the coin counter.</summary>
+    public const string CoinPulseState = "CoinPulse";
+
+    // ---- quick-buy button and shop shortcut ----
+
+    /// <summary>The quick-buy button.</summary>
+    public GameObject? showBuild;
+    /// <summary>The picture of the quick-buy button, shown while no building icon is in its holder.</summary>
+    public Image? showBuildImg;
+    /// <summary>Holder of the building icon inside the quick-buy button.</summary>
+    public GameObject? showBuildIcon;
+    public Label? showBuildPriceText;
+    /// <summary>The free-building marker on the shop button.</summary>
+    public GameObject? shopFreeIcon;
 
     // ---- windows (showing the object shows the window) ----
 
@@ -76,6 +112,10 @@ public partial class CanvasManager : TarvekHelper
     public GameObject? lvUpView;
     public GameObject? moreLayer;
     public GameObject? questsView;
+    public GameObject? UserInfoLayer;
+    public GameObject? rankLayer;
+    public GameObject? speedBuffLayer;
+    public GameObject? commonADView;
 
     // ---- edge elements placed by the camera fitting ----
 
@@ -85,63 +125,64 @@ public partial class CanvasManager : TarvekHelper
     public UiRect? bottomAds;
     public GameObject? moreLayerBottom;
     public Transform? earning;
+    /// <summary>The label group over the trash.</summary>
+    public GameObject? recycle;
 
-    // ---- operations ----
+    private Canvas? _canvas;
+    private int _fittedWidth, _fittedHeight;
 
-    /// <summary>Fills the main screen from the player state.</summary>
-    public void InitData() { }
+    /// <summary>Reference resolution of the main screen's canvases.</summary>
+    public static readonly System.Numerics.Vector2 ReferenceResolution = new(1080f, 1920f);
 
-    /// <summary>Refreshes the main screen.</summary>
-    public void InitCanvas() { }
+    protected override void OnCreate()
+    {
+        _canvas = GetComponent<Canvas>();
+        FitCanvas();
+        goldRainEffect?.Stop(clear: true);
+        // The window views are built after the main screen; take them once the whole scene stands.
+        World.SceneLoaded += OnSceneLoaded;
+    }
 
-    /// <summary>Adds ("+") or subtracts the amount on the coins and shows and stores them.</summary>
-    public void UpdateCoin(string sign, UnitNumber amount) { }
+    protected override void OnStart()
+    {
+        WireWindows();
+        goldRainEffect?.Stop(clear: true);
+    }
 
-    /// <summary>Adds ("+") or subtracts the amount on the diamonds and shows and stores them.</summary>
-    public void UpdateDiamond(string sign, UnitNumber amount) { }
+    protected override void OnDestroy() => World.SceneLoaded -= OnSceneLoaded;
 
-    /// <summary>Adds ("+") or subtracts the amount on the path coins and shows and stores them.</summary>
-    public void UpdatePathCoin(string sign, UnitNumber amount) { }
+    private void OnSceneLoaded(string scene)
+    {
+        World.SceneLoaded -= OnSceneLoaded;
+        WireWindows();
+    }
 
-    /// <summary>Adds ("+") or subtracts the amount on the stored income per second.</summary>
-    public void UpdateOther(string sign, UnitNumber amount) { }
+    /// <summary>The canvas follows the window's proportions (the per-frame work is in the advert front's file).</summary>
+    protected override void OnLateUpdate() => FitCanvas();
 
-    /// <summary>Adds ("+") or subtracts the amount on the income per second and shows it with the multiplier.</summary>
-    public void UpdateIncomeSec(string sign, UnitNumber amount) { }
+    /// <summary>
+    /// Keeps the whole reference area on screen: a window wider than the reference proportions matches
+    /// the height, a narrower one the width, so nothing of the main screen is ever cut off.
+    /// </summary>
+    private void FitCanvas()
+    {
+        var c = _canvas;
+        if (c == null) return;
+        int w = World.ScreenWidth, h = World.ScreenHeight;
+        if (w == _fittedWidth && h == _fittedHeight) return;
+        _fittedWidth = w;
+        _fittedHeight = h;
+        c.ReferenceResolution = ReferenceResolution;
+        c.MatchWidthOrHeight = MatchFor(w, h);
+    }
 
-    /// <summary>Shows the text followed by the localised "per second" on the income label.</summary>
-    public void UpdateIncomeSecText(string text) { }
+    /// <summary>The scaler's match for a window: 1 (height) when it is wider than the reference proportions, else 0.</summary>
+    public static float MatchFor(int width, int height) =>
+        (float)width * ReferenceResolution.Y > (float)height * ReferenceResolution.X ? 1f : 0f;
 
-    /// <summary>Recomputes the quick-buy building and its price.</summary>
-    public void InitShowBuild() { }
-
-    /// <summary>Opens the building shop on <see cref="shopLoadType"/>.</summary>
-    public void ShowShop() { }
-
-    /// <summary>The entry of a configuration row parsed as an int; the fallback when it does not parse.</summary>
-    public int GetIntDataByKey(Dictionary<string, string> row, string key, int fallback) => fallback;
-
-    /// <summary>The entry of a configuration row parsed as a double; the fallback when it does not parse.</summary>
-    public double GetDoubleDataByKey(Dictionary<string, string> row, string key, double fallback) => fallback;
-
-    /// <summary>Shows the warning panel with the text for a second.</summary>
-    public void ShowWarning(string text) { }
-
-    /// <summary>Starts the diamond animation unless it is showing.</summary>
-    public void ShowDiamondAnimation() { }
-
-    /// <summary>Plays the trash smoke and the pay sound unless the smoke is playing.</summary>
-    public void TrashSmokeEffectShow() { }
-
-    /// <summary>Shows the banner of granted boosts (1 speed, 2 income, 3 gift boxes).</summary>
-    public void ShowBuffGetBanner(List<int> icons) { }
-
-    /// <summary>Shows the congratulation popup with a picture and a text; the callback gets 1 when it is hidden.</summary>
-    public void ShowCongratulationViewWithIcon(Sprite? icon, string text, float iconScale, bool flag, Action<int>? callback) { }
-
-    /// <summary>Shows the congratulation popup in a special form (7: the special offer).</summary>
-    public void ShowCongratulationView(int type) { }
-
-    /// <summary>Closing of the congratulation popup: asks for a store rating when allowed.</summary>
-    public void CongratulationViewDisableActionBack(int value) { }
+    /// <summary>Shows or hides an object that may be missing from the scene.</summary>
+    private static void Show(GameObject? go, bool shown)
+    {
+        if (go is { IsDestroyed: false }) go.SetActive(shown);
+    }
 }

@@ -62,7 +62,7 @@ public sealed class DropOutcomeTests
             Below.Start => BoardLayout.StartPosition,
             Below.Trash => BoardLayout.TrashPosition,
             Below.DefenceSlot or Below.LockedDefenceSlot => defenceSlot!.Transform.Position,
-            _ => new Vector3(8.6f, 0f, -9f),
+            _ => new Vector3(6.55f, 0f, -9f),
         };
         game.DragTo(dragged, place);
 
@@ -155,7 +155,7 @@ internal static class DefenceTestSlots
     public static GameObject Make(BoardGame game, bool locked)
     {
         var go = new GameObject("TestDefendBlock") { Tag = Build.DefendBlockTag };
-        go.Transform.Position = new Vector3(8.6f, 0f, 7f);
+        go.Transform.Position = new Vector3(6.55f, 0f, 0.5f);
         var slot = go.AddComponent<DefendBlock>();
         slot.DefendBlockId = 1;
         slot.isLock = locked;
