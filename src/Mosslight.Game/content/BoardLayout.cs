@@ -21,7 +21,7 @@ public static class BoardLayout
     /// <summary>The track's centre line: a rectangle with rounded corners.</summary>
     public const float TrackHalfWidthX = 8.2f;
     public const float TrackNearZ = -14f;
-    public const float TrackFarZ = 13.5f;
+    public const float TrackFarZ = 12.3f;
     public const float TrackCornerRadius = 1.6f;
     public const float TrackWidth = 1.3f;
     /// <summary>Height of the track surface.</summary>
@@ -42,7 +42,7 @@ public static class BoardLayout
 
     /// <summary>The box (x, z on the ground) that holds the plinth, the track, the start, the trash and the markers.</summary>
     public static readonly Vector2 ViewMin = new(-8.9f, -14.7f);
-    public static readonly Vector2 ViewMax = new(8.9f, 14.2f);
+    public static readonly Vector2 ViewMax = new(8.9f, 13f);
     /// <summary>
     /// The lap, counter-clockwise seen from above: from the start down the left straight, along the near
     /// straight, up the right straight past the reward point, along the far straight and back to the
