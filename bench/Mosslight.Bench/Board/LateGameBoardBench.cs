@@ -10,7 +10,8 @@ namespace Mosslight.Bench.Board;
 /// <summary>
 /// One logic frame of the main scene with a full late-game board: all 15 slots built (levels 26 to 40)
 /// and 12 runners on the track, the most the play slots allow, paying their laps. Budget: 0.5 ms a frame
-/// and no allocation once the scene has settled.
+/// and no allocation once the scene has settled. Without the main screen the laps pay into no coin
+/// display: what is left is the board's own work.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -18,6 +19,9 @@ public class LateGameBoardBench
 {
     private const float FrameSeconds = 1f / 60f;
     private TestWorld _world = null!;
+
+    [Params(true, false)]
+    public bool MainScreen { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -54,6 +58,11 @@ public class LateGameBoardBench
         }
         // Settle: laps paid, trails and pools at their working size, effects over.
         _world.Run(60 * 20);
+        if (!MainScreen)
+        {
+            EngineObject.Destroy(_world.FindObjectOfType<Mosslight.Game.UI.CanvasManager>()!.GameObject);
+            _world.Run(60);
+        }
         if (GameData.playNum != 12 || _world.FindObjectsOfType<Role>().Count != 12 || _world.Errors.Any())
             throw new InvalidOperationException("The late-game board did not come up: " + string.Join("; ", _world.Errors));
     }

@@ -43,6 +43,7 @@ public class Role : TarvekHelper
     private Trail? _trail;
     // The lap's pay, reused so that paying a lap allocates nothing.
     private readonly UnitNumber _lapAmount = new();
+    private Template? _coinPopup;
 
     public Role()
     {
@@ -71,6 +72,8 @@ public class Role : TarvekHelper
             _trail = _speedEffect.Transform.ChildCount > 0 ? _speedEffect.Transform.GetChild(0).GameObject.GetComponent<Trail>() : null;
             _trail?.Clear();
         }
+        // Looked up once: a lap does not search the templates again.
+        _coinPopup = Assets.LoadTemplate(CoinPopupTemplate);
         StartRunAnimation();
         MarkPath();
         ApplyTrailColor();
@@ -166,9 +169,9 @@ public class Role : TarvekHelper
         var canvas = canvasManager;
         if (canvas == null) return;
         canvas.UpdateCoin("+", amount);
-        if (canvas.coinContant != null && Assets.LoadTemplate(CoinPopupTemplate) is { } template)
+        if (canvas.coinContant != null && _coinPopup != null)
         {
-            var popup = template.Instantiate(canvas.coinContant);
+            var popup = _coinPopup.Instantiate(canvas.coinContant);
             popup.Transform.LocalPosition = new Vector3(181f, 42.5f, 0f);
             popup.Transform.LocalScale = new Vector3(0.7f);
             if (popup.Transform.ChildCount > 0)
