@@ -1,15 +1,24 @@
+using System.Numerics;
 using Mosslight.Engine;
+using Mosslight.Game.Data;
+using Mosslight.Game.Services.Ads;
+using Mosslight.Game.Services.GameServices;
 
 namespace Mosslight.Game.GameLoop;
 
 /// <summary>
-/// The main game manager: start-up order, the main loop and its timers, daily resets, the guide hand
-/// and the leaderboard score.
+/// The main game manager: the main scene's start-up, the main loop and its timers, the daily reset
+/// and task progress, the player's level-up, the balloon timing, the guide hand and the leaderboard
+/// score. Its whole start-up runs when its object is created, before the scene's first frame, so every
+/// component that starts later finds the player state loaded and the board built.
 /// </summary>
-public class PlaneGameManager : TarvekHelper
+public partial class PlaneGameManager : TarvekHelper
 {
-    /// <summary>An advert is on screen.</summary>
-    public static bool isAd;
+    /// <summary>The leaderboard the lifetime income is reported to.</summary>
+    public const string LeaderboardName = "leaderboard_moss_light";
+
+    // ---- shared by the whole program ----
+
     /// <summary>The application is in the background for a reason other than an advert.</summary>
     public static bool isBack;
     /// <summary>The speed boost is running.</summary>
@@ -18,50 +27,147 @@ public class PlaneGameManager : TarvekHelper
     public static bool isIncomeUp;
     /// <summary>The online seconds of the previous run ("ONLINETIME" as last read).</summary>
     public static float lastOnlineTime;
-    /// <summary>Seconds without input before the guide hand shows.</summary>
+    /// <summary>Seconds without a press or release on a building before the guide hand shows.</summary>
     public static float guideTimeWait = 60f;
+    /// <summary>An advert is on screen.</summary>
+    public static bool isAd;
 
+    // ---- the component ----
+
+    /// <summary>Seconds since the boost timers were last written to the preferences.</summary>
+    public float timeSaveInterval;
     /// <summary>Seconds since the guide hand was last stopped.</summary>
     public float guideTime;
+    /// <summary>The guide hand (set in the scene).</summary>
+    public GameObject? guide;
+    /// <summary>The hand is travelling towards its target.</summary>
+    public bool isGuideShow;
+    /// <summary>Played at each tap of the hand (set in the scene).</summary>
+    public ParticleEmitter? guideClickedEffect;
+    private Vector3 guideStartPos;
+    private Vector3 playGuideTarget = new(-17, 15, -18);
+    private Vector3 mergeGuideTarget = new(-17, 15, -18);
+    private bool isGuideRunning;
+    /// <summary>The balloon; its animator has the bool parameters "isShow", "isLeft" and "isRight" (set in the scene).</summary>
+    public GameObject? ballon;
+    private float rankReportTime;
+    /// <summary>The track's path markers, one per play slot (set in the scene).</summary>
+    public List<GameObject> paths = new();
+    private float giftBoxTime;
+    private bool isInitDone;
     /// <summary>The tutorial is running.</summary>
     public bool isGuideStep;
     /// <summary>Height at which the guide hand is placed.</summary>
     public float guidePosY = 4f;
-    /// <summary>The track's path markers, one per play slot, lit by the runners that start.</summary>
-    public List<GameObject> paths = new();
-    /// <summary>The balloon, with its animator bools "isShow", "isLeft" and "isRight".</summary>
-    public GameObject? ballon;
+    private int lastWatchAds;
 
-    /// <summary>Last step of start-up: starts the tutorial for a new player.</summary>
-    public void GamePlayGuide() { }
+    /// <summary>Start-up has finished; the main loop does nothing before.</summary>
+    public bool IsInitDone => isInitDone;
 
-    /// <summary>Shows the buildings at work against the play slots on the defence label.</summary>
-    public void RefreshDefenseNum() { }
+    protected override void OnCreate()
+    {
+        GameData.LastOnlineTimeRead = KeepLastOnlineTime;
+        GameData.TrackEvent("mosslight_mainscene", false);
+        Init();
+    }
 
-    /// <summary>Credits experience and handles a player level-up.</summary>
-    public void RefreshLevelData(int exp, bool fromUnlock) { }
+    protected override void OnEnable()
+    {
+        GameServicesManager.UserLoginSucceeded += OnUserLoginSucceeded;
+        GameServicesManager.UserLoginFailed += OnUserLoginFailed;
+        AdsManagerScript.InterstitialAdCompleted += OnInterstitialCompleted;
+    }
 
-    /// <summary>Advances the first untaken task record with this id by one.</summary>
-    public void UpdateDailyTask(string id) { }
+    protected override void OnDisable()
+    {
+        GameServicesManager.UserLoginSucceeded -= OnUserLoginSucceeded;
+        GameServicesManager.UserLoginFailed -= OnUserLoginFailed;
+        AdsManagerScript.InterstitialAdCompleted -= OnInterstitialCompleted;
+    }
 
-    /// <summary>Start-up daily reset of the daily tasks and offline-reward counters.</summary>
-    public void InitDailyTask() { }
+    protected override void OnDestroy()
+    {
+        if (GameData.LastOnlineTimeRead == (Action<float>)KeepLastOnlineTime) GameData.LastOnlineTimeRead = null;
+    }
 
-    /// <summary>Sets the progress of the untaken watch-advert tasks to the watched-advert count.</summary>
-    public void UpdateWatchAdsTask() { }
+    private static void KeepLastOnlineTime(float seconds) => lastOnlineTime = seconds;
 
-    /// <summary>Reports the lifetime income to the leaderboard.</summary>
-    public void ReportScore() { }
+    /// <summary>The start-up sequence, run once at creation.</summary>
+    public void Init()
+    {
+        guideTime = 0;
+        lastOnlineTime = Runtime.Prefs.GetFloat("ONLINETIME", 0f);
 
-    /// <summary>Shows the bottom banner unless adverts are removed.</summary>
-    public void ShowBannerAd() { }
+        // The login answer may come at any time; start-up does not wait for it.
+        if (GameServicesManager.LocalUser.Authenticated) PrefsStore.SetPref("Name", GameServicesManager.LocalUser.UserName);
+        else GameServicesManager.Authenticate(OnLoginResult);
 
-    /// <summary>Shows the guide hand and starts its tap animation.</summary>
-    public void ShowGuideAnimation() { }
+        GameData.LoadAll();
+        canvasManager?.InitData();
+        defendPlaneMgr?.DefendListInit();
 
-    /// <summary>Hides the guide hand.</summary>
-    public void StopGuideAnimation() { }
+        if (GameData.isGoldVip > 0)
+        {
+            GameData.maxBuildPlay += 2;
+            GameData.blockCount += 2;
+            defendPlaneMgr?.RefreshDefendList();
+            // The main loop comes back to this after a speed boost.
+            PrefsStore.SetPref("SpeedBuffNum", 1.5f);
+        }
 
-    /// <summary>Ends the balloon's flight: its three animator bools go false.</summary>
-    public void StopBallon() { }
+        ShowBannerAd();
+        canvasManager?.LoadInterstitialAd();
+        // The daily reset is judged against the stamp of the previous run, before the offline-time
+        // computation below renews it.
+        InitDailyTask();
+        canvasManager?.ShowOffLineWindow();
+        SetBuffIncomeText();
+
+        // Boosts still running from the last run. The raised income multiplier is not stored:
+        // "IncomeBuffNum" keeps the multiplier without the boost. The flags are set from the loaded
+        // timers either way, so a flag left over from an earlier scene cannot end a boost that never ran.
+        isIncomeUp = GameData.buffIncomeTime > 0;
+        if (isIncomeUp) GameData.incomeBuffNum += IncomeBoostBonus;
+        isSpeedUp = GameData.speedBuffTime > 0;
+
+        RefreshDefenseNum();
+        blocksManager?.InitBlcoks(BlockInfoStore.GetAllBlocks());
+        canvasManager?.ShowOffLineWindow();
+        InitBallon();
+        GamePlayGuide();
+        isInitDone = true;
+        lastWatchAds = GameData.watchAds;
+    }
+
+    /// <summary>Switches the tutorial on for a player who has not finished it ("NewPlayer" 0).</summary>
+    public void GamePlayGuide()
+    {
+        if (PrefsStore.GetPrefInt("NewPlayer") == 0)
+        {
+            isGuideStep = true;
+            canvasManager?.GuideLayer?.SetActive(true);
+        }
+        else
+        {
+            isGuideStep = false;
+        }
+    }
+
+    /// <summary>Shows the bottom banner unless adverts are removed (as they are for a Gold VIP player).</summary>
+    public void ShowBannerAd()
+    {
+        if (Advertising.IsAdRemoved()) return;
+        Advertising.ShowBannerAd(BannerAdPosition.Bottom);
+    }
+
+    /// <summary>The game service's answer to the sign-in: the player's name, or "Custom" when it failed.</summary>
+    public void OnLoginResult(bool success) =>
+        PrefsStore.SetPref("Name", success ? GameServicesManager.LocalUser.UserName : "Custom");
+
+    public void OnUserLoginSucceeded() => Log.Info("UserLoginSucceeded");
+
+    public void OnUserLoginFailed() => Log.Info("UserLoginFailed");
+
+    /// <summary>An interstitial advert closed: the advert is no longer on screen.</summary>
+    public void OnInterstitialCompleted(AdNetwork network, AdLocation location) => isAd = false;
 }

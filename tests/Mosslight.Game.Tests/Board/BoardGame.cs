@@ -10,8 +10,9 @@ using Mosslight.Game.UI;
 namespace Mosslight.Game.Tests.Board;
 
 /// <summary>
-/// The real main scene in a test world, started as the game starts it, with helpers to play the board
-/// with the pointer. Pass the data folder of an earlier game to start it again.
+/// The real main scene in a test world, started as the game starts it, for a player who has finished
+/// the tutorial, with helpers to play the board with the pointer. Pass the data folder of an earlier
+/// game to start it again.
 /// </summary>
 internal sealed class BoardGame : IDisposable
 {
@@ -22,36 +23,18 @@ internal sealed class BoardGame : IDisposable
         GameScenes.Register();
         GameContent.RegisterAll();
         World = new TestWorld(folder: folder);
+        foreach (var key in TutorialKeys) Runtime.Prefs.SetInt(key, 1);
         beforeStart?.Invoke();
         World.LoadSceneNow(GameScenes.Main);
-        if (Board.GetAllBlockCount() == 0) StartBoardAsTheGameDoes();
-        FrameTheBoardIfTheSceneDidNot();
         World.Run();
     }
+
+    private static readonly string[] TutorialKeys =
+        ["NewPlayer", "NewPlayerStep0", "NewPlayerStep1", "NewPlayerStep2", "NewPlayerStep3", "NewPlayerStep4"];
 
     public TestWorld World { get; }
     public BlocksManager Board => World.FindObjectOfType<BlocksManager>()!;
     public CanvasManager? Canvas => World.FindObjectOfType<CanvasManager>();
-
-    /// <summary>The start-up's board steps: the player state, the VIP perks, the board from the block records.</summary>
-    private void StartBoardAsTheGameDoes()
-    {
-        GameData.LoadAll();
-        GameData.maxBuildPlay += 2;
-        GameData.blockCount += 2;
-        Board.InitBlcoks(BlockInfoStore.GetAllBlocks());
-    }
-
-    private static void FrameTheBoardIfTheSceneDidNot()
-    {
-        var camera = Camera.Main;
-        if (camera == null || camera.Transform.Position != Vector3.Zero) return;
-        // The game's own view: orthographic, pitched down by atan(4 / 3), centred on z -0.5 at slot height.
-        camera.Orthographic = true;
-        camera.OrthographicSize = 18f;
-        camera.Transform.LocalEulerAngles = new Vector3(53.130102f, 0f, 0f);
-        camera.Transform.Position = new Vector3(0f, 1.8f, -0.5f) - camera.Transform.Forward * 60f;
-    }
 
     public GameObject Slot(int id) => Board.GetBlockById(id);
     public Build? BuildOn(int id) => Board.GetBuildInBlock(id)?.GetComponent<Build>();

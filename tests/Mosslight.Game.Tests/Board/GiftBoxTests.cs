@@ -91,8 +91,9 @@ public sealed class GiftBoxTests
     public void APendingBoxTakesTheFirstPendingLevelAndABoardWithNoFreeSlotTakesNone()
     {
         using var game = new BoardGame();
-        GameData.boxLevels.AddRange([7, 8]);
         for (int id = 2; id < game.Board.GetAllBlockCount(); id++) game.Place(id, 1);
+        // Added with no frame run after: the game's own loop would place them itself.
+        GameData.boxLevels.AddRange([7, 8]);
 
         game.Board.CreateGiftBox(GameData.boxLevels[0], BoardModels.GiftBoxKind);
         Assert.Equal(7, game.Slot(1).GetComponentInChildren<Box>()!.info.BuildLv);

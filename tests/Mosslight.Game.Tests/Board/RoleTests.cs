@@ -100,14 +100,13 @@ public sealed class RoleTests
         var role = Runner(game, 2);
         game.World.Run();
         Assert.False(role.SpeedEffect!.ActiveSelf);
+        // A speed boost of a second: the game manager runs it and ends it.
+        GameData.speedBuffTime = 1f;
         PlaneGameManager.isSpeedUp = true;
-        try
-        {
-            game.World.Run();
-            Assert.True(role.SpeedEffect.ActiveSelf);
-        }
-        finally { PlaneGameManager.isSpeedUp = false; }
         game.World.Run();
+        Assert.True(role.SpeedEffect.ActiveSelf);
+        game.World.RunSeconds(1.5f);
+        Assert.False(PlaneGameManager.isSpeedUp);
         Assert.False(role.SpeedEffect.ActiveSelf);
     }
 

@@ -91,6 +91,8 @@ public sealed class TarvekHelperTests : IDisposable
     public void EveryAccessorFindsItsManagerInTheMainScene()
     {
         GameScenes.Register();
+        // A player past the tutorial: the tutorial layer stays hidden.
+        Runtime.Prefs.SetInt("NewPlayer", 1);
         _world.LoadSceneNow(GameScenes.Main);
         var probe = NewProbe();
 

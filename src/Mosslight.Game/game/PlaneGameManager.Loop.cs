@@ -1,0 +1,260 @@
+using System.Globalization;
+using Mosslight.Engine;
+using Mosslight.Engine.UI;
+using Mosslight.Game.Data;
+using Mosslight.Game.I18n;
+using Mosslight.Game.Services.GameServices;
+
+namespace Mosslight.Game.GameLoop;
+
+// The main loop and its timers, pause, resume and quit, and the labels the loop keeps up to date.
+public partial class PlaneGameManager
+{
+    /// <summary>The income boost adds this to the income multiplier.</summary>
+    public const float IncomeBoostBonus = 5f;
+    /// <summary>Seconds between two timed gift boxes.</summary>
+    public const float GiftBoxInterval = 30f;
+    /// <summary>Seconds between two leaderboard reports.</summary>
+    public const float RankReportInterval = 120f;
+
+    private const long ScoreCapBeforeTimes1000 = long.MaxValue / 1000;
+
+    // What the loop last wrote into its labels, so a label is formatted again only when its numbers
+    // changed or someone else wrote into it.
+    private readonly UnitNumber _incomeShown = new();
+    private double _incomeShownNumber = double.NaN;
+    private int _incomeShownUnits = int.MinValue;
+    private string? _incomeLabelText;
+    private float _incomeBuffShown = float.NaN;
+    private string? _incomeBuffLabelText;
+    private float _speedBuffShown = float.NaN;
+    private string? _speedBuffLabelText;
+
+    /// <summary>Seconds towards the next timed gift box.</summary>
+    internal float GiftBoxTime => giftBoxTime;
+
+    protected override void OnUpdate()
+    {
+        if (!isInitDone) return;
+        float dt = FrameTime.Delta;
+        var canvas = canvasManager;
+
+        // 1. The guide hand shows after a while without input.
+        guideTime += dt;
+        if (!isGuideRunning)
+        {
+            if (guideTime >= guideTimeWait) ShowGuideAnimation();
+            else
+            {
+                if (guide != null && guide.ActiveSelf) guide.SetActive(false);
+                isGuideShow = false;
+            }
+        }
+
+        // 2. The hand travels towards its target.
+        if (isGuideShow) GuideTravel(dt);
+
+        // 3. Pending gift boxes, one a frame, while no window is open.
+        if (GameData.boxLevels.Count > 0 && (canvas == null || canvas.isUILayer <= 0)) GetGiftBox();
+
+        // 4. The income boost.
+        if (GameData.buffIncomeTime > 0 && isIncomeUp)
+        {
+            GameData.buffIncomeTime -= dt;
+            var rain = canvas?.goldRainEffect;
+            if (rain != null && !rain.IsPlaying) rain.Play();
+        }
+        else if (isIncomeUp)
+        {
+            GameData.buffIncomeTime = 0;
+            PrefsStore.SetPref("BuffIncomeTime", 0f);
+            isIncomeUp = false;
+            GameData.incomeBuffNum -= IncomeBoostBonus;
+            canvas?.goldRainEffect?.Stop();
+        }
+
+        // 5. The speed boost.
+        if (GameData.speedBuffTime > 0 && isSpeedUp)
+        {
+            SoundManager.SoundBGM();
+            SetShown(canvas?.buffSpeedIcon, true);
+            GameData.speedBuffTime -= dt;
+            GameData.speedBuffNum = 2f * PrefsStore.GetPrefFloat("SpeedBuffNum");
+        }
+        else if (isSpeedUp)
+        {
+            GameData.speedBuffTime = 0;
+            PrefsStore.SetPref("SpeedBuffTime", 0f);
+            isSpeedUp = false;
+            SoundManager.SoundBGM();
+            GameData.speedBuffNum = PrefsStore.GetPrefFloat("SpeedBuffNum");
+        }
+
+        // 6. The boost labels.
+        if (GameData.speedBuffNum > 1)
+        {
+            SetShown(canvas?.buffSpeedIcon, true);
+            ShowMultiplier(canvas?.buffIncomeText, "Income", GameData.incomeBuffNum, ref _incomeBuffShown, ref _incomeBuffLabelText);
+            ShowMultiplier(canvas?.buffSpeedText, "BuffSpeed", GameData.speedBuffNum, ref _speedBuffShown, ref _speedBuffLabelText);
+        }
+        else
+        {
+            SetShown(canvas?.buffSpeedIcon, false);
+        }
+
+        // 7. The boost timers are written at most once a second.
+        timeSaveInterval += dt;
+        if ((int)timeSaveInterval >= 1)
+        {
+            PrefsStore.SetPref("BuffIncomeTime", GameData.buffIncomeTime);
+            PrefsStore.SetPref("SpeedBuffTime", GameData.speedBuffTime);
+            timeSaveInterval = 0;
+        }
+
+        // 8. Income per second with both multipliers; the stored income itself is not changed.
+        if (GameData.incomeSec is null) GameData.incomeSec = PrefsStore.GetPrefAmount("IncomeSecond");
+        ShowIncomePerSecond(canvas);
+        SetBuffIncomeText();
+
+        // 9. The leaderboard.
+        rankReportTime += dt;
+        if (rankReportTime >= RankReportInterval)
+        {
+            ReportScore();
+            rankReportTime = 0;
+        }
+
+        // 10. The timed gift box, which waits while the shop is open or the tutorial runs.
+        if ((canvas == null || !canvas.isOnShop) && !isGuideStep)
+        {
+            giftBoxTime += dt;
+            if (giftBoxTime >= GiftBoxInterval)
+            {
+                int level = GameData.RollRandomLevel(0, GameData.getMaxBuildLv);
+                Log.Info("Timed gift box of level " + level.ToString(CultureInfo.InvariantCulture));
+                blocksManager?.CreateGiftBox(level, "box_normal");
+                giftBoxTime = 0;
+            }
+        }
+
+        // 11. The watch-advert quests follow the count of watched adverts.
+        if (GameData.watchAds > lastWatchAds)
+        {
+            lastWatchAds = GameData.watchAds;
+            UpdateWatchAdsTask();
+        }
+    }
+
+    /// <summary>
+    /// Going to the background and coming back. With no advert on screen, the background hides the
+    /// offline window and stops the online-time count; the return starts a new day when one has begun,
+    /// then opens the offline window when something is due. The preferences are flushed either way.
+    /// </summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        var canvas = canvasManager;
+        if (!isAd)
+        {
+            if (paused)
+            {
+                if (canvas != null && canvas.isShowOfflinewView) canvas.OfflineWindow?.SetActive(false);
+                isBack = true;
+            }
+            else
+            {
+                // The offline-time computation below renews the login stamp, so a new day since the
+                // stamp must be seen first or that day's reset would be lost.
+                if (IsNewDay()) StartNewDay();
+                canvas?.ShowOffLineWindow();
+                GameData.onlineTime = 0;
+                isBack = false;
+            }
+        }
+        PrefsStore.SavePrefs();
+    }
+
+    protected override void OnApplicationQuit() => PrefsStore.SavePrefs();
+
+    /// <summary>Shows the buildings at work against the play slots on the defence label.</summary>
+    public void RefreshDefenseNum()
+    {
+        var label = canvasManager?.defenseText;
+        if (label == null) return;
+        label.Text = Localized(label, "Defense", GameData.playNum, GameData.maxBuildPlay);
+    }
+
+    /// <summary>Shows the income multiplier on the income boost label.</summary>
+    public void SetBuffIncomeText() =>
+        ShowMultiplier(canvasManager?.buffIncomeText, "Income", GameData.incomeBuffNum, ref _incomeBuffShown, ref _incomeBuffLabelText);
+
+    /// <summary>Places a gift box of the first pending level; when no block is free the level waits.</summary>
+    public void GetGiftBox()
+    {
+        if (GameData.boxLevels.Count == 0) return;
+        blocksManager?.CreateGiftBox(GameData.boxLevels[0], "box");
+    }
+
+    /// <summary>Reports the lifetime income to the leaderboard, as a whole number capped at the largest 64-bit value.</summary>
+    public void ReportScore()
+    {
+        if (!GameServicesManager.IsInitialized) return;
+        GameServicesManager.ReportScore(ScoreOf(GameData.incomeAll), LeaderboardName);
+    }
+
+    /// <summary>An amount as a leaderboard score: its number rounded (halves to even) and multiplied by
+    /// 1000 for each unit above the first, capped at the largest 64-bit value.</summary>
+    public static long ScoreOf(UnitNumber amount)
+    {
+        double rounded = Math.Round(amount.number, MidpointRounding.ToEven);
+        long score = rounded >= long.MaxValue ? long.MaxValue : rounded <= long.MinValue ? long.MinValue : (long)rounded;
+        for (int i = 0; i < amount.units - 1; i++)
+        {
+            if (score > ScoreCapBeforeTimes1000)
+            {
+                score = long.MaxValue;
+                break;
+            }
+            score *= 1000;
+        }
+        return score;
+    }
+
+    private void ShowIncomePerSecond(UI.CanvasManager? canvas)
+    {
+        if (canvas == null) return;
+        var income = GameData.incomeSec;
+        double number = income.number * GameData.incomeBuffNum * GameData.speedBuffNum;
+        var label = canvas.incomeSecText;
+        bool rewritten = label != null && !ReferenceEquals(label.Text, _incomeLabelText);
+        if (!rewritten && number.Equals(_incomeShownNumber) && income.units == _incomeShownUnits) return;
+        _incomeShownNumber = number;
+        _incomeShownUnits = income.units;
+        _incomeShown.Set(number, income.units);
+        canvas.UpdateIncomeSecText(_incomeShown.ToString());
+        _incomeLabelText = label?.Text;
+    }
+
+    /// <summary>Writes a localised "x{0}" label for a multiplier when the value or the label changed.</summary>
+    private static void ShowMultiplier(Label? label, string key, float value, ref float shown, ref string? written)
+    {
+        if (label == null) return;
+        if (value.Equals(shown) && ReferenceEquals(label.Text, written)) return;
+        label.Text = Localized(label, key, value);
+        shown = value;
+        written = label.Text;
+    }
+
+    /// <summary>The localised format of the key filled with the values, in right-to-left display form under
+    /// Arabic; the label takes the language's font.</summary>
+    private static string Localized(Label label, string key, params object[] values)
+    {
+        var text = string.Format(CultureInfo.InvariantCulture, LocalizedText.GetText(key), values);
+        if (i18n.GetTextFont() is { } font) label.FontName = font;
+        return SystemLocale.Language == SystemLanguage.Arabic ? ArabicTextShaper.ShapeText(text) : text;
+    }
+
+    private static void SetShown(GameObject? go, bool shown)
+    {
+        if (go != null && go.ActiveSelf != shown) go.SetActive(shown);
+    }
+}

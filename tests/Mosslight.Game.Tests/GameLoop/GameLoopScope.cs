@@ -1,0 +1,75 @@
+using Mosslight.Engine;
+using Mosslight.Engine.Testing;
+using Mosslight.Game.Content;
+using Mosslight.Game.Data;
+using Mosslight.Game.GameLoop;
+using Mosslight.Game.Services.Analytics;
+using Mosslight.Game.Services.GameServices;
+
+namespace Mosslight.Game.Tests.GameLoop;
+
+/// <summary>
+/// A test world for the game loop: the game installed, the player state, the class-wide flags of the
+/// game manager and the sound player, and the game service put back to the start of a run (the local
+/// user is "Tester"). <see cref="StartMain"/> opens the real main scene; <see cref="Restart"/> is a new
+/// start of the game on the same data folder.
+/// </summary>
+public sealed class GameLoopScope : IDisposable
+{
+    public const string UserName = "Tester";
+
+    public GameLoopScope(DateTime? start = null)
+    {
+        World = new TestWorld(start: start);
+        GameBoot.Install();
+        GameData.Reset();
+        ResetRun();
+    }
+
+    public TestWorld World { get; }
+    public PreferenceStore Prefs => Runtime.Prefs;
+    public PlaneGameManager Manager { get; private set; } = null!;
+
+    /// <summary>Opens the main scene (its start-up runs now) and returns its game manager.</summary>
+    public PlaneGameManager StartMain()
+    {
+        World.LoadSceneNow(GameScenes.Main);
+        Manager = World.FindObjectOfType<PlaneGameManager>() ?? throw new InvalidOperationException("no game manager");
+        return Manager;
+    }
+
+    /// <summary>Quits, then starts the game again on the same data folder at the clock's time.</summary>
+    public PlaneGameManager Restart()
+    {
+        World.Quit();
+        Runtime.Prefs = new PreferenceStore(World.Folder);
+        GameData.Reset();
+        ResetRun();
+        return StartMain();
+    }
+
+    /// <summary>Lines logged so far, oldest first.</summary>
+    public List<string> Lines => World.LogSink.Lines.Select(l => l.Message).ToList();
+
+    /// <summary>The index of the first logged line that contains the text, or -1.</summary>
+    public int LineIndex(string text) => Lines.FindIndex(l => l.Contains(text, StringComparison.Ordinal));
+
+    public void Dispose()
+    {
+        World.Dispose();
+        GameData.Reset();
+        ResetRun();
+    }
+
+    /// <summary>What a new run of the program starts with.</summary>
+    private static void ResetRun()
+    {
+        PlaneGameManager.isAd = PlaneGameManager.isBack = PlaneGameManager.isSpeedUp = PlaneGameManager.isIncomeUp = false;
+        PlaneGameManager.lastOnlineTime = 0;
+        PlaneGameManager.guideTimeWait = 60f;
+        SoundManager.bgm = SoundManager.bgmSpeed = null;
+        GameServicesManager.Reset(new LocalUser(() => UserName));
+        CzemraTrace.ResetBackend();
+        AttributionTracker.Service = new LocalAttributionService();
+    }
+}
