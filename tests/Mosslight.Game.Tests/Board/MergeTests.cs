@@ -27,6 +27,27 @@ public sealed class MergeTests
         Assert.Contains(game.World.LogSink.Lines, l => l.Message == "Merge: 0");
     }
 
+    [Theory]
+    [InlineData(7, 0)]
+    [InlineData(8, 1)]
+    public void AMergeCreditsTheDraggedLevelsExperienceAndOnceLevelEightIsReachedAdvancesTheDailyMerge(int highest, int advanced)
+    {
+        using var game = new BoardGame();
+        GameData.getMaxBuildLv = highest;
+        var daily = GameData.taskInfos.First(t => t.TaskId == "1900");
+        int before = daily.CurAchieveNum;
+        int allExp = GameData.allExp;
+        var dragged = game.Place(0, 1);
+        game.Place(1, 1);
+
+        game.DragTo(dragged, game.Slot(1).Transform.Position);
+
+        Assert.Equal(2, game.BuildOn(1)!.level);
+        Assert.Equal(allExp + dragged.exp, GameData.allExp);
+        Assert.Equal(10, dragged.exp); // "MergeExp" of level 1
+        Assert.Equal(before + advanced, daily.CurAchieveNum);
+    }
+
     [Fact]
     public void TheTouchedBuildingsOwnRoutineDoesNothingSoOneDropMakesOneBuilding()
     {
