@@ -4,6 +4,7 @@ using Mosslight.Engine.Testing;
 using Mosslight.Game.Board;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
+using Mosslight.Game.GameLoop;
 
 namespace Mosslight.Bench.Board;
 
@@ -11,7 +12,8 @@ namespace Mosslight.Bench.Board;
 /// One logic frame of the main scene with a full late-game board: all 15 slots built (levels 26 to 40)
 /// and 12 runners on the track, the most the play slots allow, paying their laps. Budget: 0.5 ms a frame
 /// and no allocation once the scene has settled. Without the main screen the laps pay into no coin
-/// display: what is left is the board's own work.
+/// display: what is left is the board's own work. The guide hand is held back (it would show after a
+/// minute without input and look over the board every frame): it is the game loop's to measure.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -19,6 +21,7 @@ public class LateGameBoardBench
 {
     private const float FrameSeconds = 1f / 60f;
     private TestWorld _world = null!;
+    private float _guideWait;
 
     [Params(true, false)]
     public bool MainScreen { get; set; }
@@ -27,17 +30,16 @@ public class LateGameBoardBench
     public void Setup()
     {
         GameData.Reset();
+        _guideWait = PlaneGameManager.guideTimeWait;
+        PlaneGameManager.guideTimeWait = float.MaxValue;
         Assets.AddTextAssembly(typeof(GameData).Assembly);
         GameScenes.Register();
         GameContent.RegisterAll();
         _world = new TestWorld { ClockFollowsFrames = true };
+        // A player past the tutorial.
+        Runtime.Prefs.SetInt("NewPlayer", 1);
         _world.LoadSceneNow(GameScenes.Main);
         var board = _world.FindObjectOfType<BlocksManager>()!;
-        if (board.GetAllBlockCount() == 0)
-        {
-            GameData.LoadAll();
-            board.InitBlcoks(BlockInfoStore.GetAllBlocks());
-        }
         while (board.GetAllBlockCount() < 15) board.CreateBlock(GameData.blockCount, 2, null);
         for (int id = 0; id < 15; id++)
         {
@@ -68,7 +70,11 @@ public class LateGameBoardBench
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _world.Dispose();
+    public void Cleanup()
+    {
+        _world.Dispose();
+        PlaneGameManager.guideTimeWait = _guideWait;
+    }
 
     [Benchmark]
     public void Frame() => _world.Run();
