@@ -44,6 +44,7 @@ public class Role : TarvekHelper
     // The lap's pay, reused so that paying a lap allocates nothing.
     private readonly UnitNumber _lapAmount = new();
     private Template? _coinPopup;
+    private static readonly Vector3 PopupAbovePoint = new(0f, 3.2f, 0f);
 
     public Role()
     {
@@ -159,27 +160,46 @@ public class Role : TarvekHelper
         _lapAmount.Set(value.number * (double)GameData.incomeBuffNum, value.units);
         var point = other.Transform;
         var particles = point.ChildCount > 0 ? point.GetChild(0).GameObject.GetComponent<ParticleEmitter>() : null;
-        GrantRoadReward(_lapAmount, particles);
+        GrantRoadReward(_lapAmount, particles, point);
     }
 
-    private void GrantRoadReward(UnitNumber amount, ParticleEmitter? particles)
+    private void GrantRoadReward(UnitNumber amount, ParticleEmitter? particles, Transform point)
     {
         particles?.Play();
         soundManager?.SoundOnRoadReward();
         var canvas = canvasManager;
         if (canvas == null) return;
         canvas.UpdateCoin("+", amount);
-        if (canvas.coinContant != null && _coinPopup != null)
-        {
-            var popup = _coinPopup.Instantiate(canvas.coinContant);
-            popup.Transform.LocalPosition = new Vector3(181f, 42.5f, 0f);
-            popup.Transform.LocalScale = new Vector3(0.7f);
-            if (popup.Transform.ChildCount > 0)
-            {
-                var label = popup.Transform.GetChild(0).GameObject.GetComponent<Label>();
-                if (label != null) label.Text = amount.ToString();
-            }
-        }
+        ShowCoinPopup(canvas.coinContant, amount, point);
         canvas.coinAnimation?.Play(CanvasManager.CoinPulseState);
+    }
+
+    /// <summary>
+    /// The lap's coin text, rising over the reward point. The main screen's holder of coin popups lives
+    /// in the world, so the text is put over the point that paid rather than at a place of the screen;
+    /// a text that has finished its rise is used again, so paying a lap makes nothing new.
+    /// </summary>
+    private void ShowCoinPopup(Transform? holder, UnitNumber amount, Transform point)
+    {
+        if (holder == null || _coinPopup == null) return;
+        GameObject? popup = null;
+        for (int i = 0; i < holder.ChildCount; i++)
+        {
+            var child = holder.GetChild(i).GameObject;
+            if (!child.ActiveSelf && child.GetComponent<CoinUpVIew>() != null) { popup = child; break; }
+        }
+        if (popup == null) popup = _coinPopup.Instantiate(holder);
+        else popup.SetActive(true);
+        popup.Transform.LocalPosition = holder.InverseTransformPoint(point.Position + PopupAbovePoint);
+        popup.Transform.LocalScale = new Vector3(0.7f);
+        if (popup.Transform.ChildCount > 0)
+        {
+            var text = popup.Transform.GetChild(0).GameObject;
+            var sprite = text.GetComponent<SpriteRenderer>();
+            if (sprite != null) sprite.Text = amount.ToString();
+            var label = text.GetComponent<Label>();
+            if (label != null) label.Text = amount.ToString();
+        }
+        popup.GetComponent<CoinUpVIew>()?.StartAnimation();
     }
 }

@@ -92,5 +92,11 @@ public sealed class IncomeTests
         double lap = 5.8 / speed;
         for (int i = 1; i < pays.Count; i++) Assert.Equal(lap, pays[i].At - pays[i - 1].At, 1);
         Assert.Equal(5 * 5.8, role.value.number, 4);
+
+        // Each lap's coin text rises over the reward point; a finished one is used again.
+        var holder = game.Canvas!.coinContant!;
+        var popups = holder.GameObject.GetComponentsInChildren<Mosslight.Game.UI.CoinUpVIew>(includeInactive: true);
+        Assert.Single(popups);
+        Assert.Equal(new UnitNumber(5 * 5.8 * income, 1).ToString(), popups[0].Transform.GetChild(0).GameObject.GetComponent<Mosslight.Engine.SpriteRenderer>()!.Text);
     }
 }
