@@ -111,12 +111,14 @@ public static class BoardContent
     private static void Start(World world, GameObject parent)
     {
         var start = Piece(world, parent, "TrackStart", BoardLayout.StartPosition, BoardModels.StartTag);
-        Zone(start, new Vector3(0, 2f, 0), new Vector3(2.2f, 4f, 3f));
+        // The far straight runs along x: the drop area is long along it, the gate stands across it.
+        Zone(start, new Vector3(0, 2f, 0), new Vector3(3f, 4f, 2.2f));
         var burst = Piece(world, start, "StartEffect", new Vector3(0, 0.6f, 0));
         BoardEffects.StartBurst(burst);
 
         var (gate, m) = NewModel("Gate");
         gate.Transform.SetParent(start.Transform, false);
+        gate.Transform.LocalRotation = Yaw(90f);
         var post = new Color(0.3f, 0.33f, 0.4f);
         var cyan = new Color(0.35f, 0.9f, 1f);
         m.Add(Shape.Plane, new Vector3(0, 0.1f, 0), new Vector3(1.3f, 1f, 2.4f), cyan.WithAlpha(0.8f), 0.9f);
@@ -169,7 +171,7 @@ public static class BoardContent
         var free = Assets.LoadSprite(BoardModels.PathFreeSprite);
         for (int i = 0; i < BoardLayout.PathMarkerCount; i++)
         {
-            var position = BoardLayout.FirstPathMarker + new Vector3(0, 1.1f, i * BoardLayout.PathMarkerSpacing);
+            var position = BoardLayout.FirstPathMarker + new Vector3(i * BoardLayout.PathMarkerSpacing, 1.1f, 0);
             var marker = Piece(world, parent, "PathMarker" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), position);
             var sprite = marker.AddComponent<SpriteRenderer>();
             sprite.Sprite = free;

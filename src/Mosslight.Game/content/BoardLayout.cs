@@ -4,12 +4,12 @@ namespace Mosslight.Game.Content;
 
 /// <summary>
 /// Where the board's pieces stand in the main scene, in world units (the board manager sits at the
-/// origin). The slots lie on a raised plinth; the defence plane lies beyond the board's far edge. The
-/// loop track runs round both at ground level, its long straights near the sides of the view, with its
-/// start on the left straight and the reward point on the right one; the trash stands between the
-/// board and the right straight (far enough from the edge for its caption) and the path markers
-/// between the board and the left straight. <see cref="ViewMin"/> and <see cref="ViewMax"/>
-/// bound everything that must be in view.
+/// origin). The slots lie on a raised plinth; the defence's slots stand in a column on each side of it
+/// and its monster route runs round both. The loop track runs round all of it, near the edges of the
+/// view, counter-clockwise seen from above: its start lies on the far straight above the board, its
+/// reward point on the right straight. The trash stands between the monster route and the far
+/// straight (far enough from the view's edge for its caption), the path markers in a row beyond the far
+/// straight. <see cref="ViewMin"/> and <see cref="ViewMax"/> bound everything that must be in view.
 /// </summary>
 public static class BoardLayout
 {
@@ -19,20 +19,20 @@ public static class BoardLayout
     public static readonly Vector2 PlinthMax = new(5.5f, 6.25f);
 
     /// <summary>The track's centre line: a rectangle with rounded corners.</summary>
-    public const float TrackHalfWidthX = 8.2f;
-    public const float TrackNearZ = -14f;
-    public const float TrackFarZ = 12.3f;
+    public const float TrackHalfWidthX = 9.5f;
+    public const float TrackNearZ = -14.3f;
+    public const float TrackFarZ = 10f;
     public const float TrackCornerRadius = 1.6f;
     public const float TrackWidth = 1.3f;
     /// <summary>Height of the track surface.</summary>
     public const float TrackY = 0.06f;
 
-    public static readonly Vector3 StartPosition = new(-TrackHalfWidthX, 0f, -3f);
-    public static readonly Vector3 RewardPosition = new(TrackHalfWidthX, 0f, 4f);
-    public static readonly Vector3 TrashPosition = new(6.55f, 0f, -3f);
-    /// <summary>The first of the path markers inside the left straight, nearest the camera; the others follow along +z.</summary>
-    public static readonly Vector3 FirstPathMarker = new(-6.55f, 0f, -10.5f);
-    public const float PathMarkerSpacing = 1.9f;
+    public static readonly Vector3 StartPosition = new(-5f, 0f, TrackFarZ);
+    public static readonly Vector3 RewardPosition = new(TrackHalfWidthX, 0f, -2f);
+    public static readonly Vector3 TrashPosition = new(5.5f, 0f, 8.4f);
+    /// <summary>The first of the row of path markers beyond the far straight, on the left; the others follow along +x.</summary>
+    public static readonly Vector3 FirstPathMarker = new(-6.6f, 0f, 11.8f);
+    public const float PathMarkerSpacing = 1.2f;
     public const int PathMarkerCount = 12;
 
     /// <summary>Where the balloon flies, its height and its ends left and right.</summary>
@@ -41,22 +41,23 @@ public static class BoardLayout
     public const float BalloonFlightEndX = 18f;
 
     /// <summary>The box (x, z on the ground) that holds the plinth, the track, the start, the trash and the markers.</summary>
-    public static readonly Vector2 ViewMin = new(-8.9f, -14.7f);
-    public static readonly Vector2 ViewMax = new(8.9f, 13f);
+    public static readonly Vector2 ViewMin = new(-10.2f, -15f);
+    public static readonly Vector2 ViewMax = new(10.2f, 12.4f);
+
     /// <summary>
-    /// The lap, counter-clockwise seen from above: from the start down the left straight, along the near
-    /// straight, up the right straight past the reward point, along the far straight and back to the
-    /// start. The last point is the first.
+    /// The lap, counter-clockwise seen from above: from the start along the far straight to the left,
+    /// down the left straight, along the near straight, up the right straight past the reward point and
+    /// back along the far straight to the start. The last point is the first.
     /// </summary>
     public static Vector3[] LapPoints(int cornerSegments = 6)
     {
         float x = TrackHalfWidthX, r = TrackCornerRadius, y = TrackY;
-        var points = new List<Vector3> { new(-x, y, StartPosition.Z) };
+        var points = new List<Vector3> { new(StartPosition.X, y, TrackFarZ) };
         // Corner centres, visited in lap order, with the angle each arc starts at (degrees, from +x towards +z).
+        Corner(points, new Vector2(-x + r, TrackFarZ - r), 90f, y, r, cornerSegments);
         Corner(points, new Vector2(-x + r, TrackNearZ + r), 180f, y, r, cornerSegments);
         Corner(points, new Vector2(x - r, TrackNearZ + r), 270f, y, r, cornerSegments);
         Corner(points, new Vector2(x - r, TrackFarZ - r), 0f, y, r, cornerSegments);
-        Corner(points, new Vector2(-x + r, TrackFarZ - r), 90f, y, r, cornerSegments);
         points.Add(points[0]);
         return points.ToArray();
     }

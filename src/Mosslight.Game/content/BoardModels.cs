@@ -27,12 +27,13 @@ public static class BoardModels
     public const string PathUsedSprite = "Sprites/path/1_used";
 
     /// <summary>
-    /// The building's contact box in its own units (the slot scales it by 1.5): from 0.8 below its foot
-    /// to 1.2 above, so that lowered onto the board it reaches down into the drop areas, while lifted
-    /// to the drag height it passes over the buildings at rest without touching them.
+    /// The building's contact box in its own units (the slot scales it by 1.5): from just below its
+    /// foot to 1.85 above. Lowered onto the board (foot at 1.8) it reaches from 1.7 to 4.6 and meets the
+    /// slots, the track start, the trash and the defence slots' drop areas (up to 4.8); lifted to the drag
+    /// height (foot at 5) it starts at 4.9 and passes over all of them and over the buildings at rest.
     /// </summary>
-    public static readonly Vector3 BuildContactCentre = new(0f, 0.2f, 0f);
-    public static readonly Vector3 BuildContactSize = new(1.5f, 2f, 1.5f);
+    public static readonly Vector3 BuildContactCentre = new(0f, 0.9f, 0f);
+    public static readonly Vector3 BuildContactSize = new(1.5f, 1.9f, 1.5f);
 
     private static int _registered;
 

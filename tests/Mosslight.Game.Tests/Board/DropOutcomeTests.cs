@@ -42,13 +42,12 @@ public sealed class DropOutcomeTests
     public void ADropActsOnWhatLiesBelow(int level, Below below, Figures figures, Outcome expected)
     {
         using var game = new BoardGame();
-        DefenceTestSlots.EnsureDefenderTemplate();
         var dragged = game.Place(From, level);
         Build? target = null;
         if (below is Below.SameLevel or Below.OtherLevel)
             target = game.Place(To, below == Below.SameLevel ? level : level + 1);
         var defenceSlot = below is Below.DefenceSlot or Below.LockedDefenceSlot
-            ? DefenceTestSlots.Make(game, below == Below.LockedDefenceSlot)
+            ? DefenceSlots.Of(game, below == Below.LockedDefenceSlot)
             : null;
         SetFigures(game, figures, target);
         var coinsBefore = new UnitNumber().CopyFrom(GameData.coins);
@@ -62,7 +61,7 @@ public sealed class DropOutcomeTests
             Below.Start => BoardLayout.StartPosition,
             Below.Trash => BoardLayout.TrashPosition,
             Below.DefenceSlot or Below.LockedDefenceSlot => defenceSlot!.Transform.Position,
-            _ => new Vector3(6.55f, 0f, -9f),
+            _ => new Vector3(0f, 0f, 8.4f),
         };
         game.DragTo(dragged, place);
 
@@ -115,7 +114,7 @@ public sealed class DropOutcomeTests
             case Outcome.Defender:
                 Assert.Equal(Build.DefenderOutTag, dragged.Tag);
                 Assert.Same(defenceSlot!.Transform.Find(Build.DefenderCopyName)!.GameObject, dragged.RoleObject);
-                Assert.Equal((1, 1), (fromRecord.BuildState, fromRecord.DefendBlockId));
+                Assert.Equal((1, defenceSlot.GetComponent<DefendBlock>()!.DefendBlockId), (fromRecord.BuildState, fromRecord.DefendBlockId));
                 break;
         }
     }
@@ -149,32 +148,19 @@ public sealed class DropOutcomeTests
     }
 }
 
-/// <summary>A defence slot of the test's own beside the board, and the defender template when the game has none yet.</summary>
-internal static class DefenceTestSlots
+/// <summary>The scene's defence slots as a drop target.</summary>
+internal static class DefenceSlots
 {
-    public static GameObject Make(BoardGame game, bool locked)
+    /// <summary>
+    /// The first slot, open; or, locked, the last one, which a new player's play slots leave locked,
+    /// with its drop area switched on again so that only the board's own check keeps defenders off it.
+    /// </summary>
+    public static GameObject Of(BoardGame game, bool locked)
     {
-        var go = new GameObject("TestDefendBlock") { Tag = Build.DefendBlockTag };
-        go.Transform.Position = new Vector3(6.55f, 0f, 0.5f);
-        var slot = go.AddComponent<DefendBlock>();
-        slot.DefendBlockId = 1;
-        slot.isLock = locked;
-        var collider = go.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0f, 1.5f, 0f);
-        collider.Size = new Vector3(2f, 3f, 2f);
-        collider.TakesPointer = false;
-        game.World.Run();
-        return go;
-    }
-
-    public static void EnsureDefenderTemplate()
-    {
-        if (Assets.LoadTemplate(BoardModels.DefenderTemplate) != null) return;
-        Assets.RegisterTemplate(BoardModels.DefenderTemplate, () =>
-        {
-            var go = new GameObject("DefendRole");
-            go.AddComponent<DefendRole>();
-            return go;
-        });
+        var list = game.World.FindObjectOfType<DefendPlaneMgr>()!;
+        var slot = list.GetDefendBlockById(locked ? list.blockNum : 1)!;
+        Assert.Equal(locked, slot.GetComponent<DefendBlock>()!.isLock);
+        if (locked) slot.GetComponent<BoxCollider>()!.Enabled = true;
+        return slot;
     }
 }

@@ -48,8 +48,7 @@ public sealed class IncomeTests
     public void ADefenderAddsItsIncomeAtOnceAndItsRecallTakesItOff()
     {
         using var game = new BoardGame();
-        DefenceTestSlots.EnsureDefenderTemplate();
-        var slot = DefenceTestSlots.Make(game, locked: false);
+        var slot = DefenceSlots.Of(game, locked: false);
         var building = game.Place(1, 4);
         double before = Income();
 

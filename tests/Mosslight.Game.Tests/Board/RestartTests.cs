@@ -13,7 +13,7 @@ public sealed class RestartTests
             .ToArray();
 
     [Fact]
-    public void TheBoardComesBackAsItWasWithItsRunnerOutAndItsUnopenedBoxAsABuilding()
+    public void TheBoardComesBackAsItWasWithItsFiguresOutAndItsUnopenedBoxAsABuilding()
     {
         var folder = new MemoryDataFolder();
         (int, int, string)[] before;
@@ -24,11 +24,13 @@ public sealed class RestartTests
             var runner = game.Place(2, 5);
             game.DragTo(runner, BoardLayout.StartPosition);
             game.DragTo(game.BuildOn(0)!, game.Slot(4).Transform.Position);
+            var defender = game.Place(3, 4);
+            game.DragTo(defender, DefenceSlots.Of(game, locked: false).Transform.Position);
+            Assert.Equal(2, GameData.playNum);
             game.Board.CreateGiftBox(7, BoardModels.TimedBoxKind);
             game.World.Run(10);
             before = Snapshot(game);
             income = GameData.incomeSec.ToString();
-            Assert.Equal(1, GameData.playNum);
             game.World.Quit();
         }
 
@@ -40,8 +42,13 @@ public sealed class RestartTests
         Assert.Equal(("-", 7), (before[0].Item3, again.BuildOn(0)!.level)); // the box opened into its building
         Assert.Equal(Build.RunnerOutTag, after[2].Item3);
         Assert.NotNull(again.BuildOn(2)!.RoleObject!.GetComponent<Role>());
-        Assert.Equal(1, GameData.playNum);
-        // The income per second already held the runner: it comes back without being counted twice.
+        // The defender is back on its defence slot, marked as restored.
+        Assert.Equal(Build.DefenderOutTag, after[3].Item3);
+        var restored = again.BuildOn(3)!.RoleObject!;
+        Assert.Same(DefenceSlots.Of(again, locked: false).Transform, restored.Transform.Parent);
+        Assert.True(restored.GetComponent<Mosslight.Game.Defence.DefendRole>()!.isStart);
+        Assert.Equal(2, GameData.playNum);
+        // The income per second already held both figures: they come back without being counted twice.
         Assert.Equal(income, GameData.incomeSec.ToString());
         Assert.Empty(again.World.Errors);
     }
