@@ -136,12 +136,14 @@ public static class BoardContent
     private static void RewardPoint(World world, GameObject parent)
     {
         var reward = Piece(world, parent, "RewardPoint", BoardLayout.RewardPosition, Role.RewardTag);
-        Zone(reward, new Vector3(0, 1.2f, 0), new Vector3(2.2f, 2.4f, 0.5f));
+        // The near straight runs along x: the runners pass through a thin wall across it, under the arch.
+        Zone(reward, new Vector3(0, 1.2f, 0), new Vector3(0.5f, 2.4f, 2.2f));
         var burst = Piece(world, reward, "CoinBurst", new Vector3(0, 2.2f, 0));
         BoardEffects.CoinBurst(burst);
 
         var (arch, m) = NewModel("CoinArch");
         arch.Transform.SetParent(reward.Transform, false);
+        arch.Transform.LocalRotation = Yaw(90f);
         var gold = new Color(1f, 0.8f, 0.2f);
         var wood = new Color(0.45f, 0.32f, 0.2f);
         m.Add(Shape.Cylinder, new Vector3(-1.05f, 1.3f, 0), new Vector3(0.2f, 2.6f, 0.2f), wood);

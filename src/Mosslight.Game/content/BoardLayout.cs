@@ -6,8 +6,9 @@ namespace Mosslight.Game.Content;
 /// Where the board's pieces stand in the main scene, in world units (the board manager sits at the
 /// origin). The slots lie on a raised plinth; the defence's slots stand in a column on each side of it
 /// and its monster route runs round both. The loop track runs round all of it, near the edges of the
-/// view, counter-clockwise seen from above: its start lies on the far straight above the board, its
-/// reward point on the right straight. The trash stands between the monster route and the far
+/// view, counter-clockwise seen from above: its start lies at the left end of the far straight, clear
+/// of the tall towers of the board's far row, its reward point on the near straight left of the middle
+/// (where the lap's coin text rises whole, clear of the view's edge and of the buy button). The trash stands between the monster route and the far
 /// straight (far enough from the view's edge for its caption), the path markers in a row beyond the far
 /// straight. <see cref="ViewMin"/> and <see cref="ViewMax"/> bound everything that must be in view.
 /// </summary>
@@ -15,8 +16,8 @@ public static class BoardLayout
 {
     /// <summary>Top of the plinth under the slots (the slots stand at 1.8).</summary>
     public const float PlinthTop = 1.5f;
-    public static readonly Vector2 PlinthMin = new(-5.5f, -12.6f);
-    public static readonly Vector2 PlinthMax = new(5.5f, 6.25f);
+    public static readonly Vector2 PlinthMin = new(-5.25f, -12.6f);
+    public static readonly Vector2 PlinthMax = new(5.25f, 6.25f);
 
     /// <summary>The track's centre line: a rectangle with rounded corners.</summary>
     public const float TrackHalfWidthX = 9.5f;
@@ -27,9 +28,9 @@ public static class BoardLayout
     /// <summary>Height of the track surface.</summary>
     public const float TrackY = 0.06f;
 
-    public static readonly Vector3 StartPosition = new(-5f, 0f, TrackFarZ);
-    public static readonly Vector3 RewardPosition = new(TrackHalfWidthX, 0f, -2f);
-    public static readonly Vector3 TrashPosition = new(5.5f, 0f, 8.4f);
+    public static readonly Vector3 StartPosition = new(-7f, 0f, TrackFarZ);
+    public static readonly Vector3 RewardPosition = new(-4.5f, 0f, TrackNearZ);
+    public static readonly Vector3 TrashPosition = new(6.6f, 0f, 8.4f);
     /// <summary>The first of the row of path markers beyond the far straight, on the left; the others follow along +x.</summary>
     public static readonly Vector3 FirstPathMarker = new(-6.6f, 0f, 11.8f);
     public const float PathMarkerSpacing = 1.2f;
@@ -46,7 +47,7 @@ public static class BoardLayout
 
     /// <summary>
     /// The lap, counter-clockwise seen from above: from the start along the far straight to the left,
-    /// down the left straight, along the near straight, up the right straight past the reward point and
+    /// down the left straight, along the near straight past the reward point, up the right straight and
     /// back along the far straight to the start. The last point is the first.
     /// </summary>
     public static Vector3[] LapPoints(int cornerSegments = 6)
