@@ -108,46 +108,48 @@ public static class BoardContent
         }
     }
 
+    /// <summary>
+    /// A tagged piece of the track with its drop or contact area, a burst on its first child, and an
+    /// arch across the track (which runs along x where these pieces stand) of two posts and a beam.
+    /// </summary>
+    private static ModelRenderer TrackPiece(World world, GameObject parent, string name, Vector3 position, string tag,
+        Vector3 zoneCentre, Vector3 zoneSize, float burstHeight, Func<GameObject, ParticleEmitter> burst,
+        string archName, float postHeight, Color post)
+    {
+        var piece = Piece(world, parent, name, position, tag);
+        Zone(piece, zoneCentre, zoneSize);
+        burst(Piece(world, piece, name + "Burst", new Vector3(0, burstHeight, 0)));
+        var (arch, m) = NewModel(archName);
+        arch.Transform.SetParent(piece.Transform, false);
+        arch.Transform.LocalRotation = Yaw(90f);
+        m.Add(Shape.Cylinder, new Vector3(-1f, postHeight / 2f, 0), new Vector3(0.2f, postHeight, 0.2f), post);
+        m.Add(Shape.Cylinder, new Vector3(1f, postHeight / 2f, 0), new Vector3(0.2f, postHeight, 0.2f), post);
+        return m;
+    }
+
     private static void Start(World world, GameObject parent)
     {
-        var start = Piece(world, parent, "TrackStart", BoardLayout.StartPosition, BoardModels.StartTag);
-        // The far straight runs along x: the drop area is long along it, the gate stands across it.
-        Zone(start, new Vector3(0, 2f, 0), new Vector3(3f, 4f, 2.2f));
-        var burst = Piece(world, start, "StartEffect", new Vector3(0, 0.6f, 0));
-        BoardEffects.StartBurst(burst);
-
-        var (gate, m) = NewModel("Gate");
-        gate.Transform.SetParent(start.Transform, false);
-        gate.Transform.LocalRotation = Yaw(90f);
-        var post = new Color(0.3f, 0.33f, 0.4f);
+        // The drop area is long along the far straight; the gate stands across it.
         var cyan = new Color(0.35f, 0.9f, 1f);
+        var m = TrackPiece(world, parent, "TrackStart", BoardLayout.StartPosition, BoardModels.StartTag,
+            new Vector3(0, 2f, 0), new Vector3(3f, 4f, 2.2f), 0.6f, BoardEffects.StartBurst, "Gate", 3.2f, new Color(0.3f, 0.33f, 0.4f));
         m.Add(Shape.Plane, new Vector3(0, 0.1f, 0), new Vector3(1.3f, 1f, 2.4f), cyan.WithAlpha(0.8f), 0.9f);
         for (int i = 0; i < 3; i++)
             m.Add(Shape.Cone, new Vector3(0, 0.12f, 0.6f - i * 0.6f), new Vector3(0.6f, 0.02f, 0.35f), Color.White, 0.8f, Euler(90f, 180f, 0f));
-        m.Add(Shape.Cylinder, new Vector3(-0.95f, 1.6f, 0), new Vector3(0.2f, 3.2f, 0.2f), post);
-        m.Add(Shape.Cylinder, new Vector3(0.95f, 1.6f, 0), new Vector3(0.2f, 3.2f, 0.2f), post);
         m.Add(Shape.Cube, new Vector3(0, 3.25f, 0), new Vector3(2.3f, 0.5f, 0.2f), new Color(0.95f, 0.95f, 0.95f));
         for (int i = 0; i < 5; i++)
             m.Add(Shape.Cube, new Vector3(-1f + i * 0.5f, 3.25f + (i % 2 == 0 ? 0.12f : -0.12f), -0.02f), new Vector3(0.25f, 0.25f, 0.2f), new Color(0.1f, 0.1f, 0.12f));
-        m.Add(Shape.Sphere, new Vector3(-0.95f, 3.35f, 0), new Vector3(0.3f), cyan, 1f);
-        m.Add(Shape.Sphere, new Vector3(0.95f, 3.35f, 0), new Vector3(0.3f), cyan, 1f);
+        m.Add(Shape.Sphere, new Vector3(-1f, 3.35f, 0), new Vector3(0.3f), cyan, 1f);
+        m.Add(Shape.Sphere, new Vector3(1f, 3.35f, 0), new Vector3(0.3f), cyan, 1f);
     }
 
     private static void RewardPoint(World world, GameObject parent)
     {
-        var reward = Piece(world, parent, "RewardPoint", BoardLayout.RewardPosition, Role.RewardTag);
-        // The near straight runs along x: the runners pass through a thin wall across it, under the arch.
-        Zone(reward, new Vector3(0, 1.2f, 0), new Vector3(0.5f, 2.4f, 2.2f));
-        var burst = Piece(world, reward, "CoinBurst", new Vector3(0, 2.2f, 0));
-        BoardEffects.CoinBurst(burst);
-
-        var (arch, m) = NewModel("CoinArch");
-        arch.Transform.SetParent(reward.Transform, false);
-        arch.Transform.LocalRotation = Yaw(90f);
-        var gold = new Color(1f, 0.8f, 0.2f);
+        // The runners pass through a thin wall across the near straight, under the arch with the coin.
         var wood = new Color(0.45f, 0.32f, 0.2f);
-        m.Add(Shape.Cylinder, new Vector3(-1.05f, 1.3f, 0), new Vector3(0.2f, 2.6f, 0.2f), wood);
-        m.Add(Shape.Cylinder, new Vector3(1.05f, 1.3f, 0), new Vector3(0.2f, 2.6f, 0.2f), wood);
+        var m = TrackPiece(world, parent, "RewardPoint", BoardLayout.RewardPosition, Role.RewardTag,
+            new Vector3(0, 1.2f, 0), new Vector3(0.5f, 2.4f, 2.2f), 2.2f, BoardEffects.CoinBurst, "CoinArch", 2.6f, wood);
+        var gold = new Color(1f, 0.8f, 0.2f);
         m.Add(Shape.Cube, new Vector3(0, 2.65f, 0), new Vector3(2.4f, 0.2f, 0.25f), wood);
         m.Add(Shape.Cylinder, new Vector3(0, 3.35f, 0), new Vector3(1.1f, 0.16f, 1.1f), gold, 0.5f, Euler(90f, 0f, 0f));
         m.Add(Shape.Cylinder, new Vector3(0, 3.35f, -0.05f), new Vector3(0.6f, 0.1f, 0.6f), new Color(1f, 0.92f, 0.55f), 0.7f, Euler(90f, 0f, 0f));

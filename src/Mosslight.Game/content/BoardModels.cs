@@ -46,7 +46,8 @@ public static class BoardModels
         Assets.RegisterTemplate(BlocksManager.BoxTemplatePrefix + GiftBoxKind, () => GiftBox(GiftBoxKind, reward: true));
         Assets.RegisterTemplate(BlocksManager.BoxTemplatePrefix + TimedBoxKind, () => GiftBox(TimedBoxKind, reward: false));
         Assets.RegisterTemplate(RoleTemplate, Runner);
-        Assets.RegisterTemplate(Role.CoinPopupTemplate, CoinPopup);
+        // A lap's coin text looks like a hit's: the same rising text.
+        Assets.RegisterTemplate(Role.CoinPopupTemplate, AttackModels.CoinGet);
         Assets.AddTemplateResolver(CitizenModels.Resolve);
         for (int level = 1; level <= TowerModels.MaxLevel; level++)
             Assets.RegisterSprite(NumberPlatePrefix + level.ToString(CultureInfo.InvariantCulture), NumberPlate(level));
@@ -214,24 +215,6 @@ public static class BoardModels
         // The box component last: its creation starts the timed opening.
         root.AddComponent<Box>();
         return root;
-    }
-
-    /// <summary>
-    /// The coin text of a lap: it rises for a second and then hides, waiting to be used again. Its first
-    /// child shows the amount.
-    /// </summary>
-    public static GameObject CoinPopup()
-    {
-        var go = new GameObject("coin");
-        go.AddComponent<Mosslight.Game.UI.CoinUpVIew>();
-        var label = new GameObject("Label");
-        label.Transform.SetParent(go.Transform, false);
-        var text = label.AddComponent<SpriteRenderer>();
-        text.Color = Color.Clear;
-        text.Size = new Vector2(4f, 1.4f);
-        text.TextColor = Hsv(46, 0.85f, 1f);
-        text.Text = "";
-        return go;
     }
 
     /// <summary>
