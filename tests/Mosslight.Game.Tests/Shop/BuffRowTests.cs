@@ -4,6 +4,7 @@ using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
 using Mosslight.Game.UI;
+using Mosslight.Game.Views.Progress;
 using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.Tests.Shop;
@@ -45,7 +46,7 @@ public sealed class BuffRowTests : IDisposable
         Assert.Equal(name.Replace(key, LocalizedText.GetText(key)), row.pathNameText!.Text);
         var value = float.Parse(Info(record)["BuffValue"], CultureInfo.InvariantCulture) * 100f;
         Assert.Contains(value.ToString("G7", CultureInfo.InvariantCulture), row.descriptionText!.Text);
-        Assert.Same(SpriteSheet.At(SpriteSheet.Load(type == 2 ? OtherItemView.DiscountSheet : OtherItemView.IncomeSheet), level - 1), row.iconImg!.Sprite);
+        Assert.Same(SpriteSheet.At(type == 2 ? OtherItemView.DiscountSheet : OtherItemView.IncomeSheet, level - 1), row.iconImg!.Sprite);
         bool locked = state == 2;
         Assert.Equal(locked, row.lockImg!.GameObject.ActiveSelf);
         Assert.Equal(locked, row.grayImg!.GameObject.ActiveSelf);

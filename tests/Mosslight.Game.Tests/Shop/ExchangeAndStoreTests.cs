@@ -1,6 +1,7 @@
 using Mosslight.Engine;
 using Mosslight.Game.Data;
 using Mosslight.Game.UI;
+using Mosslight.Game.Views.Progress;
 using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.Tests.Shop;

@@ -6,6 +6,7 @@ using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
 using Mosslight.Game.Tests.Data;
 using Mosslight.Game.UI;
+using Mosslight.Game.Views.Progress;
 using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.Tests.Shop;
@@ -187,7 +188,7 @@ public sealed class ShopWindowTests : IDisposable
         Assert.Equal(icon, row.PriceIconIndex);
         Assert.Equal(payType, row.PayType);
         Assert.Equal(on, row.buyBtn!.Interactable);
-        Assert.Same(SpriteSheet.At(SpriteSheet.Load(ShopItemView.PriceSheet), icon), row.priceImg!.Sprite);
+        Assert.Same(SpriteSheet.At(ShopItemView.PriceSheet, icon), row.priceImg!.Sprite);
         bool reached = level <= GameData.getMaxBuildLv;
         Assert.Equal(reached, row.IconObject!.ActiveSelf);
         Assert.Equal(!reached, row.questionMarkText!.GameObject.ActiveSelf);

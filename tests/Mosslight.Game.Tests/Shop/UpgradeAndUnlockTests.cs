@@ -6,6 +6,7 @@ using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
 using Mosslight.Game.Services.Ads;
 using Mosslight.Game.UI;
+using Mosslight.Game.Views.Progress;
 using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.Tests.Shop;
@@ -328,7 +329,7 @@ public sealed class UpgradeAndUnlockTests : IDisposable
         Assert.Equal(asks, Popup.GameObject.ActiveSelf);
         if (!asks) return;
         Assert.Equal(LocalizedText.GetText("RateGetDiamond20"), Popup.des!.Text);
-        Assert.Same(SpriteSheet.At(SpriteSheet.Load(DialView.CongratulationSheet), 3), Popup.icon!.Sprite);
+        Assert.Same(SpriteSheet.At(DialView.CongratulationSheet, 3), Popup.icon!.Sprite);
         // Closing the popup asks the store-rating service.
         Cm.congratulationView!.SetActive(false);
         Assert.False(StoreReview.CanRequestRating());

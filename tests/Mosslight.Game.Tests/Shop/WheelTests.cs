@@ -5,6 +5,7 @@ using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
 using Mosslight.Game.Tests.Data;
 using Mosslight.Game.UI;
+using Mosslight.Game.Views.Progress;
 using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.Tests.Shop;
@@ -140,7 +141,7 @@ public sealed class WheelTests : IDisposable
         Spin(WheelOf(Row("1", "1", "14400", "4")));
         Assert.True(GameData.coins.GreaterOrEqual(new UnitNumber(3_600_000L)) && new UnitNumber(3_600_000L).GreaterOrEqual(GameData.coins));
         Assert.Equal(LocalizedText.GetText("FourHoursProfit"), Popup.des!.Text);
-        Assert.Same(SpriteSheet.At(SpriteSheet.Load(DialView.CongratulationSheet), 0), Popup.icon!.Sprite);
+        Assert.Same(SpriteSheet.At(DialView.CongratulationSheet, 0), Popup.icon!.Sprite);
     }
 
     [Theory]

@@ -145,7 +145,7 @@ public class BuildingUnlockVIew : TarvekHelper
             if (reached < RatingLevel) return;
             if (StoreReview.CanRequestRating())
             {
-                var diamonds = SpriteSheet.At(SpriteSheet.Load(DialView.CongratulationSheet), 3);
+                var diamonds = SpriteSheet.At(DialView.CongratulationSheet, 3);
                 cm.ShowCongratulationViewWithIcon(diamonds, LocalizedText.GetText("RateGetDiamond20"), 0.6f, false, cm.CongratulationViewDisableActionBack);
             }
             else Log.Error("BuildingUnlockVIew: no store rating can be requested now");

@@ -7,6 +7,7 @@ using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
 using Mosslight.Game.Services.Ads;
 using Mosslight.Game.UI;
+using Mosslight.Game.Views.Progress;
 
 namespace Mosslight.Game.Views.Shop;
 
@@ -258,7 +259,7 @@ public class DialView : TarvekHelper
             default:
                 return;
         }
-        cm?.ShowCongratulationViewWithIcon(SpriteSheet.At(SpriteSheet.Load(CongratulationSheet), sprite), LocalizedText.GetText(key), scale, false, null);
+        cm?.ShowCongratulationViewWithIcon(SpriteSheet.At(CongratulationSheet, sprite), LocalizedText.GetText(key), scale, false, null);
     }
 
     private void AddBuffBanner(int banner)

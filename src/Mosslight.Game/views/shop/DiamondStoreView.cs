@@ -5,6 +5,7 @@ using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 using Mosslight.Game.UI;
+using Mosslight.Game.Views.Progress;
 
 namespace Mosslight.Game.Views.Shop;
 
@@ -104,7 +105,7 @@ public class DiamondStoreView : TarvekHelper
             row.Transform.LocalScale = Vector3.One;
             row.GetComponent<DiamondItemView>()?.InitData(rows[i], false);
             if (row.Transform.ChildCount > 0 && row.Transform.GetChild(0).GameObject.GetComponent<Image>() is { } image)
-                image.Sprite = SpriteSheet.At(pictures, iconIndexes[i]);
+                image.Sprite = iconIndexes[i] < pictures.Count ? pictures[iconIndexes[i]] : null;
         }
     }
 

@@ -6,6 +6,7 @@ using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
 using Mosslight.Game.UI;
+using Mosslight.Game.Views.Progress;
 
 namespace Mosslight.Game.Views.Shop;
 
@@ -68,7 +69,7 @@ public class OtherItemView : TarvekHelper
         var format = LocalizedText.GetText(effectKey, descriptionText == null ? null : LocalizedLabel.For(descriptionText));
         _description = Format(format, (buffValue * 100f).ToString("G7", CultureInfo.InvariantCulture));
         LocalizedLabel.Show(descriptionText, _description);
-        if (iconImg != null) iconImg.Sprite = SpriteSheet.At(SpriteSheet.Load(discount ? DiscountSheet : IncomeSheet), record.BuffLv - 1);
+        if (iconImg != null) iconImg.Sprite = SpriteSheet.At(discount ? DiscountSheet : IncomeSheet, record.BuffLv - 1);
 
         switch (record.BuffState)
         {

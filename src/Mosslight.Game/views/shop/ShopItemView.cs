@@ -8,6 +8,7 @@ using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
 using Mosslight.Game.Services.Ads;
 using Mosslight.Game.UI;
+using Mosslight.Game.Views.Progress;
 
 namespace Mosslight.Game.Views.Shop;
 
@@ -284,7 +285,7 @@ public class ShopItemView : TarvekHelper
 
     private void SetPriceIcon(int index)
     {
-        if (priceImg != null) priceImg.Sprite = SpriteSheet.At(priceSprites, index);
+        if (priceImg != null) priceImg.Sprite = index >= 0 && index < priceSprites.Count ? priceSprites[index] : null;
     }
 
     private void SetButtonSprite(string path)
