@@ -8,7 +8,8 @@ namespace Mosslight.Game.Tests.UI;
 
 public sealed class TutorialTests : IDisposable
 {
-    private readonly ShellScene _scene = new();
+    // A new player, whose tutorial the start-up begins; the tests of a player past it start again with one.
+    private ShellScene _scene = new();
     private CanvasManager Cm => _scene.Canvas;
 
     public void Dispose() => _scene.Dispose();
@@ -167,6 +168,8 @@ public sealed class TutorialTests : IDisposable
     [Fact]
     public void AStepCalledWhileThereIsNoTutorialLayerDoesNothing()
     {
+        _scene.Dispose();
+        _scene = new ShellScene(newPlayer: false);
         var guide = Cm.GuideLayer!.GetComponent<Guide>()!;
         Assert.Null(Cm.guideLayer);
         PrefsStore.SetPref("NewPlayerStep3", 1);
@@ -176,15 +179,19 @@ public sealed class TutorialTests : IDisposable
         Assert.False(Cm.GuideLayer.ActiveSelf);
         Assert.All(guide.npc, d => Assert.False(d.ActiveSelf));
         Assert.Equal(0, _scene.PrefInt("NewPlayerStep0"));
-        Assert.Equal(0, _scene.PrefInt("NewPlayer"));
+        Assert.Equal(0, _scene.PrefInt("NewPlayerStep4"));
         Assert.Empty(_scene.World.Errors);
     }
 
     [Fact]
     public void AFinishedTutorialIsLeftAloneByTheQuickBuyButton()
     {
-        foreach (var key in new[] { "NewPlayerStep0", "NewPlayerStep1", "NewPlayerStep2", "NewPlayerStep3", "NewPlayerStep4", "NewPlayer" })
-            PrefsStore.SetPref(key, 1);
+        _scene.Dispose();
+        _scene = new ShellScene(beforeLoad: () =>
+        {
+            foreach (var key in new[] { "NewPlayerStep0", "NewPlayerStep1", "NewPlayerStep2", "NewPlayerStep3", "NewPlayerStep4", "NewPlayer" })
+                PrefsStore.SetPref(key, 1);
+        });
         Cm.GetBuildByCoin();
         Assert.False(Cm.GuideLayer!.ActiveSelf);
         Assert.Equal(0, UiRect.Of(Cm.showBuild!).SortOrder);
