@@ -46,6 +46,27 @@ public class AnimationTests
         Assert.False(anim.GetBool("unknown"));
     }
 
+    [Fact]
+    public void Playing_a_state_by_name_starts_it_afresh_and_allocates_nothing()
+    {
+        // The main screen's coin counter pulses at every hit and every lap.
+        using var world = new TestWorld();
+        var anim = new GameObject("coin").AddComponent<Animator>();
+        anim.AddState("idle", new AnimationClip("idle", 0.1f));
+        anim.AddState("pulse", Slide("pulse", 10));
+        world.Run();
+        anim.Play("pulse");
+        world.Run(30);
+        Assert.Equal(5f, anim.Transform.LocalPosition.X, 1);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) anim.Play("pulse");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0f, anim.Time);
+        anim.Play("missing");
+        Assert.Equal("pulse", anim.Current?.Name);
+    }
+
     [Theory]
     [InlineData(1f, 15, 2.5f)]
     [InlineData(2f, 15, 5f)]

@@ -324,6 +324,37 @@ public class FrameOrderTests
         Assert.Equal(new[] { "on", "off", "on" }, later.Calls);
     }
 
+    private sealed class Switch : Component
+    {
+        public int Enables;
+        protected override void OnEnable() => Enables++;
+    }
+
+    [Fact]
+    public void Switching_an_object_off_and_on_again_allocates_nothing_once_done_before()
+    {
+        // Pools switch their objects off and on every few frames.
+        using var world = new TestWorld();
+        var shot = new GameObject("shot");
+        var counter = shot.AddComponent<Switch>();
+        shot.AddComponent<BoxCollider>();
+        new GameObject("trail").Transform.SetParent(shot.Transform, false);
+        world.Run();
+        shot.SetActive(false);
+        shot.SetActive(true);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            shot.SetActive(false);
+            shot.SetActive(true);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(102, counter.Enables);
+        Assert.True(shot.Transform.GetChild(0).GameObject.ActiveInHierarchy);
+    }
+
     private sealed class Manager : Component { }
 
     [Fact]

@@ -96,6 +96,36 @@ public class PhysicsTests
         Assert.Empty(world.Errors);
     }
 
+    private sealed class HidesOnContact : Component
+    {
+        public int Enters;
+        protected internal override void OnTriggerEnter(BoxCollider other)
+        {
+            Enters++;
+            GameObject.SetActive(false);
+        }
+    }
+
+    [Fact]
+    public void A_collider_switched_off_and_on_again_before_the_next_check_touches_anew()
+    {
+        // A pooled shot hides when it hits and may be fired again in the same frame at the same target,
+        // already touching it: that is a new contact, and the partner heard the old one end.
+        using var world = new TestWorld();
+        var target = Make("target", false, "none", Vector3.Zero);
+        var shot = new GameObject("shot");
+        shot.AddComponent<BoxCollider>().IsTrigger = true;
+        shot.AddComponent<Body>();
+        var hits = shot.AddComponent<HidesOnContact>();
+        world.Run();
+        Assert.Equal(1, hits.Enters);
+
+        shot.SetActive(true);
+        world.Run();
+        Assert.Equal(2, hits.Enters);
+        Assert.Equal(new[] { "enter shot", "exit shot", "enter shot", "exit shot" }, target.Log);
+    }
+
     [Fact]
     public void Contacts_are_found_in_a_frame_without_a_physics_step_and_an_oriented_box_grows_its_bounds()
     {

@@ -59,7 +59,10 @@ public sealed class Animator : Component
     /// <summary>Plays a state by name from its start, whatever the parameters say, until a parameter changes.</summary>
     public void Play(string stateName)
     {
-        _forced = _states.Find(s => s.Name == stateName);
+        // A plain search: a predicate would capture the name, at every call.
+        _forced = null;
+        for (int i = 0; i < _states.Count; i++)
+            if (_states[i].Name == stateName) { _forced = _states[i]; break; }
         if (_forced != null) Enter(_forced);
     }
 

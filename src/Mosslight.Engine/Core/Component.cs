@@ -163,7 +163,10 @@ public abstract class Component : EngineObject
         if (Active) return;
         Active = true;
         World.Register(this);
-        Guard(OnEnable, nameof(OnEnable));
+        // Called directly rather than through Guard: a method-group delegate would be made at every
+        // switch, and pooled objects are switched off and on every few frames.
+        try { OnEnable(); }
+        catch (Exception ex) { LogFault(ex, nameof(OnEnable)); }
     }
 
     private void Disable()
@@ -171,7 +174,8 @@ public abstract class Component : EngineObject
         if (!Active) return;
         Active = false;
         World.Unregister(this);
-        Guard(OnDisable, nameof(OnDisable));
+        try { OnDisable(); }
+        catch (Exception ex) { LogFault(ex, nameof(OnDisable)); }
     }
 
     internal void RunStart()
@@ -202,8 +206,10 @@ public abstract class Component : EngineObject
     internal void Guard(Action callback, string what)
     {
         try { callback(); }
-        catch (Exception ex) { Log.Exception(ex, $"{GetType().Name}.{what} on '{Name}'"); }
+        catch (Exception ex) { LogFault(ex, what); }
     }
+
+    private void LogFault(Exception ex, string what) => Log.Exception(ex, $"{GetType().Name}.{what} on '{Name}'");
 }
 
 /// <summary>Which callbacks a component type overrides, found once per type.</summary>

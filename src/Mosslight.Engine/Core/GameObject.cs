@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Mosslight.Engine;
 
 /// <summary>
@@ -150,10 +152,28 @@ public sealed class GameObject : EngineObject
         _activeInHierarchy = _activeSelf && parentActive;
         bool now = ActiveInHierarchy;
         if (now == wasActive) return;
-        if (now) foreach (var c in ComponentList.ToArray()) c.Activate();
-        else foreach (var c in ComponentList.ToArray()) c.Deactivate();
-        foreach (var child in Transform.ChildList.ToArray())
-            child.GameObject.RefreshActive(child.GameObject.ActiveInHierarchyBefore(wasActive));
+        // Callbacks may add or remove components and children, so the loops run over copies; pooled
+        // ones, since pooled objects are switched off and on every few frames.
+        int count = ComponentList.Count;
+        if (count > 0)
+        {
+            var components = ArrayPool<Component>.Shared.Rent(count);
+            ComponentList.CopyTo(components);
+            for (int i = 0; i < count; i++)
+                if (now) components[i].Activate(); else components[i].Deactivate();
+            Array.Clear(components, 0, count);
+            ArrayPool<Component>.Shared.Return(components);
+        }
+        count = Transform.ChildList.Count;
+        if (count > 0)
+        {
+            var children = ArrayPool<Transform>.Shared.Rent(count);
+            Transform.ChildList.CopyTo(children);
+            for (int i = 0; i < count; i++)
+                children[i].GameObject.RefreshActive(children[i].GameObject.ActiveInHierarchyBefore(wasActive));
+            Array.Clear(children, 0, count);
+            ArrayPool<Transform>.Shared.Return(children);
+        }
     }
 
     // A child's activity before this change: it was active when it and every parent were.

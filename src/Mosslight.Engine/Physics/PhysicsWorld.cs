@@ -15,6 +15,8 @@ public sealed class PhysicsWorld
     private readonly HashSet<long> _touchingNow = new();
     private readonly List<(BoxCollider A, BoxCollider B)> _enters = new();
     private readonly List<(BoxCollider A, BoxCollider B)> _exits = new();
+    private readonly List<(BoxCollider A, BoxCollider B)> _endedByRemoval = new();
+    private readonly List<long> _ending = new();
     private readonly Dictionary<long, (BoxCollider A, BoxCollider B)> _pairs = new();
     private (Vector3 Min, Vector3 Max)[] _bounds = new (Vector3, Vector3)[64];
     private bool _sorted = true;
@@ -27,7 +29,23 @@ public sealed class PhysicsWorld
     public GameObject? Pressed => _pressed;
 
     internal void Add(BoxCollider c) { _colliders.Add(c); _sorted = false; }
-    internal void Remove(BoxCollider c) => _colliders.Remove(c);
+    /// <summary>
+    /// A collider that leaves ends its contacts at once: its partners hear the exit at the next check
+    /// (or at the end of this one), and should it come back before then, what it touches is a new contact.
+    /// </summary>
+    internal void Remove(BoxCollider c)
+    {
+        if (!_colliders.Remove(c)) return;
+        uint id = (uint)c.InstanceId;
+        foreach (var key in _touching)
+            if ((uint)(key >> 32) == id || (uint)key == id) _ending.Add(key);
+        for (int i = 0; i < _ending.Count; i++)
+        {
+            _touching.Remove(_ending[i]);
+            if (_pairs.Remove(_ending[i], out var pair)) _endedByRemoval.Add(pair);
+        }
+        _ending.Clear();
+    }
 
     internal void ForgetDestroyed()
     {
@@ -75,6 +93,7 @@ public sealed class PhysicsWorld
         _touching.Clear();
         foreach (var k in _touchingNow) _touching.Add(k);
 
+        DeliverEndedByRemoval();
         for (int i = 0; i < _enters.Count; i++)
         {
             var (a, b) = _enters[i];
@@ -87,8 +106,20 @@ public sealed class PhysicsWorld
             Deliver(a, b, enter: false);
             Deliver(b, a, enter: false);
         }
+        DeliverEndedByRemoval();
         _enters.Clear();
         _exits.Clear();
+    }
+
+    private void DeliverEndedByRemoval()
+    {
+        for (int i = 0; i < _endedByRemoval.Count; i++)
+        {
+            var (a, b) = _endedByRemoval[i];
+            Deliver(a, b, enter: false);
+            Deliver(b, a, enter: false);
+        }
+        _endedByRemoval.Clear();
     }
 
     private static void Deliver(BoxCollider to, BoxCollider other, bool enter)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mosslight.Engine;
 
 namespace Mosslight.Game.Content;
@@ -13,15 +12,13 @@ public static class GameContent
     {
         if (Interlocked.Exchange(ref _registered, 1) == 1) return;
         Assets.AddTemplateResolver(ResolveTower);
+        Assets.AddTemplateResolver(DefenceTemplates.Resolve);
     }
 
     /// <summary>"Prefabs/Tow/N" for N from 1 to 40; null for any other path.</summary>
     internal static Func<GameObject>? ResolveTower(string path)
     {
-        if (!path.StartsWith(TowerModels.PathPrefix, StringComparison.OrdinalIgnoreCase)) return null;
-        var rest = path.AsSpan(TowerModels.PathPrefix.Length);
-        if (!int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int level)) return null;
-        if (level < 1 || level > TowerModels.MaxLevel) return null;
+        if (!ModelKit.TryNumberAfter(path, TowerModels.PathPrefix, TowerModels.MaxLevel, out int level)) return null;
         return () => TowerModels.Build(level);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Mosslight.Engine;
 
@@ -41,5 +42,17 @@ public static class ModelKit
     {
         float a = (index / (float)count * 360f + phaseDegrees) * MathF.PI / 180f;
         return new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius);
+    }
+
+    /// <summary>
+    /// The number that ends a path of a numbered model family ("Prefabs/Tow/12" after "Prefabs/Tow/"),
+    /// when the path has the prefix (ignoring case) and the number is plain digits from 1 to <paramref name="max"/>.
+    /// </summary>
+    public static bool TryNumberAfter(string path, string prefix, int max, out int number)
+    {
+        number = 0;
+        if (!path.StartsWith(prefix, StringComparison.OrdinalIgnoreCase)) return false;
+        return int.TryParse(path.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out number)
+            && number >= 1 && number <= max;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mosslight.Engine;
+using Mosslight.Game.Defence;
 using static Mosslight.Game.Content.ModelKit;
 
 namespace Mosslight.Game.Content;
@@ -48,6 +49,8 @@ public static class TowerModels
         // Ornament rings: one more per level inside the family.
         for (int i = 0; i <= step; i++)
             m.Add(Shape.Sphere, Around(i, step + 1, 0.72f, 0.24f, 45f), new Vector3(0.16f), accent, 0.4f);
+        // A defender turns the whole tower towards its target.
+        go.AddComponent<Tow>().towTop = go;
         return go;
     }
 
