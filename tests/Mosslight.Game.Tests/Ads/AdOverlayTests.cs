@@ -23,8 +23,8 @@ public sealed class AdOverlayTests : IDisposable
         GameContent.RegisterAll();
         _ads.World.LoadSceneNow(GameScenes.Main);
         _ads.World.Run();
-        // A player without the VIP perk: the start-up loaded no interstitial for the VIP it found,
-        // so one is asked for as the start-up would have.
+        // The load makes every player a VIP, for whom the start-up loads no interstitial; the tests
+        // play a player without the perk, who asks for one as the start-up would.
         GameData.isGoldVip = 0;
         _canvas = _ads.World.FindObjectOfType<CanvasManager>()!;
         _canvas.LoadInterstitialAd();
