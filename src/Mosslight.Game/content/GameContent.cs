@@ -13,6 +13,7 @@ public static class GameContent
         if (Interlocked.Exchange(ref _registered, 1) == 1) return;
         Assets.AddTemplateResolver(ResolveTower);
         Assets.AddTemplateResolver(DefenceTemplates.Resolve);
+        BoardModels.Register();
     }
 
     /// <summary>"Prefabs/Tow/N" for N from 1 to 40; null for any other path.</summary>

@@ -10,6 +10,6 @@ public static class ViewsContent
     public static void Build(World world, GameObject root)
     {
         MainScene.Child(world, root, "ShopManager").AddComponent<ShopManager>();
-        MainScene.Child(world, root, "UserInfoView").AddComponent<UserInfoView>();
+        ProgressViewsContent.Build(world, root);
     }
 }

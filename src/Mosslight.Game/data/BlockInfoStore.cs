@@ -38,6 +38,13 @@ public static class BlockInfoStore
         File.Save(ToElement(block));
     }
 
+    /// <summary>Writes two records in one rewrite of the file (a merge, a move, a swap), so that a crash keeps both changes or neither.</summary>
+    public static void SaveBlocks(BlockInfo first, BlockInfo second)
+    {
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"SaveBlocks {first.BlockId} == {first.BuildLv}, {second.BlockId} == {second.BuildLv}"));
+        File.SaveAll([ToElement(first), ToElement(second)]);
+    }
+
     /// <summary>Every slot in file order; empty before the store is loaded.</summary>
     public static List<BlockInfo> GetAllBlocks() => File.ReadAll(ParseBlockElement);
 

@@ -94,6 +94,14 @@ internal sealed class RecordFile
         }
     }
 
+    /// <summary>Adds or updates several record elements and rewrites the file once, so that all of them or none reach it.</summary>
+    internal void SaveAll(ReadOnlySpan<XElement> elements)
+    {
+        if (Root == null) return;
+        foreach (var element in elements) SecureXmlFile.ApplyElement(Root, element);
+        Rewrite();
+    }
+
     /// <summary>Rewrites the file from the current root (after several in-place changes) and reads it back.</summary>
     internal void Rewrite()
     {

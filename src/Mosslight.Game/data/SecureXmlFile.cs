@@ -178,15 +178,17 @@ public static class SecureXmlFile
     public static void UpdateChildValues(string path, XElement root, string elementName, XElement source)
     {
         var target = root.Element(elementName);
-        if (target != null)
-        {
-            foreach (var child in target.Elements())
-            {
-                var from = source.Element(child.Name);
-                if (from != null) child.Value = from.Value;
-            }
-        }
+        if (target != null) CopyChildValues(target, source);
         WriteEncrypted(Serialize(root), path);
+    }
+
+    private static void CopyChildValues(XElement target, XElement source)
+    {
+        foreach (var child in target.Elements())
+        {
+            var from = source.Element(child.Name);
+            if (from != null) child.Value = from.Value;
+        }
     }
 
     /// <summary>Sets one child of the root's first element of that name, then rewrites the file.</summary>
@@ -203,20 +205,28 @@ public static class SecureXmlFile
     /// </summary>
     public static void SaveElement(string path, XElement root, XElement element)
     {
-        var name = element.Name.LocalName;
+        ApplyElement(root, element);
+        WriteEncrypted(Serialize(root), path);
+    }
+
+    /// <summary>
+    /// The change of <see cref="SaveElement"/> made to the tree only: appended, put in the place of an
+    /// empty element, or the stored element's existing children updated from it.
+    /// </summary>
+    public static void ApplyElement(XElement root, XElement element)
+    {
         var existing = root.Element(element.Name);
         if (existing == null)
         {
-            AppendElement(path, root, element);
+            root.Add(element);
         }
         else if (!HasContent(existing))
         {
             existing.ReplaceWith(element);
-            WriteEncrypted(Serialize(root), path);
         }
         else
         {
-            UpdateChildValues(path, root, name, element);
+            CopyChildValues(existing, element);
         }
     }
 

@@ -187,7 +187,7 @@ public class CzemraTraceTests : AnalyticsTestBase
         Bridge.Clear();
 
         // A click in the middle of the debug button's rectangle.
-        var r = CzemraTrace.DebugButtonRect;
+        var r = CzemraTrace.DebugButtonRect * (World.ScreenWidth / 1080f);
         World.Tap(new System.Numerics.Vector2(r.X + r.Z / 2, r.Y + r.W / 2));
         World.Run();
 

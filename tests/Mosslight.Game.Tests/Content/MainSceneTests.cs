@@ -49,7 +49,7 @@ public sealed class MainSceneTests : IDisposable
     [InlineData("Prefabs/Tow/-3", false)]
     [InlineData("Prefabs/Tow/", false)]
     [InlineData("Prefabs/Tow/1x", false)]
-    [InlineData("Prefabs/Defend/Build", false)]
+    [InlineData("Prefabs/Towers/1", false)]
     public void TowerModelsResolveForLevelsOneToForty(string path, bool found)
     {
         var copy = Assets.Instantiate(path);

@@ -99,6 +99,9 @@ public sealed class TarvekHelperTests : IDisposable
         Assert.IsType<PlaneGameManager>(probe.planeGameManager);
         Assert.IsType<BlocksManager>(probe.blocksManager);
         Assert.IsType<CanvasManager>(probe.canvasManager);
+        // The player panel is a window: it is found while it is shown.
+        Assert.Null(probe.userInfoView);
+        probe.canvasManager!.UserInfoLayer!.SetActive(true);
         Assert.IsType<UserInfoView>(probe.userInfoView);
         Assert.IsType<ShopManager>(probe.shopManager);
         Assert.IsType<SoundManager>(probe.soundManager);

@@ -88,7 +88,11 @@ public partial class CzemraTrace : Component
     /// <summary>In a debug build, draws the debug button every frame and acts on its click.</summary>
     protected override void OnUpdate()
     {
-        if (ShowDebugButton && DebugGui.Button(DebugButtonRect, DebugButtonCaption)) BtnDebugClicked();
+        if (!ShowDebugButton) return;
+        // The rectangle is given in pixels of a 1080-wide phone screen; keep its share of the window.
+        float k = Screen.Width / 1080f;
+        var r = DebugButtonRect;
+        if (DebugGui.Button(new Vector4(r.X * k, r.Y * k, r.Z * k, r.W * k), DebugButtonCaption)) BtnDebugClicked();
     }
 
     protected override void OnApplicationPause(bool paused)

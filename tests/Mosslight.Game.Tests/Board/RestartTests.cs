@@ -1,0 +1,83 @@
+using Mosslight.Engine;
+using Mosslight.Game.Board;
+using Mosslight.Game.Content;
+using Mosslight.Game.Data;
+
+namespace Mosslight.Game.Tests.Board;
+
+public sealed class RestartTests
+{
+    private static (int Level, int State, string Tag)[] Snapshot(BoardGame game) =>
+        Enumerable.Range(0, game.Board.GetAllBlockCount())
+            .Select(id => (BlockInfoStore.GetBlock(id).BuildLv, BlockInfoStore.GetBlock(id).BuildState, game.BuildOn(id)?.Tag ?? "-"))
+            .ToArray();
+
+    [Fact]
+    public void TheBoardComesBackAsItWasWithItsFiguresOutAndItsUnopenedBoxAsABuilding()
+    {
+        var folder = new MemoryDataFolder();
+        (int, int, string)[] before;
+        string income;
+        using (var game = new BoardGame(folder))
+        {
+            game.Place(1, 3);
+            var runner = game.Place(2, 5);
+            game.DragTo(runner, BoardLayout.StartPosition);
+            game.DragTo(game.BuildOn(0)!, game.Slot(4).Transform.Position);
+            var defender = game.Place(3, 4);
+            game.DragTo(defender, DefenceSlots.Of(game, locked: false).Transform.Position);
+            Assert.Equal(2, GameData.playNum);
+            game.Board.CreateGiftBox(7, BoardModels.TimedBoxKind);
+            game.World.Run(10);
+            before = Snapshot(game);
+            income = GameData.incomeSec.ToString();
+            game.World.Quit();
+        }
+
+        using var again = new BoardGame(folder);
+        again.World.Run(5);
+
+        var after = Snapshot(again);
+        Assert.Equal(before.Select(s => (s.Item1, s.Item2)), after.Select(s => (s.Item1, s.Item2)));
+        Assert.Equal(("-", 7), (before[0].Item3, again.BuildOn(0)!.level)); // the box opened into its building
+        Assert.Equal(Build.RunnerOutTag, after[2].Item3);
+        Assert.NotNull(again.BuildOn(2)!.RoleObject!.GetComponent<Role>());
+        // The defender is back on its defence slot, marked as restored.
+        Assert.Equal(Build.DefenderOutTag, after[3].Item3);
+        var restored = again.BuildOn(3)!.RoleObject!;
+        Assert.Same(DefenceSlots.Of(again, locked: false).Transform, restored.Transform.Parent);
+        Assert.True(restored.GetComponent<Mosslight.Game.Defence.DefendRole>()!.isStart);
+        Assert.Equal(2, GameData.playNum);
+        // The income per second already held both figures: they come back without being counted twice.
+        Assert.Equal(income, GameData.incomeSec.ToString());
+        Assert.Empty(again.World.Errors);
+    }
+
+    [Fact]
+    public void ARecordLeftWithAFigureOutThatCannotComeBackIsCalledHomeAndItsIncomeTakenOff()
+    {
+        var folder = new MemoryDataFolder();
+        string income;
+        using (var game = new BoardGame(folder))
+        {
+            // A defender on a defence slot that no longer exists, still counted in the income.
+            var building = game.Place(1, 6);
+            game.Canvas!.UpdateIncomeSec("+", new UnitNumber(1000, 1));
+            income = GameData.incomeSec.ToString();
+            game.Canvas.UpdateIncomeSec("+", new UnitNumber(double.Parse(building.buildInfo["ProfitSec"], System.Globalization.CultureInfo.InvariantCulture), 1));
+            building.info!.BuildState = 1;
+            building.info.DefendBlockId = 99;
+            BlockInfoStore.SaveBlock(building.info);
+            game.World.Quit();
+        }
+
+        using var again = new BoardGame(folder);
+        again.World.Run(2);
+
+        Assert.False(again.BuildOn(1)!.IsRoleOut);
+        Assert.Equal(Build.RestTag, again.BuildOn(1)!.Tag);
+        Assert.Equal(0, BlockInfoStore.GetBlock(1).BuildState);
+        Assert.Equal(income, GameData.incomeSec.ToString());
+        Assert.Equal(0, GameData.playNum);
+    }
+}
