@@ -251,9 +251,10 @@ public static class UiContent
     private static void BuildRecycleTip(World world, CanvasManager cm, UiRect canvasRect)
     {
         var trash = world.FindWithTag("Trash");
-        var tip = Rect(canvasRect, "RecycleText", Center, new Vector2(0, -700), new Vector2(300, 56));
+        // Wide enough for the longest translations of the tip at the smallest size labels take.
+        var tip = Rect(canvasRect, "RecycleText", Center, new Vector2(0, -700), new Vector2(360, 56));
         Picture(tip, UiSprites.Pill, Shade);
-        Text(tip, "Caption", "RecycleTip", 28, Color.White, Center, Vector2.Zero, new Vector2(276, 50));
+        Text(tip, "Caption", "RecycleTip", 28, Color.White, Center, Vector2.Zero, new Vector2(336, 50));
         cm.recyleText = tip;
         cm.recycle = tip.GameObject;
         if (trash == null)

@@ -55,6 +55,9 @@ public sealed class TutorialTests : IDisposable
         Assert.Same(guide.maskUI.GetComponent<UiRect>(), ui.HitTest(new System.Numerics.Vector2(270, 500)));
         Assert.Same(buy, ui.HitTest(ShellScene.CentreOf(Cm.showBuild!)));
         _scene.Tap(Cm.showBuild!);
+        // The first building is paid for out of the gift.
+        double afterBuying = GameData.coins.number;
+        Assert.InRange(afterBuying, 1, Guide.StartGift - 1);
         Assert.Equal(1, _scene.PrefInt("NewPlayerStep1"));
         Assert.False(guide.guide.ActiveSelf);
         Assert.Equal(0, buy.SortOrder);
@@ -97,7 +100,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(1, _scene.PrefInt("NewPlayer"));
         Assert.All(guide.npc, d => Assert.False(d.ActiveSelf));
         Assert.False(guide.maskUI.ActiveSelf);
-        Assert.Equal(20000, GameData.coins.number);
+        Assert.Equal(afterBuying, GameData.coins.number); // no second gift
         Assert.Empty(_scene.World.Errors);
     }
 
