@@ -37,7 +37,7 @@ public static class UiContent
         screen.AnchoredPosition = Vector2.Zero;
 
         BuildTopBar(cm, screen);
-        BuildBoostRow(cm, screen);
+        BuildBoostRow(world, cm, canvasRect, screen, root);
         BuildBottom(cm, screen);
         BuildSideCoins(cm, screen);
         BuildRecycleTip(world, cm, canvasRect);
@@ -126,9 +126,32 @@ public static class UiContent
 
     // ---- boost row ----
 
-    private static void BuildBoostRow(CanvasManager cm, UiRect screen)
+    /// <summary>
+    /// The world point the boost row stands over: at slot height, beyond the far side of the play
+    /// area, which puts the row just under the top bar in the scene's own view.
+    /// </summary>
+    public static readonly Vector3 EarningPoint = new(0f, GameLoopContent.SlotHeight, 14f);
+
+    /// <summary>
+    /// The boost row belongs to the board rather than to the top bar: a holder keeps it over
+    /// <see cref="EarningPoint"/> as the camera sees it. On a screen taller than the scene's
+    /// proportions the camera fitting widens the view, so the board and the row come down towards the
+    /// middle, leaving room for the fitting to raise the row (it moves the row within its holder)
+    /// without reaching the top bar.
+    /// </summary>
+    private static void BuildBoostRow(World world, CanvasManager cm, UiRect canvasRect, UiRect screen, GameObject root)
     {
-        var row = Rect(screen, "Earning", Top, new Vector2(0, -362), new Vector2(1060, 58));
+        var size = new Vector2(1060, 58);
+        // The screen column is centred on the canvas, so its centre is the canvas root's pivot point.
+        var holder = Rect(screen, "EarningHolder", Center, Vector2.Zero, size);
+        var point = MainScene.Child(world, root, "EarningPoint");
+        point.Transform.LocalPosition = EarningPoint;
+        var follow = holder.GameObject.AddComponent<TestChangePos>();
+        follow.from = point.Transform;
+        follow.to = holder;
+        follow.uiroot = canvasRect;
+
+        var row = Rect(holder, "Earning", Center, Vector2.Zero, size);
         cm.earning = row.Transform;
         cm.playerBuffText = BoostChip(row, "CoinsBuff", -397, UiSprites.Coin, Gold, out _);
         cm.buffIncomeText = BoostChip(row, "IncomeBuff", -132, UiSprites.IncomeIcon, Color.White, out var incomeChip);
@@ -228,9 +251,10 @@ public static class UiContent
     private static void BuildRecycleTip(World world, CanvasManager cm, UiRect canvasRect)
     {
         var trash = world.FindWithTag("Trash");
-        var tip = Rect(canvasRect, "RecycleText", Center, new Vector2(0, -700), new Vector2(300, 56));
+        // Wide enough for the longest translations of the tip at the smallest size labels take.
+        var tip = Rect(canvasRect, "RecycleText", Center, new Vector2(0, -700), new Vector2(360, 56));
         Picture(tip, UiSprites.Pill, Shade);
-        Text(tip, "Caption", "RecycleTip", 28, Color.White, Center, Vector2.Zero, new Vector2(276, 50));
+        Text(tip, "Caption", "RecycleTip", 28, Color.White, Center, Vector2.Zero, new Vector2(336, 50));
         cm.recyleText = tip;
         cm.recycle = tip.GameObject;
         if (trash == null)

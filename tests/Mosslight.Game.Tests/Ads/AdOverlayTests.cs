@@ -23,10 +23,13 @@ public sealed class AdOverlayTests : IDisposable
         GameContent.RegisterAll();
         _ads.World.LoadSceneNow(GameScenes.Main);
         _ads.World.Run();
+        // The load makes every player a VIP, for whom the start-up loads no interstitial; the tests
+        // play a player without the perk, who asks for one as the start-up would.
         GameData.isGoldVip = 0;
+        _canvas = _ads.World.FindObjectOfType<CanvasManager>()!;
+        _canvas.LoadInterstitialAd();
         _ads.RunLoads();
         _overlay = _ads.World.FindObjectOfType<AdOverlay>()!;
-        _canvas = _ads.World.FindObjectOfType<CanvasManager>()!;
     }
 
     public void Dispose()
@@ -75,7 +78,7 @@ public sealed class AdOverlayTests : IDisposable
         _ads.World.Run(2);
 
         Assert.Equal(["interstitial 2 Default"], heard);
-        Assert.True(PlaneGameManager.isAd); // cleared by the game manager's own handler
+        Assert.False(PlaneGameManager.isAd); // cleared by the game manager's own handler
     }
 
     [Fact]

@@ -8,7 +8,6 @@ namespace Mosslight.Game.Tests.GameLoop;
 public sealed class GuideHandTests : IDisposable
 {
     // The demonstrations stand on the board's buildings: these run once the board is in the main scene.
-    private const string NeedsTheBoard = "needs the board's BlocksManager in the main scene";
 
     private readonly GameLoopScope _scope = new();
 
@@ -45,7 +44,7 @@ public sealed class GuideHandTests : IDisposable
         _scope.World.Run();
     }
 
-    [Fact(Skip = NeedsTheBoard)]
+    [Fact]
     public void WithEveryPlaySlotUsedTheHandShowsTheLastPairOfOneLevel()
     {
         var manager = StartWith(2, 3, 2, 3);
@@ -58,7 +57,7 @@ public sealed class GuideHandTests : IDisposable
         Assert.Equal(HandPointOf(3), manager.GuideTarget);
     }
 
-    [Fact(Skip = NeedsTheBoard)]
+    [Fact]
     public void WithAFreePlaySlotTheHandTakesTheFirstBuildingToTheFirstFreeDefenceSlot()
     {
         var manager = StartWith(0, 0, 1, 0);
@@ -70,7 +69,7 @@ public sealed class GuideHandTests : IDisposable
         Assert.Equal(new Vector3(slot.X + 0.5f, manager.guidePosY, slot.Z - 1f), manager.GuideTarget);
     }
 
-    [Fact(Skip = NeedsTheBoard)]
+    [Fact]
     public void DuringTheTutorialTheHandShowsAMergeEvenWithFreePlaySlots()
     {
         var manager = StartWith(1, 1, 0, 0);
@@ -80,7 +79,7 @@ public sealed class GuideHandTests : IDisposable
         Assert.Equal(HandPointOf(1), manager.GuideTarget);
     }
 
-    [Fact(Skip = NeedsTheBoard)]
+    [Fact]
     public void WithNoStandingBuildingNothingShowsAndTheCheckComesAgainEveryFrame()
     {
         var manager = StartWith(0, 0, 0, -1);
@@ -96,7 +95,7 @@ public sealed class GuideHandTests : IDisposable
         Assert.Equal(HandPointOf(3), manager.GuideStartPosition);
     }
 
-    [Fact(Skip = NeedsTheBoard)]
+    [Fact]
     public void APressOnABuildingStopsTheHandForAnotherMinute()
     {
         var manager = StartWith(1, 1, 0, 0);

@@ -70,7 +70,7 @@ public sealed class LevelUpTests : IDisposable
         Assert.Equal(Field(level + 2, "Exp"), XmlConfigLoader.ParseIntField(GameData.nextUserInfo, "Exp", -1));
     }
 
-    [Fact(Skip = "needs the board's BlocksManager in the main scene")]
+    [Fact]
     public void ALevelUpThatRaisesTheBlockCountAddsSlotsToTheBoard()
     {
         int level = Enumerable.Range(1, 20).First(l => Field(l + 1, "MaxBuild") > Field(l, "MaxBuild"));

@@ -6,7 +6,9 @@ namespace Mosslight.Game.Tests.UI;
 
 public sealed class CurrencyTests : IDisposable
 {
-    private readonly ShellScene _scene = new();
+    // A player past the tutorial, whose start gift would otherwise be in every amount; the test of a
+    // new player's screen starts again with one.
+    private ShellScene _scene = new(newPlayer: false);
     private CanvasManager Cm => _scene.Canvas;
 
     public void Dispose() => _scene.Dispose();
@@ -112,9 +114,12 @@ public sealed class CurrencyTests : IDisposable
     [Fact]
     public void TheMainScreenOfANewPlayerShowsTheStartingState()
     {
-        Assert.Equal("0", Cm.coinText!.Text);
-        Assert.Equal("0", Cm.leftCoinText!.Text);
-        Assert.Equal("0", Cm.diamondText!.Text);
+        _scene.Dispose();
+        _scene = new ShellScene();
+        // The tutorial's start gift and the first day's VIP diamonds.
+        Assert.Equal("20,000", Cm.coinText!.Text);
+        Assert.Equal("20,000", Cm.leftCoinText!.Text);
+        Assert.Equal("10", Cm.diamondText!.Text);
         Assert.Equal("0", Cm.pathCoinText!.Text);
         Assert.Equal("1", Cm.playerLvText!.Text);
         Assert.Equal("Coins x1", Cm.playerBuffText!.Text);

@@ -14,6 +14,14 @@ public sealed class LayerAndPopupTests : IDisposable
 
     public void Dispose() => _scene.Dispose();
 
+    /// <summary>Lets the animation of the day's VIP diamonds, paid at start, end; the diamonds held then.</summary>
+    private double AfterTheStartDiamonds()
+    {
+        _scene.World.RunSeconds(2.6f);
+        Assert.False(Cm.diamondAnimation!.ActiveSelf);
+        return GameData.diamond.number;
+    }
+
     private static GameObject Window(string name)
     {
         var go = new GameObject(name);
@@ -90,6 +98,7 @@ public sealed class LayerAndPopupTests : IDisposable
     public void TheDiamondAnimationPlaysForTwoAndAHalfSecondsAndIsNotRestartedWhilePlaying()
     {
         var world = _scene.World;
+        AfterTheStartDiamonds();
         Cm.ShowDiamondAnimation();
         Assert.True(Cm.diamondAnimation!.ActiveSelf);
         Assert.True(Cm.diamondImg!.GetComponent<Animator>()!.GetBool(CanvasManager.DiamondEffectParameter));
@@ -174,9 +183,10 @@ public sealed class LayerAndPopupTests : IDisposable
     [InlineData(StoreReviewAction.Rate, true)]
     public void OnlyRatingTheGameGrantsTwentyDiamondsAndEndsTheRequests(StoreReviewAction answer, bool granted)
     {
+        double before = AfterTheStartDiamonds();
         Assert.True(StoreReview.CanRequestRating());
         Cm.RateGameUserAction(answer);
-        Assert.Equal(granted ? 20 : 0, GameData.diamond.number);
+        Assert.Equal(before + (granted ? 20 : 0), GameData.diamond.number);
         Assert.Equal(granted, Cm.diamondAnimation!.ActiveSelf);
         Assert.Equal(granted, StoreReview.IsRatingRequestDisabled());
         Assert.Empty(_scene.Events.Names);
@@ -186,13 +196,14 @@ public sealed class LayerAndPopupTests : IDisposable
     public void ClosingTheRatingPopupAsksForARatingAndTheAnswerRateGrantsTheDiamonds()
     {
         var dialog = _scene.World.FindObjectOfType<RatingDialog>()!;
+        double before = AfterTheStartDiamonds();
         Cm.ShowCongratulationViewWithIcon(UiSprites.Get(UiSprites.Congratulation), "rate us", 1f, false, Cm.CongratulationViewDisableActionBack);
         Cm.congratulationView!.SetActive(false);
         Assert.True(dialog.IsShowing);
         _scene.World.Run();
         _scene.Tap(dialog.rateButton!.GameObject);
         Assert.False(dialog.IsShowing);
-        Assert.Equal(20, GameData.diamond.number);
+        Assert.Equal(before + 20, GameData.diamond.number);
         Assert.False(StoreReview.CanRequestRating());
 
         // Closing the popup again asks nothing: the facility was told to stop.

@@ -17,6 +17,8 @@ public sealed class MainScreenLayoutTests
     public static readonly TheoryData<int, int> WindowSizes = new()
     {
         { 540, 960 }, { 720, 1280 }, { 1080, 1920 }, { 540, 1200 }, { 1000, 800 }, { 1280, 1024 },
+        // Just taller than the scene's proportions: the tall layout with hardly any extra height.
+        { 481, 856 },
     };
 
     /// <summary>Everything the main screen can show at once for a player who unlocked every button, with a dialog and the popups open.</summary>

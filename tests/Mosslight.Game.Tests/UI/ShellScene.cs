@@ -12,15 +12,18 @@ using Mosslight.Game.UI;
 namespace Mosslight.Game.Tests.UI;
 
 /// <summary>
-/// The real main scene of a new player in a test world, in a chosen language with the shipped texts
-/// and tables: the player state loaded and the main screen filled as the game manager does at start.
-/// Records the analytics events that reach the attribution service.
+/// The real main scene in a test world, in a chosen language with the shipped texts and tables, after
+/// the game manager's whole start-up: by default a new player on their first day, so the tutorial has
+/// started (and given its coins) and the day's VIP diamonds are paid; with <c>newPlayer: false</c> a
+/// player who has been through the tutorial ("NewPlayer" 1). Records the analytics events that reach
+/// the attribution service once the start-up is over (the start-up's own are not kept).
 /// </summary>
 public sealed class ShellScene : IDisposable
 {
     private readonly I18nScope _i18n;
 
-    public ShellScene(string locale = "en_US.UTF-8", int width = 540, int height = 960, bool initData = true, Action? beforeLoad = null)
+    public ShellScene(string locale = "en_US.UTF-8", int width = 540, int height = 960, bool initData = true,
+        Action? beforeLoad = null, bool newPlayer = true)
     {
         _i18n = new I18nScope(locale, shipped: true);
         World = new TestWorld(width: width, height: height);
@@ -29,12 +32,14 @@ public sealed class ShellScene : IDisposable
         AttributionTracker.Service = Events;
         GameScenes.Register();
         GameContent.RegisterAll();
+        if (!newPlayer) PrefsStore.SetPref("NewPlayer", 1);
         beforeLoad?.Invoke();
         GameData.LoadAll();
         World.LoadSceneNow(GameScenes.Main);
         Canvas = World.FindObjectOfType<CanvasManager>()!;
         if (initData) Canvas.InitData();
         World.Run();
+        Events.Names.Clear();
     }
 
     public TestWorld World { get; }

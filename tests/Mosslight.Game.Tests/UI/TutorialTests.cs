@@ -8,7 +8,8 @@ namespace Mosslight.Game.Tests.UI;
 
 public sealed class TutorialTests : IDisposable
 {
-    private readonly ShellScene _scene = new();
+    // A new player, whose tutorial the start-up begins; the tests of a player past it start again with one.
+    private ShellScene _scene = new();
     private CanvasManager Cm => _scene.Canvas;
 
     public void Dispose() => _scene.Dispose();
@@ -54,6 +55,9 @@ public sealed class TutorialTests : IDisposable
         Assert.Same(guide.maskUI.GetComponent<UiRect>(), ui.HitTest(new System.Numerics.Vector2(270, 500)));
         Assert.Same(buy, ui.HitTest(ShellScene.CentreOf(Cm.showBuild!)));
         _scene.Tap(Cm.showBuild!);
+        // The first building is paid for out of the gift.
+        double afterBuying = GameData.coins.number;
+        Assert.InRange(afterBuying, 1, Guide.StartGift - 1);
         Assert.Equal(1, _scene.PrefInt("NewPlayerStep1"));
         Assert.False(guide.guide.ActiveSelf);
         Assert.Equal(0, buy.SortOrder);
@@ -96,7 +100,7 @@ public sealed class TutorialTests : IDisposable
         Assert.Equal(1, _scene.PrefInt("NewPlayer"));
         Assert.All(guide.npc, d => Assert.False(d.ActiveSelf));
         Assert.False(guide.maskUI.ActiveSelf);
-        Assert.Equal(20000, GameData.coins.number);
+        Assert.Equal(afterBuying, GameData.coins.number); // no second gift
         Assert.Empty(_scene.World.Errors);
     }
 
@@ -167,6 +171,8 @@ public sealed class TutorialTests : IDisposable
     [Fact]
     public void AStepCalledWhileThereIsNoTutorialLayerDoesNothing()
     {
+        _scene.Dispose();
+        _scene = new ShellScene(newPlayer: false);
         var guide = Cm.GuideLayer!.GetComponent<Guide>()!;
         Assert.Null(Cm.guideLayer);
         PrefsStore.SetPref("NewPlayerStep3", 1);
@@ -176,15 +182,19 @@ public sealed class TutorialTests : IDisposable
         Assert.False(Cm.GuideLayer.ActiveSelf);
         Assert.All(guide.npc, d => Assert.False(d.ActiveSelf));
         Assert.Equal(0, _scene.PrefInt("NewPlayerStep0"));
-        Assert.Equal(0, _scene.PrefInt("NewPlayer"));
+        Assert.Equal(0, _scene.PrefInt("NewPlayerStep4"));
         Assert.Empty(_scene.World.Errors);
     }
 
     [Fact]
     public void AFinishedTutorialIsLeftAloneByTheQuickBuyButton()
     {
-        foreach (var key in new[] { "NewPlayerStep0", "NewPlayerStep1", "NewPlayerStep2", "NewPlayerStep3", "NewPlayerStep4", "NewPlayer" })
-            PrefsStore.SetPref(key, 1);
+        _scene.Dispose();
+        _scene = new ShellScene(beforeLoad: () =>
+        {
+            foreach (var key in new[] { "NewPlayerStep0", "NewPlayerStep1", "NewPlayerStep2", "NewPlayerStep3", "NewPlayerStep4", "NewPlayer" })
+                PrefsStore.SetPref(key, 1);
+        });
         Cm.GetBuildByCoin();
         Assert.False(Cm.GuideLayer!.ActiveSelf);
         Assert.Equal(0, UiRect.Of(Cm.showBuild!).SortOrder);
