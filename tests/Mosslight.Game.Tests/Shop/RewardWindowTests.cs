@@ -330,7 +330,7 @@ public sealed class RewardWindowTests : IDisposable
         Assert.Equal(row.DescriptionTexts!.Text, popup.des!.Text);
     }
 
-    [Fact(Skip = Pending.Progress)]
+    [Fact]
     public void The_more_layers_boosts_page_lists_the_time_warp_offers()
     {
         var more = _s.World.FindObjectOfType<Views.Progress.MoreLayerView>(includeInactive: true)!;

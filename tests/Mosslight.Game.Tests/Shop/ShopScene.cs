@@ -12,15 +12,6 @@ using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.Tests.Shop;
 
-/// <summary>Tests that wait for a part of the game another developer is building.</summary>
-internal static class Pending
-{
-    /// <summary>Buying a building needs the board's free blocks and its purchase.</summary>
-    public const string Board = "waits for the board's purchase (BlocksManager.CreatBuildingByCoin)";
-    /// <summary>The time-warp rows stand on the more layer's boosts page.</summary>
-    public const string Progress = "waits for the progress views' more layer";
-}
-
 /// <summary>
 /// The real main scene of a player past the tutorial (the interface shell's <see cref="ShellScene"/>) with the advert
 /// services back at their start and a presenter that keeps each rewarded advert on screen until the

@@ -88,7 +88,7 @@ public sealed class UpgradeAndUnlockTests : IDisposable
         Assert.False(offer.UpgradeTaken);
     }
 
-    [Theory(Skip = Pending.Board)]
+    [Theory]
     [InlineData(5, true)]
     [InlineData(4, false)]
     public void Five_diamonds_take_the_upgrade_and_close_the_shop_four_open_the_diamond_store(double diamonds, bool taken)
@@ -108,7 +108,7 @@ public sealed class UpgradeAndUnlockTests : IDisposable
         Assert.Equal(taken ? history + 1 : history, GameData.buildInfos[3].HistoryHaveNum);
     }
 
-    [Theory(Skip = Pending.Board)]
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void A_watched_advert_takes_the_upgrade_a_skipped_one_leaves_the_offer_and_refusing_buys_the_bought_level(bool watched)
