@@ -125,9 +125,11 @@ public partial class PlaneGameManager
     /// <summary>The level of the building standing on slot i (its runner not out), or 0.</summary>
     private int StandingLevel(int slot)
     {
-        // The object is looked up first: it costs no reading of the record.
-        if (blocksManager?.GetBuildInBlock(slot) == null) return 0;
-        var record = BlockInfoStore.GetBlock(slot);
+        // The object is looked up first, then the slot's own copy of its record: this runs every frame
+        // while the hand waits for something to show, so it reads no file and allocates nothing.
+        var blocks = blocksManager;
+        if (blocks?.GetBuildInBlock(slot) == null) return 0;
+        var record = blocks.GetBlockById(slot).GetComponent<Mosslight.Game.Board.Block>()?.info ?? BlockInfoStore.GetBlock(slot);
         return record.BuildLv != 0 && record.BuildState == 0 ? record.BuildLv : 0;
     }
 

@@ -88,8 +88,11 @@ public sealed class GuideHandTests : IDisposable
         Assert.False(manager.IsGuideRunning);
         Assert.False(manager.guide!.ActiveSelf);
 
-        // The runner is home: the next frame shows its building.
-        BlockInfoStore.SaveBlock(Record(3, 1));
+        // The runner is home: the next frame shows its building. As in the game, the slot and the
+        // store hold the same record.
+        var home = Record(3, 1);
+        BlockInfoStore.SaveBlock(home);
+        manager.blocksManager!.GetBlockById(3).GetComponent<Mosslight.Game.Board.Block>()!.info = home;
         _scope.World.Run();
         Assert.True(manager.IsGuideRunning);
         Assert.Equal(HandPointOf(3), manager.GuideStartPosition);
