@@ -144,6 +144,7 @@ public sealed class DesktopHost
         var clock = Stopwatch.StartNew();
         long busyTicks = 0;
         long previousStart = Stopwatch.GetTimestamp(), nextFrameAt = previousStart;
+        var memory = new MemoryMark(previousStart, 0, GC.GetAllocatedBytesForCurrentThread());
         try
         {
             while (!_quitRequested && !Raylib.WindowShouldClose())
@@ -183,7 +184,9 @@ public sealed class DesktopHost
                 if (last && _options.ScreenshotPath != null) captured = Capture(_options.ScreenshotPath);
                 Raylib.EndDrawing();
                 world.EndFrame();
+                sprites.Sweep();
 
+                if (Stopwatch.GetElapsedTime(memory.Since).TotalSeconds >= MemoryLineSeconds) memory = LogMemory(memory, frames, text, sprites);
                 if (frames == warmUp) { clock.Restart(); busyTicks = 0; }
                 else busyTicks += Stopwatch.GetTimestamp() - start;
                 if (last) break;
@@ -219,6 +222,24 @@ public sealed class DesktopHost
         }
         Shut(world, audio, text, sprites, scene, quit: true);
         return code;
+    }
+
+    /// <summary>How often the log notes the memory in use, so that a slow leak shows as a rising line.</summary>
+    private const double MemoryLineSeconds = 60;
+
+    private readonly record struct MemoryMark(long Since, int Frames, long Allocated);
+
+    /// <summary>One log line: memory in use, the managed heap, what the frame loop allocated a frame since
+    /// the last line, the textures and glyphs the renderer holds.</summary>
+    private static MemoryMark LogMemory(MemoryMark last, int frames, TextEngine text, SpriteTextures sprites)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long perFrame = (allocated - last.Allocated) / Math.Max(1, frames - last.Frames);
+        using var self = Process.GetCurrentProcess();
+        var gc = GC.GetGCMemoryInfo();
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Memory: {self.WorkingSet64 / 1048576.0:0.0} MB in use, managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB, {perFrame} B allocated a frame, {GC.CollectionCount(0)} collections, {sprites.Count} sprite textures, {text.GlyphCount} glyphs"));
+        return new MemoryMark(Stopwatch.GetTimestamp(), frames, GC.GetAllocatedBytesForCurrentThread());
     }
 
     /// <summary>Waits for the next frame's moment, 1/60 s after the last one's; after a stall the
