@@ -16,6 +16,10 @@ public partial class PlaneGameManager
     public const float GiftBoxInterval = 30f;
     /// <summary>Seconds between two leaderboard reports.</summary>
     public const float RankReportInterval = 120f;
+    /// <summary>Seconds between two flushes of the preferences while the game runs.</summary>
+    public const float PrefsFlushInterval = 10f;
+
+    private float prefsFlushTime;
 
     private const long ScoreCapBeforeTimes1000 = long.MaxValue / 1000;
 
@@ -109,6 +113,15 @@ public partial class PlaneGameManager
             PrefsStore.SetPref("BuffIncomeTime", GameData.buffIncomeTime);
             PrefsStore.SetPref("SpeedBuffTime", GameData.speedBuffTime);
             timeSaveInterval = 0;
+        }
+
+        // 7b. Income keeps coming between the player's actions: the preferences reach the disk every
+        // few seconds, so a crash loses no more than that much of it.
+        prefsFlushTime += dt;
+        if (prefsFlushTime >= PrefsFlushInterval)
+        {
+            PrefsStore.SavePrefs();
+            prefsFlushTime = 0;
         }
 
         // 8. Income per second with both multipliers; the stored income itself is not changed.

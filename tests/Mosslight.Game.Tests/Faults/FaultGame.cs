@@ -42,14 +42,13 @@ internal sealed class FaultGame : IDisposable
         Start(now, beforeStart);
     }
 
-    /// <summary>Buys a building of a level with coins, as the shop does; false when nothing was bought.</summary>
-    public bool Buy(int level)
+    /// <summary>Earns some coins and buys a building of a level with them, as the shop does, onto the first free slot.</summary>
+    public void Buy(int level)
     {
         var record = GameData.buildInfos.First(r => r.BuildLv == level);
-        GameData.coins.Add(new UnitNumber(1000, 1));
-        bool bought = Board.CreatBuildingByCoin(new UnitNumber(100, 1), record, level, 0) == 1;
+        Canvas.UpdateCoin("+", new UnitNumber(1000, 1));
+        Assert.Equal(1, Board.CreatBuildingByCoin(new UnitNumber(100, 1), record, level, 0));
         World.Run();
-        return bought;
     }
 
     /// <summary>Drags the building on one slot onto another slot (a merge, a move or a swap).</summary>
