@@ -96,7 +96,7 @@ public partial class PlaneGameManager : TarvekHelper
     public void Init()
     {
         guideTime = 0;
-        lastOnlineTime = Runtime.Prefs.GetFloat("ONLINETIME", 0f);
+        lastOnlineTime = GameData.ReadOnlineTime();
 
         // The login answer may come at any time; start-up does not wait for it.
         if (GameServicesManager.LocalUser.Authenticated) PrefsStore.SetPref("Name", GameServicesManager.LocalUser.UserName);
