@@ -283,11 +283,12 @@ public static class GameData
     /// <summary>The online seconds of the last run ("ONLINETIME"); 0 when the stored value is not a number of seconds.</summary>
     public static float ReadOnlineTime() => PrefsStore.GetPrefFloat("ONLINETIME", 0f, float.MaxValue);
 
-    /// <summary>Seconds since the timed diamond offer started; 0 once more than a day has passed.</summary>
+    /// <summary>Seconds since the timed diamond offer started; 0 once more than a day has passed, and
+    /// 0 for a start after now (the clock was set back), so the offer never lasts more than a day.</summary>
     public static long SpecialOfferElapsed()
     {
         long elapsed = ToUnixSeconds(Runtime.Clock.Now) - specialOffer;
-        return elapsed > SecondsPerDay ? 0 : elapsed;
+        return elapsed is > SecondsPerDay or < 0 ? 0 : elapsed;
     }
 
     /// <summary>Starts the timed diamond offer at the given stamp (kept as a 32-bit int).</summary>

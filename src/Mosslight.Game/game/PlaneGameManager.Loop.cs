@@ -64,7 +64,7 @@ public partial class PlaneGameManager
         // 4. The income boost.
         if (GameData.buffIncomeTime > 0 && isIncomeUp)
         {
-            GameData.buffIncomeTime -= dt;
+            GameData.buffIncomeTime = MathF.Max(GameData.buffIncomeTime - dt, 0f);
             var rain = canvas?.goldRainEffect;
             if (rain != null && !rain.IsPlaying) rain.Play();
         }
@@ -82,7 +82,7 @@ public partial class PlaneGameManager
         {
             SoundManager.SoundBGM();
             SetShown(canvas?.buffSpeedIcon, true);
-            GameData.speedBuffTime -= dt;
+            GameData.speedBuffTime = MathF.Max(GameData.speedBuffTime - dt, 0f);
             GameData.speedBuffNum = 2f * PrefsStore.GetPrefFloat("SpeedBuffNum");
         }
         else if (isSpeedUp)
@@ -110,8 +110,7 @@ public partial class PlaneGameManager
         timeSaveInterval += dt;
         if ((int)timeSaveInterval >= 1)
         {
-            PrefsStore.SetPref("BuffIncomeTime", GameData.buffIncomeTime);
-            PrefsStore.SetPref("SpeedBuffTime", GameData.speedBuffTime);
+            SaveBoostTimers();
             timeSaveInterval = 0;
         }
 
@@ -183,10 +182,23 @@ public partial class PlaneGameManager
                 isBack = false;
             }
         }
+        SaveBoostTimers();
         PrefsStore.SavePrefs();
     }
 
-    protected override void OnApplicationQuit() => PrefsStore.SavePrefs();
+    protected override void OnApplicationQuit()
+    {
+        SaveBoostTimers();
+        PrefsStore.SavePrefs();
+    }
+
+    /// <summary>Writes both boost timers as they stand; pause and quit write them too, so the next start
+    /// does not give back the part of a second since the last write.</summary>
+    private static void SaveBoostTimers()
+    {
+        PrefsStore.SetPref("BuffIncomeTime", GameData.buffIncomeTime);
+        PrefsStore.SetPref("SpeedBuffTime", GameData.speedBuffTime);
+    }
 
     /// <summary>Shows the buildings at work against the play slots on the defence label.</summary>
     public void RefreshDefenseNum()
