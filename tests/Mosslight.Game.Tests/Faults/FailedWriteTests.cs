@@ -89,4 +89,30 @@ public sealed class FailedWriteTests
 
     private static string DiamondEvents(FaultGame g) =>
         string.Join(",", LocalAttributionService.ReadLines(g.Folder).Where(l => l.Contains("mosslight_diamond_", StringComparison.Ordinal)).Select(l => l[(l.IndexOf("mosslight_diamond_", StringComparison.Ordinal) + 18)..][..3]));
+
+    [Fact]
+    public void ABuffFileThatCannotBeCreatedLeavesTheBuffShopWorkingAndIsCreatedAtTheNextStart()
+    {
+        var folder = new MemoryDataFolder { FailWrites = name => name == BuffRecordStore.fileName + SecureXmlFile.Extension };
+        using var g = new FaultGame(folder);
+        var failure = Assert.Single(g.World.Errors);
+        Assert.Contains(BuffRecordStore.fileName, failure, StringComparison.Ordinal);
+
+        // A buff bought from the shop row, with the file still missing.
+        var record = GameData.buffInfos.First(b => b.BuffType == 1 && b.BuffLv == 1);
+        GameData.pathCoins = new UnitNumber(999, 5);
+        var row = Assets.Instantiate("Prefabs/UI/OtherItem", g.Canvas.Transform)!.GetComponent<Mosslight.Game.Views.Shop.OtherItemView>()!;
+        row.InitModelData(record);
+        g.World.Run();
+        row.BuyBtnCallBack();
+        g.World.Run(5);
+        Assert.Equal(0, GameData.equipmentId1);
+
+        folder.FailWrites = null;
+        g.Restart();
+        Assert.True(folder.Exists(BuffRecordStore.fileName + SecureXmlFile.Extension));
+        Assert.Equal(0, GameData.equipmentId1);
+        Assert.Equal(1, GameData.buffInfos.First(b => b.BuffId == record.BuffId).BuffState);
+        Assert.Empty(g.World.Errors);
+    }
 }
