@@ -29,6 +29,7 @@ public sealed class PreferenceStore
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
     private readonly IDataFolder? _folder;
     private readonly string _fileName;
+    private bool _writeFailing;
 
     /// <summary>True when there are changes not yet flushed.</summary>
     public bool Dirty { get; private set; }
@@ -81,7 +82,10 @@ public sealed class PreferenceStore
 
     public void DeleteAll() { if (_values.Count > 0) Dirty = true; _values.Clear(); }
 
-    /// <summary>Writes the store to its file when anything changed. A failed write is logged and kept dirty.</summary>
+    /// <summary>
+    /// Writes the store to its file when anything changed. A failed write keeps the changes for the next
+    /// flush; it is logged once, not again at each flush while the writes keep failing.
+    /// </summary>
     public bool Flush()
     {
         if (_folder == null || !Dirty) return true;
@@ -89,11 +93,14 @@ public sealed class PreferenceStore
         {
             _folder.WriteAllText(_fileName, Serialize());
             Dirty = false;
+            if (_writeFailing) Log.Info($"Preferences: {_fileName} written again");
+            _writeFailing = false;
             return true;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Preferences: could not write {_fileName}: {ex.Message}");
+            if (!_writeFailing) Log.Error($"Preferences: could not write {_fileName}: {ex.Message}; the changes are kept for the next flush");
+            _writeFailing = true;
             return false;
         }
     }

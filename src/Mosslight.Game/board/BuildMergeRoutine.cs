@@ -93,14 +93,15 @@ public sealed class BuildMergeRoutine : StepRoutine
         raised.BuildLv = next;
         if (created != null) created.info = raised;
         BlocksManager.SetBlockInfo(targetSlot, raised);
-        // One write for both slots, so that a crash cannot keep the emptied origin without the raised target.
-        BlockInfoStore.SaveBlocks(origin, raised);
 
         EngineObject.Destroy(target.GameObject);
         EngineObject.Destroy(dragged.GameObject);
 
         dragged.planeGameManager?.RefreshLevelData(dragged.exp, IsNewHighest);
         PrefsStore.SetPref("GetMaxBuildLv", GameData.getMaxBuildLv);
+        // One write for both slots, so that a crash cannot keep the emptied origin without the raised
+        // target; it comes last, so the experience and the highest level reach the disk with it.
+        BlockInfoStore.SaveBlocks(origin, raised);
         return true;
     }
 

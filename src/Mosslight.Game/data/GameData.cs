@@ -77,6 +77,10 @@ public static class GameData
     public static Action<float>? LastOnlineTimeRead;
 
     private const long SecondsPerDay = 86_400;
+    /// <summary>Above any multiplier the buffs and boosts can make.</summary>
+    private const float MaxMultiplier = 1000f;
+    /// <summary>The largest discount a stored buff can hold: prices never reach zero.</summary>
+    private const float MaxDiscount = 0.99f;
 
     static GameData() => SetInitialValues();
 
@@ -98,17 +102,19 @@ public static class GameData
         incomeAll = PrefsStore.GetPrefAmount("IncomeAll");
         pathCoins = PrefsStore.GetPrefAmount("PathCoins");
         diamond = PrefsStore.GetPrefAmount("Diamond");
-        exp = PrefsStore.GetPrefInt("Exp");
-        allExp = PrefsStore.GetPrefInt("AllExp");
-        level = PrefsStore.GetPrefInt("Level");
-        speedBuffNum = PrefsStore.GetPrefFloat("SpeedBuffNum");
-        incomeBuffNum = PrefsStore.GetPrefFloat("IncomeBuffNum");
-        cutPriceBuffNum = PrefsStore.GetPrefFloat("CutPriceBuffNum");
+        // A hand-edited or damaged preference file must not bring a level outside the level table,
+        // negative experience, a multiplier or timer that is not a number, or a discount of the whole price.
+        exp = Math.Max(0, PrefsStore.GetPrefInt("Exp"));
+        allExp = Math.Max(0, PrefsStore.GetPrefInt("AllExp"));
+        level = Math.Clamp(PrefsStore.GetPrefInt("Level"), 1, PrefsStore.UserInfoRowCount);
+        speedBuffNum = PrefsStore.GetPrefFloat("SpeedBuffNum", 1f, MaxMultiplier);
+        incomeBuffNum = PrefsStore.GetPrefFloat("IncomeBuffNum", 1f, MaxMultiplier);
+        cutPriceBuffNum = PrefsStore.GetPrefFloat("CutPriceBuffNum", 0f, MaxDiscount);
         incomeSec = PrefsStore.GetPrefAmount("IncomeSecond");
-        speedBuffTime = PrefsStore.GetPrefFloat("SpeedBuffTime");
-        buffIncomeTime = PrefsStore.GetPrefFloat("BuffIncomeTime");
+        speedBuffTime = PrefsStore.GetPrefFloat("SpeedBuffTime", 0f, speedBuffMaxTime);
+        buffIncomeTime = PrefsStore.GetPrefFloat("BuffIncomeTime", 0f, float.MaxValue);
         isExitFree = PrefsStore.GetPrefInt("IsExitFree");
-        getMaxBuildLv = PrefsStore.GetPrefInt("GetMaxBuildLv");
+        getMaxBuildLv = Math.Clamp(PrefsStore.GetPrefInt("GetMaxBuildLv"), 1, Board.Build.maxLevel);
         equipmentId1 = PrefsStore.GetPrefInt("equipmentId1");
         equipmentId2 = PrefsStore.GetPrefInt("equipmentId2");
         UpdateUnlockLevel();
@@ -170,7 +176,7 @@ public static class GameData
         maxBuildByCoinLv = XmlConfigLoader.ParseIntField(row, "UnlockLv", maxBuildByCoinLv);
     }
 
-    /// <summary>Rebuilds the pending gift-box levels from "BoxLevel"; parts that are not levels above 0 are skipped.</summary>
+    /// <summary>Rebuilds the pending gift-box levels from "BoxLevel"; parts that are not building levels are skipped.</summary>
     public static void LoadBoxLevels()
     {
         boxLevels.Clear();
@@ -178,7 +184,7 @@ public static class GameData
         if (text.Length == 0) return;
         foreach (var part in text.Split(','))
         {
-            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var lv) && lv > 0) boxLevels.Add(lv);
+            if (int.TryParse(part, NumberStyles.Integer, CultureInfo.InvariantCulture, out var lv) && lv > 0 && lv <= Board.Build.maxLevel) boxLevels.Add(lv);
         }
     }
 
@@ -231,7 +237,7 @@ public static class GameData
     /// </summary>
     public static bool ComputeOfflineTime()
     {
-        float lastOnlineTime = Runtime.Prefs.GetFloat("ONLINETIME", 0f);
+        float lastOnlineTime = ReadOnlineTime();
         LastOnlineTimeRead?.Invoke(lastOnlineTime);
         long previous = PrefsStore.GetPrefLong("LoginTime");
         long now = ToUnixSeconds(Runtime.Clock.Now);
@@ -274,11 +280,15 @@ public static class GameData
         return true;
     }
 
-    /// <summary>Seconds since the timed diamond offer started; 0 once more than a day has passed.</summary>
+    /// <summary>The online seconds of the last run ("ONLINETIME"); 0 when the stored value is not a number of seconds.</summary>
+    public static float ReadOnlineTime() => PrefsStore.GetPrefFloat("ONLINETIME", 0f, float.MaxValue);
+
+    /// <summary>Seconds since the timed diamond offer started; 0 once more than a day has passed, and
+    /// 0 for a start after now (the clock was set back), so the offer never lasts more than a day.</summary>
     public static long SpecialOfferElapsed()
     {
         long elapsed = ToUnixSeconds(Runtime.Clock.Now) - specialOffer;
-        return elapsed > SecondsPerDay ? 0 : elapsed;
+        return elapsed is > SecondsPerDay or < 0 ? 0 : elapsed;
     }
 
     /// <summary>Starts the timed diamond offer at the given stamp (kept as a 32-bit int).</summary>

@@ -34,8 +34,7 @@ public static class PrefsStore
     public static int GetPrefInt(string key) =>
         Runtime.Prefs.GetInt(key, IntDefaults.TryGetValue(key, out var d) ? d : 0);
 
-    public static float GetPrefFloat(string key) =>
-        Runtime.Prefs.GetFloat(key, key is "SpeedBuffNum" or "IncomeBuffNum" ? 1f : 0f);
+    public static float GetPrefFloat(string key) => Runtime.Prefs.GetFloat(key, FloatDefault(key));
 
     /// <summary>A double kept as text; 0 when missing, unparsable or not finite.</summary>
     public static double GetPrefDouble(string key) =>
@@ -59,9 +58,33 @@ public static class PrefsStore
     public static void SetPrefLong(string key, long value) =>
         SetPref(key, value.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>An amount kept as a pair: the name holds the number as text, the name + "Unit" the units.</summary>
-    public static UnitNumber GetPrefAmount(string name) =>
-        new(GetPrefDouble(name), GetPrefInt(name + "Unit"));
+    /// <summary>
+    /// An amount kept as a pair: the name holds the number as text, the name + "Unit" the units. An
+    /// amount is never negative: a negative number reads as 0 (with a warning).
+    /// </summary>
+    public static UnitNumber GetPrefAmount(string name)
+    {
+        double number = GetPrefDouble(name);
+        if (number < 0)
+        {
+            Log.Warn($"Preferences: {name} holds the negative amount {number.ToString(CultureInfo.InvariantCulture)}; read as 0");
+            number = 0;
+        }
+        return new UnitNumber(number, GetPrefInt(name + "Unit"));
+    }
+
+    /// <summary>
+    /// A float of a key that has a range (a multiplier, a timer): the value when it is a number within
+    /// [<paramref name="min"/>, <paramref name="max"/>], else the key's default (NaN, infinities and a
+    /// hand-edited value out of range would otherwise run through the game).
+    /// </summary>
+    public static float GetPrefFloat(string key, float min, float max)
+    {
+        float value = GetPrefFloat(key);
+        return value >= min && value <= max ? value : FloatDefault(key);
+    }
+
+    private static float FloatDefault(string key) => key is "SpeedBuffNum" or "IncomeBuffNum" ? 1f : 0f;
 
     /// <summary>Writes an amount as its pair of keys (see <see cref="GetPrefAmount"/>).</summary>
     public static void SetPrefAmount(string name, UnitNumber amount)

@@ -79,7 +79,7 @@ internal sealed class RecordFile
         Root = SecureXmlFile.LoadXmlOrRecover(FilePath, _defaultText) ?? XElement.Parse(_defaultText());
     }
 
-    /// <summary>Adds or updates one record element, rewrites the file and reads it back. Nothing before the store is opened.</summary>
+    /// <summary>Adds or updates one record element, rewrites the file, reads it back and flushes the preferences. Nothing before the store is opened.</summary>
     internal void Save(XElement element)
     {
         if (Root == null) return;
@@ -87,6 +87,7 @@ internal sealed class RecordFile
         {
             SecureXmlFile.SaveElement(FilePath, Root, element);
             Root = SecureXmlFile.LoadXml(FilePath) ?? Root;
+            FlushPreferences();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
@@ -102,7 +103,7 @@ internal sealed class RecordFile
         Rewrite();
     }
 
-    /// <summary>Rewrites the file from the current root (after several in-place changes) and reads it back.</summary>
+    /// <summary>Rewrites the file from the current root (after several in-place changes), reads it back and flushes the preferences.</summary>
     internal void Rewrite()
     {
         if (Root == null) return;
@@ -110,12 +111,20 @@ internal sealed class RecordFile
         {
             SecureXmlFile.WriteEncrypted(SecureXmlFile.Serialize(Root), FilePath);
             Root = SecureXmlFile.LoadXml(FilePath) ?? Root;
+            FlushPreferences();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Save file {_fileName}: could not be rewritten ({ex.Message}); the change is kept for the next save");
         }
     }
+
+    /// <summary>
+    /// A record is saved when the player acts (a purchase, a merge, a sale, a task's progress), and the
+    /// amounts that action changed live in the preferences: both reach the disk together, so a crash
+    /// cannot keep a building without its price paid or a sale without its coins.
+    /// </summary>
+    private static void FlushPreferences() => Runtime.Prefs.Flush();
 
     /// <summary>Forgets the path and the root (tests start each case afresh).</summary>
     internal void Reset()

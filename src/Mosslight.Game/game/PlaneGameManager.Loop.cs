@@ -16,6 +16,10 @@ public partial class PlaneGameManager
     public const float GiftBoxInterval = 30f;
     /// <summary>Seconds between two leaderboard reports.</summary>
     public const float RankReportInterval = 120f;
+    /// <summary>Seconds between two flushes of the preferences while the game runs.</summary>
+    public const float PrefsFlushInterval = 10f;
+
+    private float prefsFlushTime;
 
     private const long ScoreCapBeforeTimes1000 = long.MaxValue / 1000;
 
@@ -60,7 +64,7 @@ public partial class PlaneGameManager
         // 4. The income boost.
         if (GameData.buffIncomeTime > 0 && isIncomeUp)
         {
-            GameData.buffIncomeTime -= dt;
+            GameData.buffIncomeTime = MathF.Max(GameData.buffIncomeTime - dt, 0f);
             var rain = canvas?.goldRainEffect;
             if (rain != null && !rain.IsPlaying) rain.Play();
         }
@@ -78,7 +82,7 @@ public partial class PlaneGameManager
         {
             SoundManager.SoundBGM();
             SetShown(canvas?.buffSpeedIcon, true);
-            GameData.speedBuffTime -= dt;
+            GameData.speedBuffTime = MathF.Max(GameData.speedBuffTime - dt, 0f);
             GameData.speedBuffNum = 2f * PrefsStore.GetPrefFloat("SpeedBuffNum");
         }
         else if (isSpeedUp)
@@ -106,9 +110,17 @@ public partial class PlaneGameManager
         timeSaveInterval += dt;
         if ((int)timeSaveInterval >= 1)
         {
-            PrefsStore.SetPref("BuffIncomeTime", GameData.buffIncomeTime);
-            PrefsStore.SetPref("SpeedBuffTime", GameData.speedBuffTime);
+            SaveBoostTimers();
             timeSaveInterval = 0;
+        }
+
+        // 7b. Income keeps coming between the player's actions: the preferences reach the disk every
+        // few seconds, so a crash loses no more than that much of it.
+        prefsFlushTime += dt;
+        if (prefsFlushTime >= PrefsFlushInterval)
+        {
+            PrefsStore.SavePrefs();
+            prefsFlushTime = 0;
         }
 
         // 8. Income per second with both multipliers; the stored income itself is not changed.
@@ -170,10 +182,23 @@ public partial class PlaneGameManager
                 isBack = false;
             }
         }
+        SaveBoostTimers();
         PrefsStore.SavePrefs();
     }
 
-    protected override void OnApplicationQuit() => PrefsStore.SavePrefs();
+    protected override void OnApplicationQuit()
+    {
+        SaveBoostTimers();
+        PrefsStore.SavePrefs();
+    }
+
+    /// <summary>Writes both boost timers as they stand; pause and quit write them too, so the next start
+    /// does not give back the part of a second since the last write.</summary>
+    private static void SaveBoostTimers()
+    {
+        PrefsStore.SetPref("BuffIncomeTime", GameData.buffIncomeTime);
+        PrefsStore.SetPref("SpeedBuffTime", GameData.speedBuffTime);
+    }
 
     /// <summary>Shows the buildings at work against the play slots on the defence label.</summary>
     public void RefreshDefenseNum()

@@ -24,12 +24,15 @@ public partial class PlaneGameManager
     }
 
     /// <summary>True when today is a later calendar day than that of the login stamp ("LoginTime").
-    /// A clock set back never starts a new day.</summary>
+    /// A clock set back never starts a new day; nor does a stamp beyond the calendar's end, and one
+    /// before its start counts as long ago.</summary>
     public static bool IsNewDay()
     {
         var epoch = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc).ToLocalTime();
-        var stamp = epoch.AddSeconds(PrefsStore.GetPrefLong("LoginTime"));
-        return IsLaterDay(Runtime.Clock.Now, stamp);
+        long seconds = PrefsStore.GetPrefLong("LoginTime");
+        if (seconds > (DateTime.MaxValue - epoch).TotalSeconds) return false;
+        if (seconds < -(epoch - DateTime.MinValue).TotalSeconds) return true;
+        return IsLaterDay(Runtime.Clock.Now, epoch.AddSeconds(seconds));
     }
 
     /// <summary>True when <paramref name="now"/> lies on a later calendar day than <paramref name="then"/>.</summary>

@@ -96,7 +96,7 @@ public partial class PlaneGameManager : TarvekHelper
     public void Init()
     {
         guideTime = 0;
-        lastOnlineTime = Runtime.Prefs.GetFloat("ONLINETIME", 0f);
+        lastOnlineTime = GameData.ReadOnlineTime();
 
         // The login answer may come at any time; start-up does not wait for it.
         if (GameServicesManager.LocalUser.Authenticated) PrefsStore.SetPref("Name", GameServicesManager.LocalUser.UserName);
@@ -137,6 +137,9 @@ public partial class PlaneGameManager : TarvekHelper
         GamePlayGuide();
         isInitDone = true;
         lastWatchAds = GameData.watchAds;
+        // The day's reset and the renewed login stamp reach the disk now: a crash later today must not
+        // start the same day again (and pay its rewards twice).
+        PrefsStore.SavePrefs();
     }
 
     /// <summary>Switches the tutorial on for a player who has not finished it ("NewPlayer" 0).</summary>

@@ -112,7 +112,7 @@ public partial class CanvasManager
         LocalizedLabel.Show(pathCoinText, GameData.pathCoins.ToString());
         LocalizedLabel.Show(diamondText, GameData.diamond.ToString());
 
-        GameData.exp = PrefsStore.GetPrefInt("Exp");
+        GameData.exp = Math.Max(0, PrefsStore.GetPrefInt("Exp"));
         int need = GetIntDataByKey(GameData.userInfo, "Exp", 0);
         // A level row that asks for no experience shows an empty bar rather than dividing by zero.
         float progress = need > 0 ? (float)GameData.exp / need : 0f;

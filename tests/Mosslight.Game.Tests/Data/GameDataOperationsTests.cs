@@ -87,8 +87,9 @@ public sealed class GameDataOperationsTests : IDisposable
         Assert.Equal(86_400, GameData.SpecialOfferElapsed());
         _scope.Clock.Advance(TimeSpan.FromSeconds(1));
         Assert.Equal(0, GameData.SpecialOfferElapsed());
+        // A start after now (the clock was set back) is no running offer: it would last more than a day.
         GameData.SetSpecialOfferTime(Now + 10);
-        Assert.Equal(-10, GameData.SpecialOfferElapsed());
+        Assert.Equal(0, GameData.SpecialOfferElapsed());
     }
 
     [Theory]

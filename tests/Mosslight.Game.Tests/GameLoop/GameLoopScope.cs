@@ -62,7 +62,7 @@ public sealed class GameLoopScope : IDisposable
     }
 
     /// <summary>What a new run of the program starts with.</summary>
-    private static void ResetRun()
+    internal static void ResetRun()
     {
         PlaneGameManager.isAd = PlaneGameManager.isBack = PlaneGameManager.isSpeedUp = PlaneGameManager.isIncomeUp = false;
         PlaneGameManager.lastOnlineTime = 0;

@@ -266,7 +266,7 @@ public sealed class ExchangeAndStoreTests : IDisposable
 
     [Theory]
     [InlineData(10L, "23:59:49")]
-    [InlineData(-30L, "24:0:29")]
+    [InlineData(-30L, "23:59:59")] // a start after now (the clock set back) never shows more than a day
     public void The_countdown_shows_24_hours_until_its_first_frame_then_the_time_left(long startedSecondsAgo, string afterFrame)
     {
         var view = Countdown(startedSecondsAgo);

@@ -309,6 +309,13 @@ public class DialView : TarvekHelper
         if (!isCountingDown || adsCount > MaxAdsCount - 1) return;
         long now = Now();
         adsTime = PrefsStore.GetPrefLong("DialAdsTime");
+        if (adsTime > now)
+        {
+            // The clock was set back past the interval's start: the interval starts again now, so the
+            // countdown never shows more than one interval nor waits for the clock to catch up.
+            adsTime = now;
+            PrefsStore.SetPrefLong("DialAdsTime", adsTime);
+        }
         if (now - adsTime < adsInterval)
         {
             ShowTip(adsTime + adsInterval - now);

@@ -67,8 +67,10 @@ public class OfflineWindowView : TarvekHelper
     {
         var income = GameData.incomeSec;
         double share = GameData.isGoldVip == 1 ? VipShare : Share;
-        double multiplier = GameData.buffIncomeTime > 0 ? GameData.incomeBuffNum - PlaneGameManager.IncomeBoostBonus : GameData.incomeBuffNum;
-        return new UnitNumber(income.number * share * GameData.offLineTimeSec * multiplier, income.units);
+        // The boost's 5 is in the multiplier exactly while the boost flag is up: the start-up shows this
+        // window before it adds the 5 of a boost left from the last run.
+        double multiplier = PlaneGameManager.isIncomeUp ? GameData.incomeBuffNum - PlaneGameManager.IncomeBoostBonus : GameData.incomeBuffNum;
+        return new UnitNumber(income.number * share * GameData.offLineTimeSec * Math.Max(multiplier, 0d), income.units);
     }
 
     /// <summary>Pays the earnings <paramref name="multiple"/> times and hides the window.</summary>

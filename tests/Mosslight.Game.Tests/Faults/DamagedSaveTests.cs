@@ -1,0 +1,89 @@
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Mosslight.Game.Data;
+using Mosslight.Game.GameLoop;
+
+namespace Mosslight.Game.Tests.Faults;
+
+public sealed class DamagedSaveTests
+{
+    /// <summary>The four save files and what of the player's progress each holds.</summary>
+    private static readonly Dictionary<string, Func<FaultGame, string>> Files = new()
+    {
+        [BlockInfoStore.fileName] = g => g.BoardShown(),
+        [BuildRecordStore.fileName] = _ => string.Join(",", GameData.buildInfos.Select(b => b.BuyNum.ToString(CultureInfo.InvariantCulture))),
+        [BuffRecordStore.fileName] = _ => string.Join(",", GameData.buffInfos.Select(b => $"{b.BuffId}:{b.BuffLv}:{b.BuffState}")),
+        [TaskProgressStore.fileName] = _ => string.Join(",", GameData.taskInfos.Select(t => $"{t.TaskId}:{t.CurAchieveNum}")),
+    };
+
+    /// <summary>Ways a save file can be found at start: the text it holds instead, or null for a file that cannot be read.</summary>
+    private static readonly Dictionary<string, Func<string, string?>> Damages = new()
+    {
+        ["not Base64"] = text => text[..20] + "#not*base64#" + text[20..],
+        ["truncated"] = text => text[..(text.Length / 2)],
+        ["empty"] = _ => "",
+        ["encrypted with another key"] = text => EncryptWithOtherKey(SecureXmlFile.DecryptText(text)),
+        ["unreadable"] = _ => null,
+    };
+
+    public static TheoryData<string, string> Cases()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var file in Files.Keys)
+            foreach (var damage in Damages.Keys) data.Add(file, damage);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void ADamagedSaveFileIsSetAsideWithOneLineAndTheGameStartsWithTheOtherFilesProgress(string file, string damage)
+    {
+        using var g = new FaultGame();
+        // Each file's content after each save: the one before the last is the backup a damaged file falls back to.
+        var seen = Files.Keys.ToDictionary(f => f, f => new List<string> { Files[f](g) });
+        void Play(Action act)
+        {
+            act();
+            foreach (var f in Files.Keys) if (seen[f][^1] != Files[f](g)) seen[f].Add(Files[f](g));
+        }
+        GameData.getMaxBuildLv = 8;
+        Play(() => g.Buy(1));
+        Play(() => g.Buy(2));
+        Play(() => g.Manager.UpdateDailyTask(PlaneGameManager.DailyMergeTaskId));
+        Play(() => g.Manager.UpdateDailyTask(PlaneGameManager.DailyMergeTaskId));
+        var kept = Files.Keys.ToDictionary(f => f, f => Files[f](g));
+
+        var name = file + SecureXmlFile.Extension;
+        var damaged = Damages[damage](g.Folder.ReadAllText(name)!);
+        g.Restart(beforeStart: () =>
+        {
+            if (damaged != null) g.Folder.WriteAllText(name, damaged);
+            else g.Folder.FailReads = n => n == name;
+        });
+        g.Folder.FailReads = null;
+
+        var problems = g.Problems;
+        Assert.Single(problems);
+        Assert.Contains(file, problems[0], StringComparison.Ordinal);
+        Assert.Contains(g.Folder.List(), n => n.StartsWith(name + SecureXmlFile.DamagedSuffix, StringComparison.Ordinal));
+        foreach (var other in Files.Keys.Where(f => f != file)) Assert.Equal(kept[other], Files[other](g));
+        // The damaged file's own progress comes back from its last good copy: at most its last change is lost.
+        Assert.Contains(Files[file](g), seen[file].TakeLast(2));
+
+        // The board is played as before, and the next start finds every file whole.
+        var free = Enumerable.Range(0, g.Board.GetAllBlockCount()).First(id => g.Game.BuildOn(id) == null);
+        g.Buy(1);
+        Assert.Equal(1, g.Game.BuildOn(free)!.level);
+        g.Restart();
+        Assert.Empty(g.Problems);
+        Assert.Equal(1, g.Game.BuildOn(free)!.level);
+    }
+
+    private static string EncryptWithOtherKey(string plain)
+    {
+        using var aes = Aes.Create();
+        aes.Key = Encoding.UTF8.GetBytes("another-build-another-key-012345");
+        return Convert.ToBase64String(aes.EncryptEcb(Encoding.UTF8.GetBytes(plain), PaddingMode.PKCS7));
+    }
+}

@@ -1,0 +1,92 @@
+using System.Globalization;
+using Mosslight.Engine;
+using Mosslight.Engine.Testing;
+using Mosslight.Game.Board;
+using Mosslight.Game.Data;
+using Mosslight.Game.GameLoop;
+using Mosslight.Game.Services.GameServices;
+using Mosslight.Game.Tests.Board;
+using Mosslight.Game.Tests.GameLoop;
+
+namespace Mosslight.Game.Tests.Faults;
+
+/// <summary>
+/// The real main scene on a data folder that outlives it: <see cref="Restart"/> quits (or, with
+/// <c>crash</c>, just stops) and starts the game again on the folder as it is, at the clock's time. The
+/// game service is ready and signed in, so the leaderboard is written as in a real run.
+/// </summary>
+internal sealed class FaultGame : IDisposable
+{
+    public FaultGame(MemoryDataFolder? folder = null, DateTime? start = null, Action? beforeStart = null)
+    {
+        Folder = folder ?? new MemoryDataFolder();
+        Start(start ?? TestWorld.DefaultStart, beforeStart);
+    }
+
+    public MemoryDataFolder Folder { get; }
+    public BoardGame Game { get; private set; } = null!;
+    public TestWorld World => Game.World;
+    public BlocksManager Board => Game.Board;
+    public PlaneGameManager Manager => World.FindObjectOfType<PlaneGameManager>()!;
+    public Mosslight.Game.UI.CanvasManager Canvas => Game.Canvas!;
+
+    /// <summary>Every log line of this run at warning level or above.</summary>
+    public List<string> Problems => World.LogSink.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).ToList();
+
+    /// <summary>Stops this run (a clean quit, or a crash that flushes nothing) and starts the game again on the same folder.</summary>
+    public void Restart(bool crash = false, TimeSpan? clockMoves = null, Action? beforeStart = null)
+    {
+        var now = World.Clock.Now + (clockMoves ?? TimeSpan.Zero);
+        if (!crash) World.Quit();
+        Game.Dispose();
+        Start(now, beforeStart);
+    }
+
+    /// <summary>Earns some coins and buys a building of a level with them, as the shop does, onto the first free slot.</summary>
+    public void Buy(int level)
+    {
+        var record = GameData.buildInfos.First(r => r.BuildLv == level);
+        Canvas.UpdateCoin("+", new UnitNumber(1000, 1));
+        Assert.Equal(1, Board.CreatBuildingByCoin(new UnitNumber(100, 1), record, level, 0));
+        World.Run();
+    }
+
+    /// <summary>Drags the building on one slot onto another slot (a merge, a move or a swap).</summary>
+    public void Drag(int from, int to) => Game.DragTo(Game.BuildOn(from)!, Game.Slot(to).Transform.Position);
+
+    public void Sell(int slot)
+    {
+        Game.BuildOn(slot)!.SellToTrash();
+        World.Run();
+    }
+
+    /// <summary>The levels standing on the slots as the board shows them (0 for none).</summary>
+    public string BoardShown() =>
+        string.Join(",", Enumerable.Range(0, Board.GetAllBlockCount()).Select(id => (Game.BuildOn(id)?.level ?? 0).ToString(CultureInfo.InvariantCulture)));
+
+    /// <summary>What a player would miss after a restart: the board, the amounts, the level, the purchases and the tasks.</summary>
+    public string Progress() => string.Join(" | ",
+        BoardShown(),
+        "coins " + GameData.coins, "diamonds " + GameData.diamond, "path " + GameData.pathCoins,
+        "level " + GameData.level.ToString(CultureInfo.InvariantCulture), "exp " + GameData.exp.ToString(CultureInfo.InvariantCulture),
+        "bought " + string.Join(",", GameData.buildInfos.Select(b => b.BuyNum.ToString(CultureInfo.InvariantCulture))),
+        "tasks " + string.Join(",", GameData.taskInfos.Select(t => t.CurAchieveNum.ToString(CultureInfo.InvariantCulture) + "/" + t.IsGet.ToString(CultureInfo.InvariantCulture))));
+
+    public void Dispose()
+    {
+        Game.Dispose();
+        GameLoopScope.ResetRun();
+    }
+
+    private void Start(DateTime now, Action? beforeStart)
+    {
+        GameLoopScope.ResetRun();
+        GameServicesManager.ManagedInit();
+        GameServicesManager.Authenticate(null);
+        Game = new BoardGame(Folder, () =>
+        {
+            ((FixedClock)Runtime.Clock).Now = now;
+            beforeStart?.Invoke();
+        });
+    }
+}
