@@ -51,9 +51,8 @@ public static class PrefsStore
 
     public static void SetPref(string key, string value) => Runtime.Prefs.SetString(key, value);
 
-    /// <summary>Stores a double as its shortest round-trip text in the invariant culture.</summary>
-    public static void SetPrefDouble(string key, double value) =>
-        SetPref(key, value.ToString("R", CultureInfo.InvariantCulture));
+    /// <summary>Stores a double as its shortest round-trip text in the invariant culture (made only when the store is written out).</summary>
+    public static void SetPrefDouble(string key, double value) => Runtime.Prefs.SetNumberText(key, value);
 
     /// <summary>Stores a long as its decimal digits.</summary>
     public static void SetPrefLong(string key, long value) =>
@@ -61,13 +60,22 @@ public static class PrefsStore
 
     /// <summary>An amount kept as a pair: the name holds the number as text, the name + "Unit" the units.</summary>
     public static UnitNumber GetPrefAmount(string name) =>
-        new(GetPrefDouble(name), GetPrefInt(name + "Unit"));
+        new(GetPrefDouble(name), GetPrefInt(UnitKey(name)));
 
-    /// <summary>Writes an amount as its pair of keys (see <see cref="GetPrefAmount"/>).</summary>
+    /// <summary>Writes an amount as its pair of keys (see <see cref="GetPrefAmount"/>); no garbage once the name was seen.</summary>
     public static void SetPrefAmount(string name, UnitNumber amount)
     {
         SetPrefDouble(name, amount.number);
-        SetPref(name + "Unit", amount.units);
+        SetPref(UnitKey(name), amount.units);
+    }
+
+    // The units key of each amount name, made once: amounts are written at every paid lap.
+    private static readonly Dictionary<string, string> UnitKeys = new(StringComparer.Ordinal);
+
+    private static string UnitKey(string name)
+    {
+        if (!UnitKeys.TryGetValue(name, out var key)) UnitKeys[name] = key = name + "Unit";
+        return key;
     }
 
     /// <summary>Flushes the preferences to disk.</summary>

@@ -25,7 +25,8 @@ public sealed class UnitNumber
     public double number;
     public int units;
 
-    // Last text produced, reused while the amount and the suffix table stay the same.
+    // Last text produced, reused while the figure shown, the units and the suffix table stay the same:
+    // an amount that grows by less than the last digit shown keeps its text.
     private string? _text;
     private double _textNumber;
     private int _textUnits;
@@ -167,13 +168,23 @@ public sealed class UnitNumber
     {
         if (units != 0) Lower();
         var suffixSource = units == 0 ? null : GameData.unitConfig;
-        if (_text != null && _textUnits == units && _textNumber.Equals(number) && ReferenceEquals(_textSuffixSource, suffixSource))
+        double shown = ShownFigure(number);
+        if (_text != null && _textUnits == units && BitConverter.DoubleToInt64Bits(_textNumber) == BitConverter.DoubleToInt64Bits(shown) && ReferenceEquals(_textSuffixSource, suffixSource))
             return _text;
         _text = Format(number, units == 0 ? "" : UnitSuffix());
-        _textNumber = number;
+        _textNumber = shown;
         _textUnits = units;
         _textSuffixSource = suffixSource;
         return _text;
+    }
+
+    /// <summary>What <see cref="Format"/> shows of the value: the whole number it rounds to on the fast path
+    /// (a negative zero kept, since it shows as "-0"), the value itself beyond.</summary>
+    private static double ShownFigure(double value)
+    {
+        if (!(Math.Abs(value) < FastFormatLimit)) return value;
+        double whole = (double)Math.Round((decimal)value, MidpointRounding.AwayFromZero);
+        return whole == 0 && double.IsNegative(value) ? -0d : whole;
     }
 
     /// <summary>Formats like the pattern "#,0" in the invariant culture, followed by the suffix.</summary>
