@@ -20,11 +20,8 @@ public static class StartupScene
     {
         if (CzemraTrace.Instance == null) new GameObject("CzemraTrace", world).AddComponent<CzemraTrace>();
         new GameObject("Launcher", world).AddComponent<Launcher>();
-        // The sounds are made now, and the main scene's pictures start painting in the background, so
-        // the main scene opens without a pause.
+        // The sounds are made now, so the main scene opens without a pause.
         SoundBank.RegisterAll();
-        ShopViewsContent.RegisterAll();
-        ProgressSprites.RegisterAll();
 
         var camera = new GameObject("Main Camera", world) { Tag = "MainCamera" };
         camera.Transform.LocalPosition = new Vector3(0, 3.6f, -14f);
