@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using System.Runtime;
 using System.Runtime.InteropServices;
 using Mosslight.Desktop.Audio;
 using Mosslight.Desktop.Rendering;
@@ -24,15 +25,21 @@ public sealed class DesktopHost
     public const int TargetFps = 60;
     /// <summary>Frames left out of the measured rate while everything warms up.</summary>
     private const int WarmUpFrames = 10;
+    /// <summary>The record, in the data folder, of the methods a start compiles (see ProfileOptimization).</summary>
+    public const string JitProfileName = "startup.jitprofile";
 
     private readonly HostOptions _options;
     private volatile bool _quitRequested;
+    /// <summary>When the operating system started the process: the start-up times count from here, so
+    /// they include the runtime's own start before Main.</summary>
+    private DateTime _processStart;
 
     public DesktopHost(HostOptions options) { _options = options; }
 
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
+        _processStart = ProcessStart();
         var display = DisplayCheck.Problem();
         if (display != null)
         {
@@ -47,6 +54,9 @@ public sealed class DesktopHost
             Console.Error.WriteLine($"Mosslight cannot use the data folder: {ex.Message}");
             return 1;
         }
+        // The methods the last start compiled are compiled again on other cores, ahead of the main thread.
+        ProfileOptimization.SetProfileRoot(folder.Root);
+        ProfileOptimization.StartProfile(JitProfileName);
 
         FontLibrary fonts;
         try { fonts = FontLibrary.Load(FontLibrary.DefaultFolder); }
@@ -138,7 +148,7 @@ public sealed class DesktopHost
 
         int code = 0;
         int frames = 0;
-        bool minimised = false, captured = false, pressInside = false;
+        bool minimised = false, captured = false, pressInside = false, mainShown = false;
         // The rate leaves out the first frames (start-up work), but never more than half the run.
         int warmUp = Math.Min(WarmUpFrames, _options.Frames / 2);
         var clock = Stopwatch.StartNew();
@@ -183,6 +193,12 @@ public sealed class DesktopHost
                 bool last = _options.Frames > 0 && frames >= _options.Frames;
                 if (last && _options.ScreenshotPath != null) captured = Capture(_options.ScreenshotPath);
                 Raylib.EndDrawing();
+                if (frames == 1) ReportShown("first frame", world.Scene.Name);
+                if (!mainShown && world.Scene.Name == GameScenes.Main)
+                {
+                    mainShown = true;
+                    if (frames > 1) ReportShown("first frame of the main scene", world.Scene.Name);
+                }
                 world.EndFrame();
                 sprites.Sweep();
 
@@ -240,6 +256,28 @@ public sealed class DesktopHost
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"Memory: {self.WorkingSet64 / 1048576.0:0.0} MB in use, managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB, {perFrame} B allocated a frame, {GC.CollectionCount(0)} collections, {sprites.Count} sprite textures, {text.GlyphCount} glyphs"));
         return new MemoryMark(Stopwatch.GetTimestamp(), frames, GC.GetAllocatedBytesForCurrentThread());
+    }
+
+    /// <summary>The process's start time, or now when the system does not tell it.</summary>
+    private static DateTime ProcessStart()
+    {
+        try
+        {
+            using var self = Process.GetCurrentProcess();
+            return self.StartTime.ToUniversalTime();
+        }
+        catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
+        {
+            return DateTime.UtcNow;
+        }
+    }
+
+    /// <summary>Prints, once, how long after the process started a frame reached the screen.</summary>
+    private void ReportShown(string what, string sceneName)
+    {
+        double ms = (DateTime.UtcNow - _processStart).TotalMilliseconds;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: {ms:0} ms ({sceneName})"));
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"{what} shown {ms:0} ms after the process started, scene {sceneName}"));
     }
 
     /// <summary>Waits for the next frame's moment, 1/60 s after the last one's; after a stall the

@@ -79,6 +79,24 @@ public sealed class WindowTests : TempFolderTest
     }
 
     [WindowFact]
+    public void A_start_says_once_when_its_first_frame_and_the_main_scene_reached_the_screen()
+    {
+        // The title screen hands over to the main scene after two seconds of play.
+        var r = DesktopRun.UnderXvfb("--frames", "240", "--data-dir", Dir);
+        Assert.True(r.ExitCode == 0, r.Explain());
+        Assert.Single(Regex.Matches(r.Stdout, @"^first frame: \d+ ms \(startup\)$", RegexOptions.Multiline));
+        Assert.Single(Regex.Matches(r.Stdout, @"^first frame of the main scene: \d+ ms \(mainScene\)$", RegexOptions.Multiline));
+        // What this start compiled is kept for the next one.
+        Assert.True(File.Exists(Path.Combine(Dir, DesktopHost.JitProfileName)), r.Explain());
+
+        // Opened straight in the main scene, its frame is the first one.
+        var direct = DesktopRun.UnderXvfb("--scene", "mainScene", "--frames", "3", "--data-dir", Dir);
+        Assert.True(direct.ExitCode == 0, direct.Explain());
+        Assert.Matches(new Regex(@"^first frame: \d+ ms \(mainScene\)$", RegexOptions.Multiline), direct.Stdout);
+        Assert.DoesNotContain("first frame of the main scene", direct.Stdout);
+    }
+
+    [WindowFact]
     public void Every_kind_of_ui_command_draws_in_order_and_in_place()
     {
         var shot = Path.Combine(Dir, "drawlist.png");

@@ -61,4 +61,30 @@ public class AssetsTests
         Assert.Equal(new[] { free, used }, Assets.LoadAllSprites("sprites/TestPath/"));
         Assert.Same(used, Assets.LoadSprite("SPRITES/testpath/path_1"));
     }
+
+    [Fact]
+    public void A_picture_painted_in_the_background_has_the_painted_size_pixels_and_borders_when_first_read()
+    {
+        using var gate = new ManualResetEventSlim();
+        var painted = Sprite.Painted("panel", () =>
+        {
+            gate.Wait();
+            return new Sprite("panel", 2, 1, [1, 2, 3, 4, 5, 6, 7, 8]) { Border = (1, 0, 1, 0) };
+        });
+        Assert.Equal("panel", painted.Name);
+        gate.Set();
+        Assert.Equal((2, 1), (painted.Width, painted.Height));
+        Assert.Equal(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }, painted.Rgba);
+        Assert.Equal((1, 0, 1, 0), painted.Border);
+    }
+
+    [Fact]
+    public void A_picture_whose_painting_fails_is_logged_once_and_draws_as_a_plain_rectangle()
+    {
+        using var world = new TestWorld();
+        var broken = Sprite.Painted("broken", () => throw new InvalidOperationException("no brush"));
+        Assert.Null(broken.Rgba);
+        Assert.Equal((0, 0), (broken.Width, broken.Height));
+        Assert.Single(world.Errors, e => e.Contains("broken", StringComparison.Ordinal) && e.Contains("no brush", StringComparison.Ordinal));
+    }
 }

@@ -22,6 +22,33 @@ public class PreferenceStoreTests
     }
 
     [Theory]
+    [InlineData(1234.5678901234567, "1234.5678901234567")]
+    [InlineData(0.1, "0.1")]
+    [InlineData(1e300, "1E+300")]
+    [InlineData(-0.0, "-0")]
+    public void A_number_stored_as_text_reads_and_is_written_out_as_its_round_trip_text(double value, string text)
+    {
+        var folder = new MemoryDataFolder();
+        var store = new PreferenceStore(folder);
+        store.SetNumberText("Coins", value);
+        Assert.Equal(text, store.GetString("Coins"));
+        Assert.Equal(0, store.GetInt("Coins"));
+        Assert.True(store.Flush());
+        Assert.Contains("\"t\": \"string\"", folder.ReadAllText(PreferenceStore.DefaultFileName));
+
+        var again = new PreferenceStore(folder);
+        Assert.Equal(text, again.GetString("Coins"));
+        Assert.Equal(BitConverter.DoubleToInt64Bits(value), BitConverter.DoubleToInt64Bits(double.Parse(again.GetString("Coins"), System.Globalization.CultureInfo.InvariantCulture)));
+
+        // The same number again changes nothing; a text put over it replaces it.
+        Assert.False(store.Dirty);
+        store.SetNumberText("Coins", value);
+        Assert.False(store.Dirty);
+        store.SetString("Coins", "x");
+        Assert.Equal("x", store.GetString("Coins"));
+    }
+
+    [Theory]
     [InlineData("{ \"Level\": { \"t\": \"int\", \"v\": 7 ")]                  // truncated
     [InlineData("\u0000\u0001garbage")]                                      // damaged
     [InlineData("{ \"Level\": { \"t\": \"int\", \"v\": \"seven\" } }")]     // wrong type

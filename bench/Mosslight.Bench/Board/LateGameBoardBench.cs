@@ -12,8 +12,9 @@ namespace Mosslight.Bench.Board;
 /// One logic frame of the main scene with a full late-game board: all 15 slots built (levels 26 to 40)
 /// and 12 runners on the track, the most the play slots allow, paying their laps. Budget: 0.5 ms a frame
 /// and no allocation once the scene has settled. Without the main screen the laps pay into no coin
-/// display: what is left is the board's own work. The guide hand is held back (it would show after a
-/// minute without input and look over the board every frame): it is the game loop's to measure.
+/// display: what is left is the board's own work. The guide hand is held back unless
+/// <see cref="GuideHand"/>: then the last slot holds a second level-39 building, and the hand, idle for
+/// longer than its wait, shows that merge over and over while the runners pay.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -26,6 +27,9 @@ public class LateGameBoardBench
     [Params(true, false)]
     public bool MainScreen { get; set; }
 
+    [Params(false, true)]
+    public bool GuideHand { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -36,6 +40,7 @@ public class LateGameBoardBench
         GameScenes.Register();
         GameContent.RegisterAll();
         _world = new TestWorld { ClockFollowsFrames = true };
+        Audio.Backend = new QuietAudio();
         // A player past the tutorial.
         Runtime.Prefs.SetInt("NewPlayer", 1);
         _world.LoadSceneNow(GameScenes.Main);
@@ -47,7 +52,7 @@ public class LateGameBoardBench
             if (old != null) EngineObject.Destroy(old);
         }
         _world.Run();
-        for (int id = 0; id < 15; id++) board.CreateBuilding(board.GetBlockById(id), id, 26 + id);
+        for (int id = 0; id < 15; id++) board.CreateBuilding(board.GetBlockById(id), id, GuideHand && id == 14 ? 39 : 26 + id);
         _world.Run(2);
 
         GameData.maxBuildPlay = 12;
@@ -65,7 +70,14 @@ public class LateGameBoardBench
             EngineObject.Destroy(_world.FindObjectOfType<Mosslight.Game.UI.CanvasManager>()!.GameObject);
             _world.Run(60);
         }
-        if (GameData.playNum != 12 || _world.FindObjectsOfType<Role>().Count != 12 || _world.Errors.Any())
+        if (GuideHand)
+        {
+            // No input since the scene began: the hand comes up at the next frame and keeps showing.
+            PlaneGameManager.guideTimeWait = 1f;
+            _world.Run(60 * 5);
+        }
+        var manager = _world.FindObjectOfType<PlaneGameManager>()!;
+        if (GameData.playNum != 12 || _world.FindObjectsOfType<Role>().Count != 12 || _world.Errors.Any() || manager.IsGuideRunning != GuideHand)
             throw new InvalidOperationException("The late-game board did not come up: " + string.Join("; ", _world.Errors));
     }
 

@@ -11,6 +11,7 @@ public class UnitNumberBench
     private readonly UnitNumber _addend = new(789, 2);
     private readonly UnitNumber _shown = new(12_345.6, 2);
     private readonly UnitNumber _ticking = new(1000, 2);
+    private readonly UnitNumber _creeping = new(1000, 2);
     private int _tick;
 
     [GlobalSetup]
@@ -29,5 +30,13 @@ public class UnitNumberBench
     {
         _ticking.number = 1000.5 + (_tick++ & 1023);
         return _ticking.ToString();
+    }
+
+    /// <summary>An amount that grew by less than the last digit shown (coins between two laps' worth).</summary>
+    [Benchmark]
+    public string ToStringGrewBelowLastDigit()
+    {
+        _creeping.number = 1000 + (_tick++ & 1023) * 1e-4;
+        return _creeping.ToString();
     }
 }

@@ -37,7 +37,6 @@ public class DefenceFrameBench
         GameContent.RegisterAll();
         GameScenes.Register();
         _world = new TestWorld { FrameSeconds = FrameSeconds };
-        // The test world's silent back end keeps a list of what was played; a real one keeps nothing.
         Audio.Backend = new QuietAudio();
         _world.LoadSceneNow(GameScenes.Main);
         if (!MainScreen) EngineObject.Destroy(_world.FindObjectOfType<CanvasManager>(includeInactive: true)!.GameObject);
@@ -65,15 +64,6 @@ public class DefenceFrameBench
         role.attackSpeed = role.circleTime * 0.5f;
         role.profitSec = new UnitNumber(XmlConfigLoader.ParseDoubleField(row, "ProfitSec", 1), XmlConfigLoader.ParseIntField(row, "Units", 1));
         role.value = new UnitNumber(role.profitSec.number * 2, role.profitSec.units);
-    }
-
-    private sealed class QuietAudio : IAudioBackend
-    {
-        public void PlayMusic(AudioSource source) { }
-        public void StopMusic(AudioSource source) { }
-        public void SetVolume(AudioSource source, float volume) { }
-        public bool IsPlaying(AudioSource source) => false;
-        public void PlayOneShot(AudioClip clip, float volume) { }
     }
 
     [GlobalCleanup]

@@ -13,17 +13,23 @@ public sealed class PreferenceStore
 {
     public const string DefaultFileName = "prefs.json";
 
-    private enum Kind : byte { Int, Float, String }
+    // NumberText is a string value held as the double it spells, turned into text only when read or written out.
+    private enum Kind : byte { Int, Float, String, NumberText }
 
     private readonly struct Entry
     {
-        public Entry(int i) { Kind = Kind.Int; I = i; F = 0; S = null; }
-        public Entry(float f) { Kind = Kind.Float; I = 0; F = f; S = null; }
-        public Entry(string s) { Kind = Kind.String; I = 0; F = 0; S = s; }
+        public Entry(int i) { Kind = Kind.Int; I = i; F = 0; S = null; D = 0; }
+        public Entry(float f) { Kind = Kind.Float; I = 0; F = f; S = null; D = 0; }
+        public Entry(string s) { Kind = Kind.String; I = 0; F = 0; S = s; D = 0; }
+        public Entry(double d) { Kind = Kind.NumberText; I = 0; F = 0; S = null; D = d; }
         public readonly Kind Kind;
         public readonly int I;
         public readonly float F;
         public readonly string? S;
+        public readonly double D;
+
+        /// <summary>The text of a string value.</summary>
+        public string Text => Kind == Kind.NumberText ? D.ToString("R", CultureInfo.InvariantCulture) : S!;
     }
 
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
@@ -54,7 +60,7 @@ public sealed class PreferenceStore
         _values.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.F : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.S! : defaultValue;
+        _values.TryGetValue(key, out var e) && e.Kind is Kind.String or Kind.NumberText ? e.Text : defaultValue;
 
     public void SetInt(string key, int value)
     {
@@ -74,6 +80,18 @@ public sealed class PreferenceStore
     {
         ArgumentNullException.ThrowIfNull(value);
         if (_values.TryGetValue(key, out var e) && e.Kind == Kind.String && e.S == value) return;
+        _values[key] = new Entry(value);
+        Dirty = true;
+    }
+
+    /// <summary>
+    /// Stores a double as a string value: its shortest round-trip text in the invariant culture, which
+    /// <see cref="GetString"/> returns and the file holds. The text is made only when it is read or
+    /// written out, so an amount that changes many times a second is stored without garbage.
+    /// </summary>
+    public void SetNumberText(string key, double value)
+    {
+        if (_values.TryGetValue(key, out var e) && e.Kind == Kind.NumberText && e.D.Equals(value)) return;
         _values[key] = new Entry(value);
         Dirty = true;
     }
@@ -118,7 +136,7 @@ public sealed class PreferenceStore
                 {
                     case Kind.Int: w.WriteString("t", "int"); w.WriteNumber("v", e.I); break;
                     case Kind.Float: w.WriteString("t", "float"); w.WriteString("v", e.F.ToString("R", CultureInfo.InvariantCulture)); break;
-                    default: w.WriteString("t", "string"); w.WriteString("v", e.S); break;
+                    default: w.WriteString("t", "string"); w.WriteString("v", e.Text); break;
                 }
                 w.WriteEndObject();
             }

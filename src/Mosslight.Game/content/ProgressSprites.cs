@@ -46,49 +46,57 @@ public static class ProgressSprites
     {
         if (Interlocked.Exchange(ref _registered, 1) == 1) return;
         UiSprites.RegisterAll();
-        Register(Close, PaintClose());
-        Register(Lock, PaintLock());
-        Register(Quests, PaintQuests());
-        Register(Boosts, PaintHourglass());
-        Register(Avatar, PaintAvatar(Rgb(120, 170, 120)));
-        Register(Player, PaintAvatar(Rgb(255, 204, 90)));
-        Register(Speaker, PaintSpeaker());
-        Register(Note, PaintNote());
-        Register(Flag, PaintFlag());
-        Register(Slot, PaintSlot());
+        Register(Close, PaintClose);
+        Register(Lock, PaintLock);
+        Register(Quests, PaintQuests);
+        Register(Boosts, PaintHourglass);
+        Register(Avatar, () => PaintAvatar(Rgb(120, 170, 120)));
+        Register(Player, () => PaintAvatar(Rgb(255, 204, 90)));
+        Register(Speaker, PaintSpeaker);
+        Register(Note, PaintNote);
+        Register(Flag, PaintFlag);
+        Register(Slot, PaintSlot);
 
-        Register(RewardSet + "/0", PaintDiamondPile(3));
-        Register(RewardSet + "/1", PaintCoinPile());
-        for (int k = 1; k <= 10; k++) Register(BadgePrefix + Num(k), PaintBadge(k));
-        Register(MedalPrefix + "1", PaintMedal(Rgb(255, 206, 60), Rgb(186, 120, 10)));
-        Register(MedalPrefix + "2", PaintMedal(Rgb(226, 232, 240), Rgb(130, 140, 156)));
-        Register(MedalPrefix + "3", PaintMedal(Rgb(232, 150, 90), Rgb(150, 80, 36)));
+        Register(RewardSet + "/0", () => PaintDiamondPile(3));
+        Register(RewardSet + "/1", () => PaintCoinPile());
+        for (int k = 1; k <= 10; k++)
+        {
+            int level = k;
+            Register(BadgePrefix + Num(k), () => PaintBadge(level));
+        }
+        Register(MedalPrefix + "1", () => PaintMedal(Rgb(255, 206, 60), Rgb(186, 120, 10)));
+        Register(MedalPrefix + "2", () => PaintMedal(Rgb(226, 232, 240), Rgb(130, 140, 156)));
+        Register(MedalPrefix + "3", () => PaintMedal(Rgb(232, 150, 90), Rgb(150, 80, 36)));
 
         // The set in the wheel's order, under the names the shop views give them (the picture at the
         // set's own path is none of its members): four hours and a day of income, gift boxes,
         // diamonds, the income boost, the speed boost.
         if (SpriteSheet.Load(CongratulationSet).Count == 0)
         {
-            Register(CongratulationSet + "/0hours", PaintDayIncome(PopupScale, whole: false));
-            Register(CongratulationSet + "/1day", PaintDayIncome(PopupScale, whole: true));
-            Register(CongratulationSet + "/2boxes", PaintGifts(PopupScale));
-            Register(CongratulationSet + "/3diamonds", PaintDiamondPile(5, PopupScale));
-            Register(CongratulationSet + "/4income", PaintIncomeBoost(PopupScale));
-            Register(CongratulationSet + "/5speed", PaintSpeedBoost(PopupScale));
+            Register(CongratulationSet + "/0hours", () => PaintDayIncome(PopupScale, whole: false));
+            Register(CongratulationSet + "/1day", () => PaintDayIncome(PopupScale, whole: true));
+            Register(CongratulationSet + "/2boxes", () => PaintGifts(PopupScale));
+            Register(CongratulationSet + "/3diamonds", () => PaintDiamondPile(5, PopupScale));
+            Register(CongratulationSet + "/4income", () => PaintIncomeBoost(PopupScale));
+            Register(CongratulationSet + "/5speed", () => PaintSpeedBoost(PopupScale));
         }
         if (SpriteSheet.Load(DiamondSet).Count == 0)
-            for (int i = 0; i < DiamondPictures; i++) Register(DiamondSet + "/" + Num2(i), PaintDiamondPile(1 + i / 4));
+            for (int i = 0; i < DiamondPictures; i++) { int n = i; Register(DiamondSet + "/" + Num2(i), () => PaintDiamondPile(1 + n / 4)); }
         if (SpriteSheet.Load(IncomeBuffSet).Count == 0)
-            for (int i = 0; i < BuffLevels; i++) Register(IncomeBuffSet + "/" + Num2(i), PaintIncomeBuff(i));
+            for (int i = 0; i < BuffLevels; i++) { int n = i; Register(IncomeBuffSet + "/" + Num2(i), () => PaintIncomeBuff(n)); }
         if (SpriteSheet.Load(DiscountBuffSet).Count == 0)
-            for (int i = 0; i < BuffLevels; i++) Register(DiscountBuffSet + "/" + Num2(i), PaintDiscountBuff(i));
+            for (int i = 0; i < BuffLevels; i++) { int n = i; Register(DiscountBuffSet + "/" + Num2(i), () => PaintDiscountBuff(n)); }
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
     private static string Num2(int n) => n.ToString("00", CultureInfo.InvariantCulture);
 
-    private static void Register(string path, Brush brush) =>
-        Assets.RegisterSprite(path, brush.Painter.ToSprite(path[(path.LastIndexOf('/') + 1)..]));
+    // Painted in the background: start-up goes on while the pictures are made (see Sprite.Painted).
+    private static void Register(string path, Func<Brush> paint)
+    {
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        Assets.RegisterSprite(path, Sprite.Painted(name, () => paint().Painter.ToSprite(name)));
+    }
 
     /// <summary>The pictures of the popups are drawn at twice the size they are designed at.</summary>
     private const float PopupScale = 2f;

@@ -41,35 +41,36 @@ public static class ShopSprites
         // Price icons of the shop rows, in sheet order: diamond, coin, free, locked.
         Assets.RegisterSprite(ShopItemView.PriceSheet + "/0diamond", diamond);
         Assets.RegisterSprite(ShopItemView.PriceSheet + "/1coin", coin);
-        Register(ShopItemView.PriceSheet + "/2free", PaintFreeTag());
-        Register(ShopItemView.PriceSheet + "/3locked", PaintLock());
-        Register(Lock, PaintLock());
+        Register(ShopItemView.PriceSheet + "/2free", PaintFreeTag);
+        Register(ShopItemView.PriceSheet + "/3locked", PaintLock);
+        Register(Lock, PaintLock);
 
-        Register(ShopItemView.CoinButtonSprite, PaintButton(Rgb(96, 190, 76), Rgb(58, 140, 48)), 34);
-        Register(ShopItemView.DiamondButtonSprite, PaintButton(Rgb(86, 172, 244), Rgb(44, 116, 200)), 34);
-        Register(ShopItemView.FreeButtonSprite, PaintButton(Rgb(250, 150, 60), Rgb(214, 96, 30)), 34);
+        Register(ShopItemView.CoinButtonSprite, () => PaintButton(Rgb(96, 190, 76), Rgb(58, 140, 48)), 34);
+        Register(ShopItemView.DiamondButtonSprite, () => PaintButton(Rgb(86, 172, 244), Rgb(44, 116, 200)), 34);
+        Register(ShopItemView.FreeButtonSprite, () => PaintButton(Rgb(250, 150, 60), Rgb(214, 96, 30)), 34);
 
         // Buff icons also show in the congratulation popup at scale 1.
         for (int lv = 1; lv <= 10; lv++)
         {
             var n = (lv - 1).ToString("00", CultureInfo.InvariantCulture);
-            RegisterSized(OtherItemView.IncomeSheet + "/" + n, PaintIncomeBuff(lv), 256);
-            RegisterSized(OtherItemView.DiscountSheet + "/" + n, PaintDiscountBuff(lv), 256);
+            int level = lv;
+            RegisterSized(OtherItemView.IncomeSheet + "/" + n, () => PaintIncomeBuff(level), 256);
+            RegisterSized(OtherItemView.DiscountSheet + "/" + n, () => PaintDiscountBuff(level), 256);
         }
 
         // The congratulation popup shows a picture at its own size times the scale its caller gives,
         // so each picture's size is the one that shows it about 300 units large at that scale.
-        RegisterSized(DialView.CongratulationSheet + "/0hours", PaintProfit(false), 170);
-        RegisterSized(DialView.CongratulationSheet + "/1day", PaintProfit(true), 190);
-        RegisterSized(DialView.CongratulationSheet + "/2boxes", PaintGiftBoxes(), 460);
-        RegisterSized(DialView.CongratulationSheet + "/3diamonds", PaintDiamondPile(5, 256), 200);
-        RegisterSized(DialView.CongratulationSheet + "/4income", PaintIncomeBoost(), 460);
-        RegisterSized(DialView.CongratulationSheet + "/5speed", PaintSpeedBoost(), 330);
+        RegisterSized(DialView.CongratulationSheet + "/0hours", () => PaintProfit(false), 170);
+        RegisterSized(DialView.CongratulationSheet + "/1day", () => PaintProfit(true), 190);
+        RegisterSized(DialView.CongratulationSheet + "/2boxes", PaintGiftBoxes, 460);
+        RegisterSized(DialView.CongratulationSheet + "/3diamonds", () => PaintDiamondPile(5, 256), 200);
+        RegisterSized(DialView.CongratulationSheet + "/4income", PaintIncomeBoost, 460);
+        RegisterSized(DialView.CongratulationSheet + "/5speed", PaintSpeedBoost, 330);
 
-        RegisterSized(BoostsItemView.PopupSpritePrefix + "1", PaintHourglass(), 170);
-        RegisterSized(BoostsItemView.PopupSpritePrefix + "2", PaintSun(), 190);
-        RegisterSized(BoostsItemView.PopupSpritePrefix + "3", PaintCalendar(), 190);
-        RegisterSized(BuildingUnlockVIew.DailySprite, PaintScroll(), 170);
+        RegisterSized(BoostsItemView.PopupSpritePrefix + "1", PaintHourglass, 170);
+        RegisterSized(BoostsItemView.PopupSpritePrefix + "2", PaintSun, 190);
+        RegisterSized(BoostsItemView.PopupSpritePrefix + "3", PaintCalendar, 190);
+        RegisterSized(BuildingUnlockVIew.DailySprite, PaintScroll, 170);
 
         // Pack pictures: the six the store shows grow with the pack (pictures 19, 17, 16, 10, 18, 4).
         int[] shown = [19, 17, 16, 10, 18, 4];
@@ -77,16 +78,16 @@ public static class ShopSprites
         {
             int rank = Array.IndexOf(shown, i);
             int gems = rank >= 0 ? rank + 1 : 1 + i % 6;
-            Register(DiamondStoreView.PackPictures + "/" + i.ToString("00", CultureInfo.InvariantCulture), PaintPack(gems));
+            Register(DiamondStoreView.PackPictures + "/" + i.ToString("00", CultureInfo.InvariantCulture), () => PaintPack(gems));
         }
 
-        Register(Wheel, PaintWheel());
-        Register(WheelPointer, PaintPointer());
-        Register(AdIcon, PaintAdIcon());
-        Register(Check, PaintCheck());
-        Register(UpArrow, PaintUpArrow());
-        Register(Close, PaintClose());
-        Register(Clock, PaintClock());
+        Register(Wheel, PaintWheel);
+        Register(WheelPointer, PaintPointer);
+        Register(AdIcon, PaintAdIcon);
+        Register(Check, PaintCheck);
+        Register(UpArrow, PaintUpArrow);
+        Register(Close, PaintClose);
+        Register(Clock, PaintClock);
     }
 
     /// <summary>A registered picture by path (painted on first use of any).</summary>
@@ -102,15 +103,22 @@ public static class ShopSprites
         Rgb(255, 196, 70), Rgb(250, 110, 120), Rgb(90, 186, 250), Rgb(140, 214, 96), Rgb(196, 130, 250), Rgb(255, 150, 70),
     ];
 
-    private static void Register(string path, SpritePainter painter, int border = 0) =>
-        Assets.RegisterSprite(path, painter.ToSprite(path[(path.LastIndexOf('/') + 1)..], border));
-
-    /// <summary>Registers a picture resampled to <paramref name="size"/> pixels square.</summary>
-    private static void RegisterSized(string path, SpritePainter painter, int size)
+    // Painted in the background: start-up goes on while the pictures are made (see Sprite.Painted).
+    private static void Register(string path, Func<SpritePainter> paint, int border = 0)
     {
         var name = path[(path.LastIndexOf('/') + 1)..];
-        var source = painter.ToSprite(name);
-        Assets.RegisterSprite(path, source.Width == size ? source : Resample(source, name, size));
+        Assets.RegisterSprite(path, Sprite.Painted(name, () => paint().ToSprite(name, border)));
+    }
+
+    /// <summary>Registers a picture resampled to <paramref name="size"/> pixels square.</summary>
+    private static void RegisterSized(string path, Func<SpritePainter> paint, int size)
+    {
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        Assets.RegisterSprite(path, Sprite.Painted(name, () =>
+        {
+            var source = paint().ToSprite(name);
+            return source.Width == size ? source : Resample(source, name, size);
+        }));
     }
 
     /// <summary>A square picture scaled to another size, each pixel blended from the four nearest.</summary>

@@ -44,32 +44,32 @@ public static class UiSprites
     public static void RegisterAll()
     {
         if (Interlocked.Exchange(ref _registered, 1) == 1) return;
-        Register(Panel, PaintPanel(), 26);
-        Register(Pill, PaintPill(), 31);
-        Register(Button, PaintButton(), 34);
-        Register(Circle, PaintCircle());
-        Register(Bubble, PaintBubble(), 40);
-        Register(BubbleTail, PaintBubbleTail());
-        Register(Coin, PaintCoin());
-        Register(Diamond, PaintDiamond());
-        Register(PathCoin, PaintPathCoin());
-        Register(Congratulation, PaintGift());
-        Register(Star, PaintStar());
-        Register(Rays, PaintRays());
-        Register(Sparkle, PaintSparkle());
-        Register(Pointer, PaintPointer());
-        Register(GuideNpc, PaintGuideNpc());
-        Register(SpeedIcon, PaintSpeed());
-        Register(IncomeIcon, PaintIncome());
-        Register(GiftIcon, PaintGiftIcon());
-        Register(ShopIcon, PaintShop());
-        Register(WheelIcon, PaintWheel());
-        Register(MoreIcon, PaintMore());
-        Register(Plus, PaintPlus());
-        Register(TowerGlyph, PaintTower());
-        Register(Spinner, PaintSpinner());
-        Register(RankIcon, PaintRank());
-        Register(Badge, PaintBadge());
+        Register(Panel, PaintPanel, 26);
+        Register(Pill, PaintPill, 31);
+        Register(Button, PaintButton, 34);
+        Register(Circle, PaintCircle);
+        Register(Bubble, PaintBubble, 40);
+        Register(BubbleTail, PaintBubbleTail);
+        Register(Coin, PaintCoin);
+        Register(Diamond, PaintDiamond);
+        Register(PathCoin, PaintPathCoin);
+        Register(Congratulation, PaintGift);
+        Register(Star, PaintStar);
+        Register(Rays, PaintRays);
+        Register(Sparkle, PaintSparkle);
+        Register(Pointer, PaintPointer);
+        Register(GuideNpc, PaintGuideNpc);
+        Register(SpeedIcon, PaintSpeed);
+        Register(IncomeIcon, PaintIncome);
+        Register(GiftIcon, PaintGiftIcon);
+        Register(ShopIcon, PaintShop);
+        Register(WheelIcon, PaintWheel);
+        Register(MoreIcon, PaintMore);
+        Register(Plus, PaintPlus);
+        Register(TowerGlyph, PaintTower);
+        Register(Spinner, PaintSpinner);
+        Register(RankIcon, PaintRank);
+        Register(Badge, PaintBadge);
     }
 
     /// <summary>A registered picture by path (painted on first use of any).</summary>
@@ -79,8 +79,12 @@ public static class UiSprites
         return Assets.LoadSprite(path);
     }
 
-    private static void Register(string path, SpritePainter painter, int border = 0) =>
-        Assets.RegisterSprite(path, painter.ToSprite(path[(path.LastIndexOf('/') + 1)..], border));
+    // Painted in the background: start-up goes on while the pictures are made (see Sprite.Painted).
+    private static void Register(string path, Func<SpritePainter> paint, int border = 0)
+    {
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        Assets.RegisterSprite(path, Sprite.Painted(name, () => paint().ToSprite(name, border)));
+    }
 
     private static Color Rgb(int r, int g, int b, float a = 1f) => new(r / 255f, g / 255f, b / 255f, a);
 

@@ -50,9 +50,8 @@ public static class PrefsStore
 
     public static void SetPref(string key, string value) => Runtime.Prefs.SetString(key, value);
 
-    /// <summary>Stores a double as its shortest round-trip text in the invariant culture.</summary>
-    public static void SetPrefDouble(string key, double value) =>
-        SetPref(key, value.ToString("R", CultureInfo.InvariantCulture));
+    /// <summary>Stores a double as its shortest round-trip text in the invariant culture (made only when the store is written out).</summary>
+    public static void SetPrefDouble(string key, double value) => Runtime.Prefs.SetNumberText(key, value);
 
     /// <summary>Stores a long as its decimal digits.</summary>
     public static void SetPrefLong(string key, long value) =>
@@ -70,7 +69,7 @@ public static class PrefsStore
             Log.Warn($"Preferences: {name} holds the negative amount {number.ToString(CultureInfo.InvariantCulture)}; read as 0");
             number = 0;
         }
-        return new UnitNumber(number, GetPrefInt(name + "Unit"));
+        return new UnitNumber(number, GetPrefInt(UnitKey(name)));
     }
 
     /// <summary>
@@ -86,11 +85,20 @@ public static class PrefsStore
 
     private static float FloatDefault(string key) => key is "SpeedBuffNum" or "IncomeBuffNum" ? 1f : 0f;
 
-    /// <summary>Writes an amount as its pair of keys (see <see cref="GetPrefAmount"/>).</summary>
+    /// <summary>Writes an amount as its pair of keys (see <see cref="GetPrefAmount"/>); no garbage once the name was seen.</summary>
     public static void SetPrefAmount(string name, UnitNumber amount)
     {
         SetPrefDouble(name, amount.number);
-        SetPref(name + "Unit", amount.units);
+        SetPref(UnitKey(name), amount.units);
+    }
+
+    // The units key of each amount name, made once: amounts are written at every paid lap.
+    private static readonly Dictionary<string, string> UnitKeys = new(StringComparer.Ordinal);
+
+    private static string UnitKey(string name)
+    {
+        if (!UnitKeys.TryGetValue(name, out var key)) UnitKeys[name] = key = name + "Unit";
+        return key;
     }
 
     /// <summary>Flushes the preferences to disk.</summary>

@@ -25,9 +25,11 @@ public sealed class UnitNumber
     public double number;
     public int units;
 
-    // Last text produced, reused while the amount and the suffix table stay the same.
+    // Last text produced, reused while the figure shown, the units and the suffix table stay the same:
+    // an amount that grows by less than the last digit shown keeps its text.
     private string? _text;
     private double _textNumber;
+    private double _textShown;
     private int _textUnits;
     private object? _textSuffixSource;
 
@@ -167,25 +169,41 @@ public sealed class UnitNumber
     {
         if (units != 0) Lower();
         var suffixSource = units == 0 ? null : GameData.unitConfig;
-        if (_text != null && _textUnits == units && _textNumber.Equals(number) && ReferenceEquals(_textSuffixSource, suffixSource))
-            return _text;
-        _text = Format(number, units == 0 ? "" : UnitSuffix());
+        bool sameSuffix = _text != null && _textUnits == units && ReferenceEquals(_textSuffixSource, suffixSource);
+        if (sameSuffix && SameBits(_textNumber, number)) return _text!;
+        double shown = ShownFigure(number);
         _textNumber = number;
+        if (sameSuffix && SameBits(_textShown, shown)) return _text!;
+        _text = FormatFigure(shown, units == 0 ? "" : UnitSuffix());
+        _textShown = shown;
         _textUnits = units;
         _textSuffixSource = suffixSource;
         return _text;
     }
 
-    /// <summary>Formats like the pattern "#,0" in the invariant culture, followed by the suffix.</summary>
-    internal static string Format(double value, string suffix)
-    {
-        if (!(Math.Abs(value) < FastFormatLimit))
-            return value.ToString("#,0", CultureInfo.InvariantCulture) + suffix;
+    private static bool SameBits(double a, double b) => BitConverter.DoubleToInt64Bits(a) == BitConverter.DoubleToInt64Bits(b);
 
+    /// <summary>What the pattern "#,0" shows of the value: below 10^12 the whole number it rounds to (a
+    /// negative value that rounds to zero gives a negative zero, shown as "-0"), the value itself beyond.</summary>
+    private static double ShownFigure(double value)
+    {
+        if (!(Math.Abs(value) < FastFormatLimit)) return value;
         // The pattern rounds the value taken to 15 significant digits, halves away from zero; the
         // decimal conversion does the same below 10^12.
-        long whole = (long)Math.Round((decimal)value, MidpointRounding.AwayFromZero);
-        bool negative = whole < 0 || (whole == 0 && double.IsNegative(value));
+        double whole = (double)Math.Round((decimal)value, MidpointRounding.AwayFromZero);
+        return whole == 0 && double.IsNegative(value) ? -0d : whole;
+    }
+
+    /// <summary>Formats like the pattern "#,0" in the invariant culture, followed by the suffix.</summary>
+    internal static string Format(double value, string suffix) => FormatFigure(ShownFigure(value), suffix);
+
+    private static string FormatFigure(double shown, string suffix)
+    {
+        if (!(Math.Abs(shown) < FastFormatLimit))
+            return shown.ToString("#,0", CultureInfo.InvariantCulture) + suffix;
+
+        long whole = (long)shown;
+        bool negative = whole < 0 || double.IsNegative(shown);
         ulong magnitude = (ulong)Math.Abs(whole);
 
         Span<char> digits = stackalloc char[32];

@@ -17,6 +17,10 @@ public partial class PlaneGameManager
     private static readonly WaitSeconds TapShown = new(0.4f);
 
     private Routine? _tapRoutine;
+    // The tap routine runs the taps of a whole demonstration: between two taps it waits for the hand's
+    // next arrival, so the demonstration starts one routine rather than one a tap.
+    private bool _tapWaiting;
+    private bool _tapWanted;
     private int[] _standingLevels = new int[16];
 
     /// <summary>The hand's start point of the demonstration, in the space of the hand's parent.</summary>
@@ -84,17 +88,42 @@ public partial class PlaneGameManager
     }
 
     /// <summary>One tap of the hand: a rest on the target, hidden for a moment, a tap at the start, then travel.</summary>
-    public IEnumerator GuideTapAnimation()
+    public IEnumerator GuideTapAnimation() => GuideTaps(once: true);
+
+    /// <summary>
+    /// Taps of the hand (see <see cref="GuideTapAnimation"/>). After a tap, unless <paramref name="once"/>,
+    /// it waits for the next arrival's tap; it ends when no tap is wanted and the demonstration is over.
+    /// </summary>
+    private IEnumerator GuideTaps(bool once)
     {
-        yield return TapRest;
-        SetShown(guide, false);
-        isGuideShow = false;
-        if (guide != null) guide.Transform.LocalPosition = guideStartPos;
-        yield return TapHidden;
-        SetShown(guide, true);
-        if (guideClickedEffect != null && !guideClickedEffect.IsPlaying) guideClickedEffect.Play();
-        yield return TapShown;
-        isGuideShow = true;
+        while (true)
+        {
+            yield return TapRest;
+            SetShown(guide, false);
+            isGuideShow = false;
+            if (guide != null) guide.Transform.LocalPosition = guideStartPos;
+            yield return TapHidden;
+            SetShown(guide, true);
+            if (guideClickedEffect != null && !guideClickedEffect.IsPlaying) guideClickedEffect.Play();
+            yield return TapShown;
+            isGuideShow = true;
+            if (once) yield break;
+
+            // Routines step after the frame's updates, so a tap wanted by this frame's arrival starts
+            // its rest in the same frame, as a routine started at the arrival would.
+            _tapWaiting = true;
+            while (!_tapWanted)
+            {
+                if (!isGuideRunning)
+                {
+                    _tapWaiting = false;
+                    yield break;
+                }
+                yield return null;
+            }
+            _tapWaiting = false;
+            _tapWanted = false;
+        }
     }
 
     /// <summary>One frame of travel; on arrival the travel ends and the next tap starts, once.</summary>
@@ -118,8 +147,16 @@ public partial class PlaneGameManager
 
     private void StartTap()
     {
+        if (_tapRoutine is { IsDone: false } && _tapWaiting)
+        {
+            _tapWanted = true;
+            return;
+        }
+        // A tap under way starts again from its rest.
         if (_tapRoutine is { IsDone: false }) StopRoutine(_tapRoutine);
-        _tapRoutine = StartRoutine(GuideTapAnimation());
+        _tapWaiting = false;
+        _tapWanted = false;
+        _tapRoutine = StartRoutine(GuideTaps(once: false));
     }
 
     /// <summary>The level of the building standing on slot i (its runner not out), or 0.</summary>

@@ -80,4 +80,26 @@ public sealed class RestartTests
         Assert.Equal(income, GameData.incomeSec.ToString());
         Assert.Equal(0, GameData.playNum);
     }
+
+    [Fact]
+    public void CoinsAndLifetimeIncomePaidByLapsAreKeptAcrossARestart()
+    {
+        var folder = new MemoryDataFolder();
+        (double, int) coins, lifetime;
+        using (var game = new BoardGame(folder))
+        {
+            var runner = game.Place(2, 9);
+            game.DragTo(runner, BoardLayout.StartPosition);
+            var before = (GameData.coins.number, GameData.coins.units);
+            game.World.RunSeconds(40f);
+            coins = (GameData.coins.number, GameData.coins.units);
+            lifetime = (GameData.incomeAll.number, GameData.incomeAll.units);
+            Assert.NotEqual(before, coins);
+            game.World.Quit();
+        }
+
+        using var again = new BoardGame(folder);
+        Assert.Equal(coins, (GameData.coins.number, GameData.coins.units));
+        Assert.Equal(lifetime, (GameData.incomeAll.number, GameData.incomeAll.units));
+    }
 }

@@ -133,15 +133,25 @@ public sealed class UnitNumberTests : IDisposable
     }
 
     [Fact]
-    public void ToString_reuses_its_text_until_the_amount_or_the_suffix_table_changes()
+    public void ToString_reuses_its_text_until_the_figure_shown_or_the_suffix_table_changes()
     {
         var amount = new UnitNumber(1500, 2);
         var first = amount.ToString();
         Assert.Same(first, amount.ToString());
-        amount.Add(new UnitNumber(1, 2));
+        // Growth below the last digit shown keeps the text; reaching the next rounding step does not.
+        amount.Add(new UnitNumber(0.4, 2));
+        Assert.Same(first, amount.ToString());
+        amount.Add(new UnitNumber(0.1, 2));
         Assert.Equal("1,501K", amount.ToString());
+        var second = amount.ToString();
+        amount.Add(new UnitNumber(0.5, 2));
+        Assert.Same(second, amount.ToString());
         GameData.unitConfig = [new() { ["Part"] = "" }, new() { ["Part"] = "k" }];
         Assert.Equal("1,501k", amount.ToString());
+        // A negative zero shows its sign, so it is another figure than zero.
+        var small = new UnitNumber(-0.3, 1);
+        Assert.Equal("-0", small.ToString());
+        Assert.Equal("0", small.Set(0.2, 1).ToString());
     }
 
     [Fact]

@@ -70,6 +70,37 @@ public sealed class GuideHandTests : IDisposable
     }
 
     [Fact]
+    public void EveryArrivalRestsOnTheTargetForTheSameTimeBeforeTheHandTapsAgain()
+    {
+        var manager = StartWith(2, 3, 2, 3);
+        GameData.playNum = GameData.maxBuildPlay;
+        Idle();
+        var hand = manager.guide!;
+
+        // Frames from each arrival on the target to the hand's hiding for the next tap.
+        var rests = new List<int>();
+        int arrivedAt = -1;
+        var before = hand.Transform.LocalPosition;
+        for (int frame = 0; frame < 60 * 10; frame++)
+        {
+            _scope.World.Run();
+            var now = hand.Transform.LocalPosition;
+            if (now == manager.GuideTarget && before != manager.GuideTarget) arrivedAt = frame;
+            if (arrivedAt >= 0 && !hand.ActiveSelf)
+            {
+                rests.Add(frame - arrivedAt);
+                arrivedAt = -1;
+            }
+            before = now;
+        }
+
+        Assert.True(rests.Count >= 3, $"only {rests.Count} taps in 10 seconds");
+        // 0.3 seconds of 1/60 s frames.
+        Assert.All(rests, r => Assert.Equal(18, r));
+        Assert.True(manager.IsGuideRunning);
+    }
+
+    [Fact]
     public void DuringTheTutorialTheHandShowsAMergeEvenWithFreePlaySlots()
     {
         var manager = StartWith(1, 1, 0, 0);
