@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Mosslight.Engine;
 using Raylib_cs;
 
@@ -22,12 +23,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
 
-    private sealed class FarFirst : IComparer<SeeThrough>
-    {
-        public int Compare(SeeThrough a, SeeThrough b) => b.Depth.CompareTo(a.Depth);
-    }
-
-    private static readonly FarFirst FarToNear = new();
+    // A span sort with a cached delegate: sorting a list through an IComparer makes a new delegate
+    // every call, garbage every frame.
+    private static readonly Comparison<SeeThrough> FarToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
     private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
 
     private readonly ModelBatch _opaque = new();
@@ -166,7 +164,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (_seeThrough.Count == 0) return;
         // Far to near, so nearer see-through parts blend over farther ones (the batch keeps the order).
-        _seeThrough.Sort(FarToNear);
+        CollectionsMarshal.AsSpan(_seeThrough).Sort(FarToNear);
         _seeThroughBatch.Begin();
         foreach (var p in _seeThrough) _seeThroughBatch.Add(p.Shape, p.World, p.Color, p.Emission);
         _seeThroughBatch.Draw(_shader.Material);
