@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Plays the real window under a virtual screen with scripted input and follows the game's memory.
 #
-#   bash bench/window/memory-run.sh [minutes] [warm-up seconds]     (defaults: 10 and 60)
+#   bash bench/window/memory-run.sh [minutes] [warm-up seconds]     (defaults: 10 and 180)
 #
 # The Release build runs on a fresh data folder at 540x960 (first start, tutorial included) while
 # xdotool plays: taps on the buy button, the board, the menus and anywhere else, drags between board
@@ -11,7 +11,7 @@
 # (scripts/test.sh installs the first two).
 set -euo pipefail
 minutes=${1:-10}
-warmup=${2:-60}
+warmup=${2:-180}
 root=$(cd "$(dirname "$0")/../.." && pwd)
 out=${MEMORY_RUN_OUT:-$(mktemp -d /tmp/mosslight-memory-XXXXXX)}
 mkdir -p "$out/data"
