@@ -4,12 +4,14 @@ using Raylib_cs;
 namespace Mosslight.Desktop.Rendering;
 
 /// <summary>
-/// The shading of models: a directional light (Lambert) plus ambient, an optional second directional
+/// The shading of models, per vertex: a directional light (Lambert) plus ambient, an optional second directional
 /// light (the game's role light for runner figures), and emission that blends towards the unlit colour.
 /// Colour and emission come per vertex (see <see cref="ModelBatch"/>).
 /// </summary>
 public sealed unsafe class LitShader : IDisposable
 {
+    // Lit per vertex: the models are low-poly, so the faces look the same as when lit per pixel, and a
+    // software renderer spends most of a frame on the pixels.
     private const string Vertex = """
         #version 330
         in vec3 vertexPosition;
@@ -18,37 +20,31 @@ public sealed unsafe class LitShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
-        out vec3 fragNormal;
-        out vec4 fragColor;
-        out float fragEmission;
-        void main()
-        {
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            fragColor = vertexColor;
-            fragEmission = vertexTexCoord.x;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    private const string Fragment = """
-        #version 330
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        in float fragEmission;
         uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
         uniform vec3 roleLightDir;
         uniform vec3 roleLightColor;
+        out vec4 fragColor;
+        void main()
+        {
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 light = ambient + lightColor * max(dot(n, -lightDir), 0.0)
+                       + roleLightColor * max(dot(n, -roleLightDir), 0.0);
+            vec4 base = vertexColor * colDiffuse;
+            fragColor = vec4(mix(base.rgb * light, base.rgb, clamp(vertexTexCoord.x, 0.0, 1.0)), base.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec4 fragColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            vec3 light = ambient + lightColor * max(dot(n, -lightDir), 0.0)
-                       + roleLightColor * max(dot(n, -roleLightDir), 0.0);
-            vec4 base = fragColor * colDiffuse;
-            finalColor = vec4(mix(base.rgb * light, base.rgb, clamp(fragEmission, 0.0, 1.0)), base.a);
+            finalColor = fragColor;
         }
         """;
 
