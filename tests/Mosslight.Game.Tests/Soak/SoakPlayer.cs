@@ -40,6 +40,8 @@ internal sealed class SoakPlayer
     /// <summary>The number of the action being played, from 1.</summary>
     public int ActionNumber { get; private set; }
     public int Frames { get; private set; }
+    /// <summary>The buttons pressed, by their path.</summary>
+    public HashSet<string> Pressed { get; } = new(StringComparer.Ordinal);
     /// <summary>How many times each kind of action ran.</summary>
     public Dictionary<string, int> Played { get; } = new(StringComparer.Ordinal);
 
@@ -63,6 +65,8 @@ internal sealed class SoakPlayer
     private void PlayOne()
     {
         int roll = _random.Next(100);
+        // With a window open a player mostly presses in it, and often closes it.
+        if ((_game.Canvas?.isUILayer ?? 0) > 0 && _random.Next(2) == 0) roll = 30;
         if (roll < 28) DragBuilding();
         else if (roll < 56) PressButton();
         else if (roll < 66) TapAnywhere();
@@ -152,7 +156,9 @@ internal sealed class SoakPlayer
         var buttons = PressableButtons();
         if (buttons.Count == 0 || _random.Next(10) == 0) { TapAnywhere(); return; }
         var (button, at) = buttons[_random.Next(buttons.Count)];
-        Begin("button", PathOf(button.GameObject));
+        var path = PathOf(button.GameObject);
+        Begin("button", path);
+        Pressed.Add(path);
         Tap(at);
         Run(_random.Next(0, 20));
     }

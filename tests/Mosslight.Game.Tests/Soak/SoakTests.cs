@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mosslight.Engine;
+using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 using Mosslight.Game.Services.Ads;
 using Mosslight.Game.Tests.Ads;
@@ -40,6 +41,9 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         var kinds = string.Join(", ", player.Played.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + " " + p.Value));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"seed {seed}: {actions} actions, {player.Frames} frames in {(DateTime.UtcNow - started).TotalSeconds:0.0} s; {kinds}"));
+        string[] events = ["Merge:", "SaveBlocks", "CreateRoleOnCycle", "after its reward", "Get Build", "A new day", "offLineTimeSec", "Timed gift box", "NoMoreCoin", "Warning"];
+        output.WriteLine(string.Join(", ", events.Select(e => e + " " + game.World.LogSink.Lines.Count(l => l.Message.Contains(e, StringComparison.Ordinal)))));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {GameData.level}, highest building {GameData.getMaxBuildLv}, coins {GameData.coins}, buttons {player.Pressed.Count}: ") + string.Join(" | ", player.Pressed.Order(StringComparer.Ordinal)));
     }
 
     private static int FromEnvironment(string name, int fallback) =>
