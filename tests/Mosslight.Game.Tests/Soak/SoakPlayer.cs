@@ -22,11 +22,16 @@ internal sealed class SoakPlayer
 {
     private const int RecentKept = 20;
     private const float SlowFrameSeconds = 1f / 20f;
+    /// <summary>Actions in a row with the board covered and nothing to press before the screen counts as locked.</summary>
+    private const int LockedActionsLimit = 200;
 
     private readonly BoardGame _game;
     private readonly Random _random;
     private readonly Queue<string> _recent = new();
     private int _logChecked;
+    private int _lockedFor;
+    private readonly List<(Selectable Button, Vector2 At)> _buttons = new();
+    private bool _buttonsFound;
     private string _action = "start";
 
     public SoakPlayer(BoardGame game, int seed)
@@ -64,6 +69,8 @@ internal sealed class SoakPlayer
 
     private void PlayOne()
     {
+        _buttonsFound = false;
+        WatchForLockedScreen();
         int roll = _random.Next(100);
         // With a window open a player mostly presses in it, and often closes it.
         if ((_game.Canvas?.isUILayer ?? 0) > 0 && _random.Next(2) == 0) roll = 30;
@@ -160,7 +167,7 @@ internal sealed class SoakPlayer
         Begin("button", path);
         Pressed.Add(path);
         Tap(at);
-        Run(_random.Next(0, 20));
+        Run(_random.Next(0, 12));
     }
 
     private void TapBoxOrBalloon()
@@ -181,7 +188,7 @@ internal sealed class SoakPlayer
     private void Idle()
     {
         bool longWait = _random.Next(5) == 0;
-        float seconds = longWait ? 5f + _random.NextSingle() * 35f : _random.NextSingle() * 2f;
+        float seconds = longWait ? 5f + _random.NextSingle() * 20f : _random.NextSingle() * 1.5f;
         float frame = World.FrameSeconds;
         Begin("idle", string.Create(CultureInfo.InvariantCulture, $"{seconds:0.0} s{(longWait ? " at 20 frames a second" : "")}"));
         if (longWait) World.FrameSeconds = SlowFrameSeconds;
@@ -234,6 +241,18 @@ internal sealed class SoakPlayer
         Run();
     }
 
+    /// <summary>
+    /// The player must always have a way on: a screen whose middle stays covered (by a window or a mask)
+    /// while no button on it can be pressed, for many actions in a row, is a locked game.
+    /// </summary>
+    private void WatchForLockedScreen()
+    {
+        var middle = new Vector2(World.ScreenWidth / 2f, World.ScreenHeight / 2f);
+        if (UiSystem.Of(World).HitTest(middle) == null || PressableButtons().Count > 0) { _lockedFor = 0; return; }
+        if (++_lockedFor >= LockedActionsLimit)
+            Fail(string.Create(CultureInfo.InvariantCulture, $"the screen has been covered with nothing to press for {_lockedFor} actions"));
+    }
+
     // ---- pointer and frames ----
 
     private void Tap(Vector2 at)
@@ -272,11 +291,14 @@ internal sealed class SoakPlayer
 
     private static string SlotOf(Build b) => b.info?.BlockId.ToString(CultureInfo.InvariantCulture) ?? "?";
 
-    /// <summary>Interactable buttons, toggles and tabs whose centre the pointer would reach.</summary>
+    /// <summary>The interactable buttons, toggles and tabs whose centre the pointer reaches as the action begins.</summary>
     private List<(Selectable Button, Vector2 At)> PressableButtons()
     {
+        var list = _buttons;
+        if (_buttonsFound) return list;
+        _buttonsFound = true;
+        list.Clear();
         var ui = UiSystem.Of(World);
-        var list = new List<(Selectable, Vector2)>();
         foreach (var s in World.FindObjectsOfType<Selectable>())
         {
             if (!s.Interactable || s.GetComponent<UiRect>() is not { } rect) continue;

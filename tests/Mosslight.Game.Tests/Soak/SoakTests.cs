@@ -1,8 +1,8 @@
 using System.Globalization;
 using Mosslight.Engine;
+using Mosslight.Game.Board;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
-using Mosslight.Game.Services.Ads;
 using Mosslight.Game.Tests.Ads;
 using Mosslight.Game.Tests.Board;
 using Mosslight.Game.Views.Shop;
@@ -17,6 +17,8 @@ namespace Mosslight.Game.Tests.Soak;
 public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 {
     private const int DefaultActions = 10_000;
+    /// <summary>Actions played on the saved game after it is started again.</summary>
+    private const int RestartActions = 200;
     private readonly bool _debugBuild = Runtime.IsDebugBuild;
 
     public static TheoryData<bool, int> Players => new()
@@ -33,17 +35,46 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         int seed = FromEnvironment("MOSSLIGHT_SOAK_SEED", 20260601);
         int actions = FromEnvironment("MOSSLIGHT_SOAK_ACTIONS", DefaultActions) / share;
         StartRun();
-        using var game = new BoardGame(seed: seed, pastTutorial: pastTutorial);
-        LocalAdNetwork.NoFill = false;
-        var player = new SoakPlayer(game, seed);
-        var started = DateTime.UtcNow;
-        player.Play(actions);
+        var folder = new MemoryDataFolder();
+        (int Level, string Coins)[] before;
+        DateTime leftAt;
+        using (var game = new BoardGame(folder, seed: seed, pastTutorial: pastTutorial))
+        {
+            var player = new SoakPlayer(game, seed);
+            var started = DateTime.UtcNow;
+            player.Play(actions);
+            Report(game, player, actions, DateTime.UtcNow - started);
+            before = Snapshot(game);
+            leftAt = game.World.Clock.Now;
+            game.World.Quit();
+        }
+
+        // The saved game comes back as it was left, and goes on playing soundly.
+        StartRun();
+        using var again = new BoardGame(folder, () => ((FixedClock)Runtime.Clock).Now = leftAt, seed, pastTutorial);
+        Assert.Equal(string.Join(" ", before), string.Join(" ", Snapshot(again)));
+        new SoakPlayer(again, seed + 1).Play(RestartActions);
+    }
+
+    /// <summary>
+    /// The level on each slot (a gift box counts as the building it holds), with the coins. Diamonds are
+    /// left out: the first start on a new day pays a VIP player's diamonds of the day.
+    /// </summary>
+    private static (int Level, string Coins)[] Snapshot(BoardGame game) =>
+        Enumerable.Range(0, game.Board.GetAllBlockCount())
+            .Select(id => (game.BuildOn(id)?.level ?? game.Slot(id).GetComponentInChildren<Box>()?.info.BuildLv ?? 0, GameData.coins.ToString()))
+            .ToArray();
+
+    private void Report(BoardGame game, SoakPlayer player, int actions, TimeSpan took)
+    {
         var kinds = string.Join(", ", player.Played.OrderBy(p => p.Key, StringComparer.Ordinal).Select(p => p.Key + " " + p.Value));
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"seed {seed}: {actions} actions, {player.Frames} frames in {(DateTime.UtcNow - started).TotalSeconds:0.0} s; {kinds}"));
-        string[] events = ["Merge:", "SaveBlocks", "CreateRoleOnCycle", "after its reward", "Get Build", "A new day", "offLineTimeSec", "Timed gift box", "NoMoreCoin", "Warning"];
+            $"seed {player.Seed}: {actions} actions, {player.Frames} frames in {took.TotalSeconds:0.0} s; {kinds}"));
+        string[] events = ["Merge:", "SaveBlocks", "CreateRoleOnCycle", "after its reward", "A new day", "offLineTimeSec", "Timed gift box"];
         output.WriteLine(string.Join(", ", events.Select(e => e + " " + game.World.LogSink.Lines.Count(l => l.Message.Contains(e, StringComparison.Ordinal)))));
-        output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"level {GameData.level}, highest building {GameData.getMaxBuildLv}, coins {GameData.coins}, buttons {player.Pressed.Count}: ") + string.Join(" | ", player.Pressed.Order(StringComparer.Ordinal)));
+        output.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"level {GameData.level}, highest building {GameData.getMaxBuildLv}, bought {GameData.buildInfos.Sum(b => b.BuyNum)}, coins {GameData.coins}, buttons {player.Pressed.Count}: ")
+            + string.Join(" | ", player.Pressed.Order(StringComparer.Ordinal)));
     }
 
     private static int FromEnvironment(string name, int fallback) =>
