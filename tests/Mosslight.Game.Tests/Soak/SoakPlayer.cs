@@ -7,6 +7,7 @@ using Mosslight.Engine.UI;
 using Mosslight.Game.Board;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
+using Mosslight.Game.Defence;
 using Mosslight.Game.Tests.Board;
 
 namespace Mosslight.Game.Tests.Soak;
@@ -70,6 +71,7 @@ internal sealed class SoakPlayer
     private void PlayOne()
     {
         _buttonsFound = false;
+        if (FiguresAgainstBoard() is { } figures) Fail(figures);
         WatchForLockedScreen();
         int roll = _random.Next(100);
         // With a window open a player mostly presses in it, and often closes it.
@@ -406,6 +408,29 @@ internal sealed class SoakPlayer
                 return string.Create(CultureInfo.InvariantCulture,
                     $"{where}: building L{build.level} figure out {build.IsRoleOut}, recalling {build.IsRecalling}, its record's state {record.BuildState}");
         }
+        return null;
+    }
+
+    /// <summary>
+    /// Checked as each action begins, a frame or more after the last input, when every figure sent out
+    /// has started: each runner and defender belongs to a building whose figure is out, and the figures
+    /// in play are the buildings whose figure is out.
+    /// </summary>
+    private string? FiguresAgainstBoard()
+    {
+        var owners = new HashSet<GameObject>();
+        int figuresOut = 0;
+        foreach (var b in Buildings())
+        {
+            if (!b.IsRoleOut) continue;
+            figuresOut++;
+            if (b.RoleObject != null) owners.Add(b.RoleObject);
+        }
+        foreach (var figure in World.FindObjectsOfType<Role>().Select(r => r.GameObject).Concat(World.FindObjectsOfType<DefendRole>().Select(d => d.GameObject)))
+            if (!owners.Contains(figure))
+                return "the figure " + PathOf(figure) + " belongs to no building whose figure is out";
+        if (figuresOut != GameData.playNum)
+            return string.Create(CultureInfo.InvariantCulture, $"{figuresOut} buildings have their figure out, playNum is {GameData.playNum}");
         return null;
     }
 
