@@ -29,17 +29,20 @@ internal sealed class SoakPlayer
     private readonly BoardGame _game;
     private readonly Random _random;
     private readonly Queue<string> _recent = new();
+    private readonly bool _afterRestart;
     private int _logChecked;
     private int _lockedFor;
     private readonly List<(Selectable Button, Vector2 At)> _buttons = new();
     private bool _buttonsFound;
     private string _action = "start";
 
-    public SoakPlayer(BoardGame game, int seed)
+    /// <param name="afterRestart">The player goes on with a saved game started again: its actions come from another stream of the same seed.</param>
+    public SoakPlayer(BoardGame game, int seed, bool afterRestart = false)
     {
         _game = game;
         Seed = seed;
-        _random = new Random(seed);
+        _afterRestart = afterRestart;
+        _random = new Random(afterRestart ? ~seed : seed);
     }
 
     public int Seed { get; }
@@ -79,7 +82,8 @@ internal sealed class SoakPlayer
         if (roll < 28) DragBuilding();
         else if (roll < 56) PressButton();
         else if (roll < 66) TapAnywhere();
-        else if (roll < 74) DragAnywhere();
+        else if (roll < 72) DragAnywhere();
+        else if (roll < 74) Scroll();
         else if (roll < 78) TapBoxOrBalloon();
         else if (roll < 88) Idle();
         else if (roll < 92) PauseAndResume();
@@ -170,6 +174,17 @@ internal sealed class SoakPlayer
         Pressed.Add(path);
         Tap(at);
         Run(_random.Next(0, 12));
+    }
+
+    /// <summary>The mouse wheel over a random point (a list scrolls when one is there).</summary>
+    private void Scroll()
+    {
+        var at = RandomPoint();
+        float amount = (_random.NextSingle() - 0.5f) * 6f;
+        Begin("scroll", Text(at) + " by " + amount.ToString("0.0", CultureInfo.InvariantCulture));
+        World.Move(at);
+        World.Wheel(amount);
+        Run(2);
     }
 
     private void TapBoxOrBalloon()
@@ -437,10 +452,13 @@ internal sealed class SoakPlayer
     private void Fail(string broken)
     {
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"Soak seed {Seed}, action {ActionNumber} ({_action}), frame {Frames}: {broken}");
+        string stage = _afterRestart ? " after the restart" : "";
+        text.Append(CultureInfo.InvariantCulture, $"Soak seed {Seed}{stage}, action {ActionNumber} ({_action}), frame {Frames}: {broken}");
         text.Append("\nLast actions:");
         foreach (var a in _recent) text.Append("\n  ").Append(a);
-        text.Append(CultureInfo.InvariantCulture, $"\nReplay with MOSSLIGHT_SOAK_SEED={Seed} MOSSLIGHT_SOAK_ACTIONS={ActionNumber}");
+        text.Append(_afterRestart
+            ? string.Create(CultureInfo.InvariantCulture, $"\nReplay with MOSSLIGHT_SOAK_SEED={Seed} and the same MOSSLIGHT_SOAK_ACTIONS")
+            : string.Create(CultureInfo.InvariantCulture, $"\nReplay with MOSSLIGHT_SOAK_SEED={Seed} MOSSLIGHT_SOAK_ACTIONS={ActionNumber}"));
         throw new SoakFailure(text.ToString());
     }
 

@@ -53,7 +53,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         StartRun();
         using var again = new BoardGame(folder, () => ((FixedClock)Runtime.Clock).Now = leftAt, seed, pastTutorial);
         Assert.Equal(string.Join(" ", before), string.Join(" ", Snapshot(again)));
-        new SoakPlayer(again, seed + 1).Play(RestartActions);
+        new SoakPlayer(again, seed, afterRestart: true).Play(RestartActions);
     }
 
     /// <summary>
