@@ -74,7 +74,6 @@ internal sealed class SoakPlayer
     private void PlayOne()
     {
         _buttonsFound = false;
-        if (FiguresAgainstBoard() is { } figures) Fail(figures);
         WatchForLockedScreen();
         int roll = _random.Next(100);
         // With a window open a player mostly presses in it, and often closes it.
@@ -89,6 +88,7 @@ internal sealed class SoakPlayer
         else if (roll < 92) PauseAndResume();
         else if (roll < 95) MoveClock();
         else Reward();
+        if (FiguresAgainstBoard() is { } figures) Fail(figures);
     }
 
     private void Begin(string kind, string detail)
@@ -427,7 +427,7 @@ internal sealed class SoakPlayer
     }
 
     /// <summary>
-    /// Checked as each action begins, a frame or more after the last input, when every figure sent out
+    /// Checked as each action ends, a frame or more after its last input, when every figure sent out
     /// has started: each runner and defender belongs to a building whose figure is out, and the figures
     /// in play are the buildings whose figure is out.
     /// </summary>
