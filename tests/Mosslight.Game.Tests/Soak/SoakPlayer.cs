@@ -8,6 +8,9 @@ using Mosslight.Game.Board;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
 using Mosslight.Game.Defence;
+using Mosslight.Game.GameLoop;
+using Mosslight.Game.UI;
+using Mosslight.Game.Views.Shop;
 using Mosslight.Game.Tests.Board;
 
 namespace Mosslight.Game.Tests.Soak;
@@ -88,7 +91,7 @@ internal sealed class SoakPlayer
         else if (roll < 92) PauseAndResume();
         else if (roll < 95) MoveClock();
         else Reward();
-        if (FiguresAgainstBoard() is { } figures) Fail(figures);
+        if (SceneAgainstCounts() is { } counts) Fail(counts);
     }
 
     private void Begin(string kind, string detail)
@@ -426,12 +429,19 @@ internal sealed class SoakPlayer
         return null;
     }
 
+    /// <summary>The components that count themselves as an open window while they are enabled.</summary>
+    private static readonly HashSet<Type> WindowTypes =
+    [
+        typeof(UILayer), typeof(OfflineWindowView), typeof(DiamondStoreView), typeof(BuildingUnlockVIew), typeof(ExchangeView),
+        typeof(DialView), typeof(ShopManager), typeof(CommonAdWindowView), typeof(SpeedUpWindowView),
+    ];
+
     /// <summary>
     /// Checked as each action ends, a frame or more after its last input, when every figure sent out
-    /// has started: each runner and defender belongs to a building whose figure is out, and the figures
-    /// in play are the buildings whose figure is out.
+    /// has started: each runner and defender belongs to a building whose figure is out, the figures in
+    /// play are the buildings whose figure is out, and the open-layer counter counts the windows shown.
     /// </summary>
-    private string? FiguresAgainstBoard()
+    private string? SceneAgainstCounts()
     {
         var owners = new HashSet<GameObject>();
         int figuresOut = 0;
@@ -441,11 +451,17 @@ internal sealed class SoakPlayer
             figuresOut++;
             if (b.RoleObject != null) owners.Add(b.RoleObject);
         }
-        foreach (var figure in World.FindObjectsOfType<Role>().Select(r => r.GameObject).Concat(World.FindObjectsOfType<DefendRole>().Select(d => d.GameObject)))
-            if (!owners.Contains(figure))
-                return "the figure " + PathOf(figure) + " belongs to no building whose figure is out";
+        int windows = 0;
+        foreach (var c in World.FindObjectsOfType<TarvekHelper>())
+        {
+            if (WindowTypes.Contains(c.GetType())) windows++;
+            else if (c is Role or DefendRole && !owners.Contains(c.GameObject))
+                return "the figure " + PathOf(c.GameObject) + " belongs to no building whose figure is out";
+        }
         if (figuresOut != GameData.playNum)
             return string.Create(CultureInfo.InvariantCulture, $"{figuresOut} buildings have their figure out, playNum is {GameData.playNum}");
+        if (_game.Canvas is { } canvas && canvas.isUILayer != windows)
+            return string.Create(CultureInfo.InvariantCulture, $"the open-layer counter is {canvas.isUILayer} with {windows} windows shown");
         return null;
     }
 
