@@ -410,7 +410,7 @@ internal sealed class SoakPlayer
             string where = "slot " + id.ToString(CultureInfo.InvariantCulture);
             if (contents > 1) return where + " holds " + contents.ToString(CultureInfo.InvariantCulture) + " buildings or boxes";
             int level = build?.level ?? box?.info.BuildLv ?? 0;
-            if (record.BlockId != id && record.BuildLv != 0) return where + ": its record names slot " + record.BlockId;
+            if (record.BlockId != id) return where + ": its record names slot " + record.BlockId.ToString(CultureInfo.InvariantCulture);
             if (record.BuildLv != level || (record.BuildId == "1") != (level > 0))
                 return string.Create(CultureInfo.InvariantCulture,
                     $"{where} holds {(build != null ? "building L" + build.level : box != null ? "box L" + level : "nothing")}, its record says BuildId {record.BuildId} BuildLv {record.BuildLv}");

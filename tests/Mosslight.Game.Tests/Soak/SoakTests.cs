@@ -23,20 +23,20 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 
     public static TheoryData<bool, int> Players => new()
     {
-        // A player past the tutorial, the full run; a brand-new player, who meets the tutorial first.
+        // A player past the tutorial, the full run; a brand-new player, who meets the tutorial first, a quarter of it.
         { true, 1 },
         { false, 4 },
     };
 
     [Theory]
     [MemberData(nameof(Players))]
-    public void RandomPlayKeepsTheGameSound(bool pastTutorial, int share)
+    public void RandomPlayKeepsTheGameSound(bool pastTutorial, int divideActionsBy)
     {
         int seed = FromEnvironment("MOSSLIGHT_SOAK_SEED", 20260601);
-        int actions = FromEnvironment("MOSSLIGHT_SOAK_ACTIONS", DefaultActions) / share;
+        int actions = FromEnvironment("MOSSLIGHT_SOAK_ACTIONS", DefaultActions) / divideActionsBy;
         StartRun();
         var folder = new MemoryDataFolder();
-        (int Level, string Coins)[] before;
+        string before;
         DateTime leftAt;
         using (var game = new BoardGame(folder, seed: seed, pastTutorial: pastTutorial))
         {
@@ -52,7 +52,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         // The saved game comes back as it was left, and goes on playing soundly.
         StartRun();
         using var again = new BoardGame(folder, () => ((FixedClock)Runtime.Clock).Now = leftAt, seed, pastTutorial);
-        Assert.Equal(string.Join(" ", before), string.Join(" ", Snapshot(again)));
+        Assert.Equal(before, Snapshot(again));
         new SoakPlayer(again, seed, afterRestart: true).Play(RestartActions);
     }
 
@@ -60,10 +60,12 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     /// The level on each slot (a gift box counts as the building it holds), with the coins. Diamonds are
     /// left out: the first start on a new day pays a VIP player's diamonds of the day.
     /// </summary>
-    private static (int Level, string Coins)[] Snapshot(BoardGame game) =>
-        Enumerable.Range(0, game.Board.GetAllBlockCount())
-            .Select(id => (game.BuildOn(id)?.level ?? game.Slot(id).GetComponentInChildren<Box>()?.info.BuildLv ?? 0, GameData.coins.ToString()))
-            .ToArray();
+    private static string Snapshot(BoardGame game)
+    {
+        var levels = Enumerable.Range(0, game.Board.GetAllBlockCount())
+            .Select(id => game.BuildOn(id)?.level ?? game.Slot(id).GetComponentInChildren<Box>()?.info.BuildLv ?? 0);
+        return "levels " + string.Join(' ', levels.Select(l => l.ToString(CultureInfo.InvariantCulture))) + ", coins " + GameData.coins;
+    }
 
     private void Report(BoardGame game, SoakPlayer player, int actions, TimeSpan took)
     {
