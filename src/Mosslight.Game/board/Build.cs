@@ -332,8 +332,13 @@ public class Build : TarvekHelper
         var moved = targetBlock.info;
         moved.BuildLv = old.BuildLv;
         moved.BuildId = old.BuildId;
+        // A figure sent out by the same drop goes along with its building's record.
+        moved.BuildState = old.BuildState;
+        moved.DefendBlockId = old.DefendBlockId;
         old.BuildLv = 0;
         old.BuildId = "0";
+        old.BuildState = 0;
+        old.DefendBlockId = 0;
         // One write for both slots: the building is on one of them whenever the game stops.
         BlockInfoStore.SaveBlocks(old, moved);
         info = moved;

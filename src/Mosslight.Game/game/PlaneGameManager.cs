@@ -120,15 +120,15 @@ public partial class PlaneGameManager : TarvekHelper
         // The daily reset is judged against the stamp of the previous run, before the offline-time
         // computation below renews it.
         InitDailyTask();
-        canvasManager?.ShowOffLineWindow();
-        SetBuffIncomeText();
-
         // Boosts still running from the last run. The raised income multiplier is not stored:
         // "IncomeBuffNum" keeps the multiplier without the boost. The flags are set from the loaded
         // timers either way, so a flag left over from an earlier scene cannot end a boost that never ran.
+        // The boost is in place before the offline earnings are reckoned, which take it off again.
         isIncomeUp = GameData.buffIncomeTime > 0;
         if (isIncomeUp) GameData.incomeBuffNum += IncomeBoostBonus;
         isSpeedUp = GameData.speedBuffTime > 0;
+        canvasManager?.ShowOffLineWindow();
+        SetBuffIncomeText();
 
         RefreshDefenseNum();
         blocksManager?.InitBlcoks(BlockInfoStore.GetAllBlocks());

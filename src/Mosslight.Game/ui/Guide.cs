@@ -72,9 +72,12 @@ public class Guide : TarvekHelper
     internal static Guide? ShownLayer(TarvekHelper caller) =>
         caller.guideLayer is { IsDestroyed: false } layer && layer.GameObject.ActiveInHierarchy ? layer : null;
 
+    /// <summary>The last dialog has ended the tutorial: no step opens a dialog or the mask again.</summary>
+    private static bool IsFinished => PrefsStore.GetPrefInt(StepKey(4)) != 0;
+
     internal static void Step1(TarvekHelper caller)
     {
-        if (ShownLayer(caller) is not { } layer) return;
+        if (ShownLayer(caller) is not { } layer || IsFinished) return;
         PrefsStore.SetPref("NewPlayerStep0", 1);
         var button = caller.canvasManager?.showBuild;
         var rect = button?.GetComponent<UiRect>();
@@ -99,9 +102,12 @@ public class Guide : TarvekHelper
     {
         if (ShownLayer(caller) is not { } layer) return;
         var manager = caller.planeGameManager;
-        if (PrefsStore.GetPrefInt(StepKey(2)) != 0)
+        bool done = PrefsStore.GetPrefInt(StepKey(2)) != 0;
+        if (done && manager != null) manager.isGuideStep = false;
+        // A tutorial whose last dialog came before the first merge is over: the merge only lets the game go on.
+        if (IsFinished) return;
+        if (done)
         {
-            if (manager != null) manager.isGuideStep = false;
             Show(layer.maskUI, true);
             layer.ShowDialog(3);
         }
@@ -114,7 +120,7 @@ public class Guide : TarvekHelper
 
     internal static void Step3(TarvekHelper caller)
     {
-        if (ShownLayer(caller) is not { } layer) return;
+        if (ShownLayer(caller) is not { } layer || IsFinished) return;
         if (PrefsStore.GetPrefInt(StepKey(3)) != 0)
         {
             Show(layer.maskUI, true);

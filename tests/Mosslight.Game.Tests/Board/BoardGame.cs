@@ -12,18 +12,19 @@ namespace Mosslight.Game.Tests.Board;
 /// <summary>
 /// The real main scene in a test world, started as the game starts it, for a player who has finished
 /// the tutorial, with helpers to play the board with the pointer. Pass the data folder of an earlier
-/// game to start it again.
+/// game to start it again, and <c>pastTutorial: false</c> for a brand-new player who meets the tutorial.
 /// </summary>
 internal sealed class BoardGame : IDisposable
 {
-    public BoardGame(MemoryDataFolder? folder = null, Action? beforeStart = null)
+    public BoardGame(MemoryDataFolder? folder = null, Action? beforeStart = null, int seed = 1234, bool pastTutorial = true)
     {
         GameData.Reset();
         Assets.AddTextAssembly(typeof(GameData).Assembly);
         GameScenes.Register();
         GameContent.RegisterAll();
-        World = new TestWorld(folder: folder);
-        foreach (var key in TutorialKeys) Runtime.Prefs.SetInt(key, 1);
+        World = new TestWorld(seed, folder: folder);
+        if (pastTutorial)
+            foreach (var key in TutorialKeys) Runtime.Prefs.SetInt(key, 1);
         beforeStart?.Invoke();
         World.LoadSceneNow(GameScenes.Main);
         World.Run();

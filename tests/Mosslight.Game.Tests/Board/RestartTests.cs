@@ -102,4 +102,37 @@ public sealed class RestartTests
         Assert.Equal(coins, (GameData.coins.number, GameData.coins.units));
         Assert.Equal(lifetime, (GameData.incomeAll.number, GameData.incomeAll.units));
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFigureSentOutByTheDropThatAlsoMovesItsBuildingComesBackWithItAfterARestart(bool defender)
+    {
+        var folder = new MemoryDataFolder();
+        string income;
+        using (var game = new BoardGame(folder))
+        {
+            var building = game.Place(0, 3);
+            // One drop touches the figure's place and then an empty slot: the figure goes out, the building moves.
+            if (defender) building.CreateRoleAttack(DefenceSlots.Of(game, locked: false), false);
+            else building.CreateRoleOnCycle(game.Tagged(BoardModels.StartTag), false);
+            building.MoveOrSwap(game.Slot(2));
+            game.World.Run(5);
+
+            Assert.Equal((0, 0), (BlockInfoStore.GetBlock(0).BuildLv, BlockInfoStore.GetBlock(0).BuildState));
+            Assert.Equal((3, 1), (BlockInfoStore.GetBlock(2).BuildLv, BlockInfoStore.GetBlock(2).BuildState));
+            income = GameData.incomeSec.ToString();
+            game.World.Quit();
+        }
+
+        using var again = new BoardGame(folder);
+        again.World.Run(5);
+
+        var back = again.BuildOn(2)!;
+        Assert.True(back.IsRoleOut);
+        Assert.Equal(defender ? Build.DefenderOutTag : Build.RunnerOutTag, back.Tag);
+        Assert.Equal(1, GameData.playNum);
+        Assert.Equal(income, GameData.incomeSec.ToString());
+        Assert.Empty(again.World.Errors);
+    }
 }

@@ -169,6 +169,33 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
+    public void ATutorialEndedBeforeItsMergeStepOpensNoDialogOrMaskWhenTheMergeComes()
+    {
+        var guide = _scene.StartTutorial();
+        ClickDialog(guide, 0);
+        ClickDialog(guide, 1);
+        _scene.Tap(Cm.showBuild!);
+        _scene.World.RunSeconds(0.6f);
+        ClickDialog(guide, 2);
+        // A runner goes out before any merge: the last dialog comes and ends the tutorial.
+        PrefsStore.SetPref("NewPlayerStep3", 1);
+        Cm.guideLayer!.GuideStep_3();
+        _scene.World.RunSeconds(0.6f);
+        ClickDialog(guide, 5);
+        Assert.Equal(1, _scene.PrefInt("NewPlayer"));
+
+        // The first merge to a new level comes afterwards.
+        PrefsStore.SetPref("NewPlayerStep2", 1);
+        Cm.guideLayer?.GuideStep_2();
+        _scene.World.RunSeconds(0.6f);
+
+        Assert.False(_scene.Manager.isGuideStep);
+        Assert.False(guide.maskUI!.ActiveSelf);
+        Assert.Equal(-1, ShownDialog(guide));
+        Assert.NotSame(guide.maskUI.GetComponent<UiRect>(), UiSystem.Of(_scene.World).HitTest(new System.Numerics.Vector2(270, 500)));
+    }
+
+    [Fact]
     public void AStepCalledWhileThereIsNoTutorialLayerDoesNothing()
     {
         _scene.Dispose();
