@@ -201,6 +201,7 @@ public sealed class DesktopHost
                 }
                 world.EndFrame();
                 sprites.Sweep();
+                if (frames % YoungCollectionFrames == 0) GC.Collect(0, GCCollectionMode.Forced, blocking: true);
 
                 if (Stopwatch.GetElapsedTime(memory.Since).TotalSeconds >= MemoryLineSeconds) memory = LogMemory(memory, frames, text, sprites);
                 if (frames == warmUp) { clock.Restart(); busyTicks = 0; }
@@ -240,6 +241,14 @@ public sealed class DesktopHost
         return code;
     }
 
+    /// <summary>
+    /// Frames between two collections of the young generation, done at the end of a frame. The runtime
+    /// sizes that generation by the processor's cache and would let a slow trickle of garbage (texts that
+    /// change, windows that open) grow the game's memory by tens of megabytes before its first collection;
+    /// collected every few seconds it stays small and each collection takes well under a millisecond.
+    /// </summary>
+    private const int YoungCollectionFrames = 5 * TargetFps;
+
     /// <summary>How often the log notes the memory in use, so that a slow leak shows as a rising line.</summary>
     private const double MemoryLineSeconds = 60;
 
@@ -254,7 +263,7 @@ public sealed class DesktopHost
         using var self = Process.GetCurrentProcess();
         var gc = GC.GetGCMemoryInfo();
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Memory: {self.WorkingSet64 / 1048576.0:0.0} MB in use, managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB, {perFrame} B allocated a frame, {GC.CollectionCount(0)} collections, {sprites.Count} sprite textures, {text.GlyphCount} glyphs"));
+            $"Memory: {self.WorkingSet64 / 1048576.0:0.0} MB in use, managed heap {gc.HeapSizeBytes / 1048576.0:0.0} MB, {perFrame} B allocated a frame, {GC.CollectionCount(0)} collections ({GC.GetTotalPauseDuration().TotalMilliseconds:0} ms paused in all), {sprites.Count} sprite textures, {text.GlyphCount} glyphs"));
         return new MemoryMark(Stopwatch.GetTimestamp(), frames, GC.GetAllocatedBytesForCurrentThread());
     }
 
