@@ -54,7 +54,7 @@ public sealed class AdOverlayTests : IDisposable
         Tap(_overlay.closeButton!);
         _ads.World.Run(2);
         Assert.False(_overlay.screen.ActiveInHierarchy);
-        Assert.Equal(["skipped 2 Default"], heard);
+        Assert.Equal(["skipped 2 dial"], heard);
 
         _ads.RunLoads();
         _canvas.ShowRewardAd("dial");
@@ -62,7 +62,7 @@ public sealed class AdOverlayTests : IDisposable
         Assert.Equal("Reward earned!", _overlay.countdown.Text);
         Tap(_overlay.closeButton!);
         _ads.World.Run(2);
-        Assert.Equal(["skipped 2 Default", "completed 2 Default"], heard);
+        Assert.Equal(["skipped 2 dial", "completed 2 dial"], heard);
         Assert.DoesNotContain(_ads.World.Errors, e => !e.Contains("not inited", StringComparison.Ordinal));
     }
 
@@ -108,7 +108,7 @@ public sealed class AdOverlayTests : IDisposable
         _ads.World.LoadSceneNow(GameScenes.Main);
         _ads.World.Run(2);
 
-        Assert.Equal(["skipped 2 Default"], heard);
+        Assert.Equal(["skipped 2 dial"], heard);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Mosslight.Engine;
+using Mosslight.Game.Data;
 using Mosslight.Game.Services.Ads;
 
 namespace Mosslight.Game.Tests.Ads;
@@ -48,7 +49,7 @@ public sealed class AdsManagerScriptTests : IDisposable
         _ads.Presenter.Finish();
         _ads.World.Run(2);
 
-        Assert.Equal([$"completed {network} Default"], heard);
+        Assert.Equal([$"completed {network} dial"], heard);
         Assert.Equal(network == 2 ? MediatedEvents : VideoEvents, _ads.Events.Names);
     }
 
@@ -67,7 +68,7 @@ public sealed class AdsManagerScriptTests : IDisposable
         _ads.Presenter.Close();
         _ads.World.Run(2);
 
-        Assert.Equal([fromPackage ? "skipped 2 Default" : "skipped 5 Default"], heard);
+        Assert.Equal([fromPackage ? "skipped 2 speedUp" : "skipped 5 speedUp"], heard);
         Assert.Empty(_ads.Events.Names);
     }
 
@@ -86,7 +87,7 @@ public sealed class AdsManagerScriptTests : IDisposable
         AdsManagerScript.ShowRewardedAd("freeUp");
         _ads.World.Run(2);
 
-        Assert.Equal([fromPackage ? "skipped 2 Default" : "skipped 5 Default"], heard);
+        Assert.Equal([fromPackage ? "skipped 2 freeUp" : "skipped 5 freeUp"], heard);
         Assert.Empty(_ads.Events.Names);
     }
 
@@ -128,6 +129,26 @@ public sealed class AdsManagerScriptTests : IDisposable
     }
 
     [Fact]
+    public void One_rewarded_advert_is_on_screen_at_a_time_and_it_counts_once_under_its_own_placement()
+    {
+        _ads.AddSources();
+        _ads.RunLoads();
+        var heard = AdsTestScope.HearFront();
+        int watched = GameData.watchAds;
+
+        AdsManagerScript.ShowRewardedAd("speedUp");
+        AdsManagerScript.ShowRewardedAd("offline");
+        Assert.Single(_ads.Presenter.Shown);
+        _ads.Presenter.Finish();
+        _ads.World.Run(2);
+        // A second report of the same advert answers no request.
+        Advertising.ReportRewardedAdCompleted(AdNetwork.None, AdLocation.Default);
+
+        Assert.Equal(["completed 2 speedUp", "completed 0 Default"], heard);
+        Assert.Equal(watched + 1, GameData.watchAds);
+    }
+
+    [Fact]
     public void Every_end_of_an_interstitial_is_reported_whatever_its_source_and_result()
     {
         _ads.AddSources();
@@ -165,7 +186,7 @@ public sealed class AdsManagerScriptTests : IDisposable
 
         front.Enabled = true;
         VelmAdsScript.OnHandleRewardedShowResult(ShowResult.Skipped);
-        Assert.Equal(["skipped 5 Default"], heard);
+        Assert.Equal(["skipped 5 dial"], heard);
     }
 
     [Fact]

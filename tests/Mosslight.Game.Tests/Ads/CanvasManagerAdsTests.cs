@@ -46,7 +46,7 @@ public sealed class CanvasManagerAdsTests : IDisposable
         Assert.Equal("dial", AdsManagerScript.CurrentPlacement);
         _ads.Presenter.Finish();
         _ads.World.Run(2);
-        Assert.Equal(["completed 2 Default"], heard);
+        Assert.Equal(["completed 2 dial"], heard);
     }
 
     [Theory]

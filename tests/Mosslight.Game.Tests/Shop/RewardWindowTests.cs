@@ -198,14 +198,58 @@ public sealed class RewardWindowTests : IDisposable
     }
 
     [Fact]
-    public void A_rewarded_advert_watched_for_another_window_still_pays_twice_here()
+    public void A_rewarded_advert_asked_for_elsewhere_pays_nothing_here_and_counts_once()
     {
-        var view = Offline(100, 7200, 0, 1f, 0f);
-        Cm.ShowRewardAd("dial");
+        Offline(100, 7200, 0, 1f, 0f);
+        int watched = GameData.watchAds;
+        Cm.ShowRewardAd(DialView.Placement);
         _s.EndAdvert(watched: true);
-        Assert.False(Cm.OfflineWindow!.ActiveSelf);
-        Assert.Equal("432,000", Plain(GameData.coins));
-        _ = view;
+        Assert.True(Cm.OfflineWindow!.ActiveSelf);
+        Assert.Equal(0, GameData.coins.number);
+        Assert.Equal(watched + 1, GameData.watchAds);
+        Assert.False(PlaneGameManager.isAd);
+    }
+
+    // The speed-up window is open and the offline window opens over it (the game came back from the
+    // background): one advert pays the window that asked for it, once, and the other nothing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_advert_pays_only_the_window_that_asked_for_it(bool offlineAsks)
+    {
+        var speedUp = SpeedUp(0f);
+        if (!offlineAsks) speedUp.BtnFreeCallBack();
+        var offline = Offline(100, 7200, 0, 1f, 0f);
+        if (offlineAsks) offline.BtnAdCallBack();
+        int watched = GameData.watchAds;
+
+        _s.EndAdvert(watched: true);
+
+        if (offlineAsks) Assert.Equal(0f, GameData.speedBuffTime);
+        else Assert.InRange(GameData.speedBuffTime, SpeedUpWindowView.BoostSeconds - 0.2f, SpeedUpWindowView.BoostSeconds);
+        Assert.Equal(offlineAsks ? "432,000" : "0", Plain(GameData.coins));
+        Assert.Equal(!offlineAsks, Cm.OfflineWindow!.ActiveSelf);
+        Assert.True(Cm.speedBuffLayer!.ActiveSelf);
+        Assert.Equal(watched + 1, GameData.watchAds);
+    }
+
+    [Fact]
+    public void A_window_hidden_before_its_advert_ends_gets_nothing_and_a_new_showing_does_not_take_it()
+    {
+        var view = Balloon(1);
+        view.ShowRewardedAd();
+        Cm.commonADView!.SetActive(false);
+        _s.World.Run();
+        Balloon(1);
+        int watched = GameData.watchAds;
+
+        _s.EndAdvert(watched: true);
+
+        Assert.Equal(0f, GameData.buffIncomeTime);
+        Assert.False(PlaneGameManager.isIncomeUp);
+        Assert.True(Cm.commonADView.ActiveSelf);
+        Assert.Equal(watched + 1, GameData.watchAds);
+        Assert.False(PlaneGameManager.isAd);
     }
 
     // ---- the speed-up window ----

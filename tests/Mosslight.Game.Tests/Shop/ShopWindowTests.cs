@@ -1,6 +1,7 @@
 using System.Globalization;
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
+using Mosslight.Game.Board;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
@@ -327,11 +328,14 @@ public sealed class ShopWindowTests : IDisposable
             Assert.Same(Assets.LoadSprite(ShopItemView.CoinButtonSprite), row.buyBtn!.GetComponent<Image>()!.Sprite);
         }
 
-        // The row's handlers are gone: a later advert grants it nothing more.
-        int after = GameData.watchAds;
+        // A later advert asked for elsewhere is counted once and grants the row nothing.
+        int after = GameData.watchAds, buildings = Cm.blocksManager!.Blocks.Count(b => b.Transform.ChildCount > BlocksManager.baseChildCount);
         Cm.ShowRewardAd("other");
         _s.EndAdvert(true);
-        Assert.Equal(after, GameData.watchAds);
+        Assert.Equal(after + 1, GameData.watchAds);
+        Assert.Equal(watched ? 0 : 2, row.PayType);
+        Assert.Equal(watched ? 0 : 1, GameData.isExitFree);
+        Assert.Equal(buildings, Cm.blocksManager.Blocks.Count(b => b.Transform.ChildCount > BlocksManager.baseChildCount));
     }
 
     [Fact]

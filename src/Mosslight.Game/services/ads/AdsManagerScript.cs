@@ -1,3 +1,4 @@
+using Mosslight.Engine;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 
@@ -9,7 +10,10 @@ namespace Mosslight.Game.Services.Ads;
 /// handler receives the network that served the advert and its location. Two sources stand behind it,
 /// always asked in this order: the mobile services' advertising interface, then the video-advert
 /// client. While the front is enabled it hears both sources, reports each watched advert to analytics
-/// and then tells its own subscribers.
+/// and then tells its own subscribers. A rewarded advert's end reaches the subscribers with the
+/// placement it was shown under as its location, so that only the view that asked for it takes it; a
+/// watched advert counts once toward the watch-advert quests, here, whichever view takes it or none.
+/// One rewarded advert of the front is on screen at a time.
 /// </summary>
 public class AdsManagerScript : TarvekHelper
 {
@@ -24,6 +28,9 @@ public class AdsManagerScript : TarvekHelper
     private static string? rewardedAdId;
     private static string? interstitialAdId;
     private static string currentPlacement = "";
+    // The placement of the rewarded advert the front has on screen; null once its end was reported.
+    private static AdLocation? rewardedRequest;
+    private static readonly Dictionary<string, AdLocation> Placements = new(StringComparer.Ordinal);
 
     /// <summary>A rewarded advert was watched to the end.</summary>
     public static event Action<AdNetwork, AdLocation>? RewardedAdCompleted;
@@ -78,12 +85,36 @@ public class AdsManagerScript : TarvekHelper
     public static bool IsRewardedAdReady() =>
         Advertising.IsRewardedAdReady() || VelmAdsScript.IsRewardedAdReady(rewardedAdId ?? "");
 
-    /// <summary>Shows a rewarded advert from the first ready source; the placement names its analytics events.</summary>
+    /// <summary>
+    /// Shows a rewarded advert from the first ready source; the placement names its analytics events and
+    /// comes back as the location of its end. Refused while the front's rewarded advert is on screen.
+    /// </summary>
     public static void ShowRewardedAd(string placement)
     {
+        if (rewardedRequest != null && LocalAdNetwork.IsShowing)
+        {
+            Log.Warn("A rewarded advert for " + placement + " was asked for while the one for " + rewardedRequest.Name + " is on screen");
+            return;
+        }
         currentPlacement = placement ?? "";
-        if (Advertising.IsRewardedAdReady()) Advertising.ShowRewardedAd();
-        else if (VelmAdsScript.IsRewardedAdReady(rewardedAdId ?? "")) VelmAdsScript.ShowRewardedAd(rewardedAdId ?? "");
+        rewardedRequest = null;
+        if (Advertising.IsRewardedAdReady())
+        {
+            rewardedRequest = LocationOf(currentPlacement);
+            Advertising.ShowRewardedAd();
+        }
+        else if (VelmAdsScript.IsRewardedAdReady(rewardedAdId ?? ""))
+        {
+            rewardedRequest = LocationOf(currentPlacement);
+            VelmAdsScript.ShowRewardedAd(rewardedAdId ?? "");
+        }
+    }
+
+    /// <summary>The location a rewarded advert's end is reported with when it was shown under the placement.</summary>
+    public static AdLocation LocationOf(string placement)
+    {
+        if (!Placements.TryGetValue(placement, out var location)) Placements[placement] = location = new AdLocation(placement);
+        return location;
     }
 
     public static bool IsInterstitialAdReady() =>
@@ -105,7 +136,7 @@ public class AdsManagerScript : TarvekHelper
         GameData.TrackEvent("mosslight_show_rewardad_" + currentPlacement, false);
         GameData.TrackEvent("mosslight_total_rewardad_admob", false);
         GameData.TrackEvent("mosslight_total_rewardad", false);
-        RewardedAdCompleted?.Invoke(network, location);
+        RaiseRewardedAdCompleted(network);
     }
 
     private void OnVideoRewardedAdCompleted(AdNetwork network, AdLocation location)
@@ -113,11 +144,34 @@ public class AdsManagerScript : TarvekHelper
         GameData.TrackEvent("mosslight_show_rewardad_" + currentPlacement, false);
         GameData.TrackEvent("mosslight_total_rewardad_velmads", false);
         GameData.TrackEvent("mosslight_total_rewardad", false);
-        RewardedAdCompleted?.Invoke(network, location);
+        RaiseRewardedAdCompleted(network);
+    }
+
+    // The advert of a request is counted once and its end goes out under its placement; an end that
+    // answers no request (a second report of the same advert, or the direct loader's) goes out under
+    // the default location, which no view asks under, and counts nothing.
+    private void RaiseRewardedAdCompleted(AdNetwork network)
+    {
+        var request = TakeRequest();
+        if (request != null)
+        {
+            GameData.AddWatchAdsCount();
+            if (GameData.getMaxBuildLv > 7) planeGameManager?.UpdateDailyTask(PlaneGameManager.DailyAdTaskId);
+        }
+        RewardedAdCompleted?.Invoke(network, request ?? AdLocation.Default);
     }
 
     private void OnSourceRewardedAdSkipped(AdNetwork network, AdLocation location) =>
-        RewardedAdSkipped?.Invoke(network, location);
+        RewardedAdSkipped?.Invoke(network, TakeRequest() ?? AdLocation.Default);
+
+    // The advert is off the screen, whatever its end.
+    private static AdLocation? TakeRequest()
+    {
+        var request = rewardedRequest;
+        rewardedRequest = null;
+        PlaneGameManager.isAd = false;
+        return request;
+    }
 
     private void OnSourceInterstitialAdCompleted(AdNetwork network, AdLocation location)
     {
@@ -131,6 +185,7 @@ public class AdsManagerScript : TarvekHelper
         Instance = null;
         rewardedAdId = interstitialAdId = null;
         currentPlacement = "";
+        rewardedRequest = null;
         RewardedAdCompleted = RewardedAdSkipped = InterstitialAdCompleted = null;
     }
 }

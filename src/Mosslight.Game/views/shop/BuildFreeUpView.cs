@@ -47,6 +47,7 @@ public class BuildFreeUpView : TarvekHelper
 
     private bool upgradeTaken;
     private bool offerMade;
+    private RewardedAdRequest adRequest;
 
     /// <summary>The upgrade was granted in this showing.</summary>
     public bool UpgradeTaken => upgradeTaken;
@@ -55,6 +56,7 @@ public class BuildFreeUpView : TarvekHelper
     {
         upgradeTaken = false;
         offerMade = false;
+        adRequest.Forget();
         if (buyBtn != null) buyBtn.Interactable = true;
         buildLv = 1;
         upLv = buyNum = payType = 0;
@@ -69,6 +71,7 @@ public class BuildFreeUpView : TarvekHelper
     {
         DestroyIcon(ref cur);
         DestroyIcon(ref next);
+        adRequest.Forget();
         AdsManagerScript.RewardedAdSkipped -= OnFreeUpAdSkipped;
         AdsManagerScript.RewardedAdCompleted -= OnFreeUpAdCompleted;
         if (upgradeTaken || !offerMade) return;
@@ -134,6 +137,7 @@ public class BuildFreeUpView : TarvekHelper
     public void AdBtnClicked()
     {
         if (!CanPlaceBuilding()) return;
+        adRequest.Ask(Placement);
         canvasManager?.ShowRewardAd(Placement);
     }
 
@@ -173,17 +177,14 @@ public class BuildFreeUpView : TarvekHelper
         GameObject.SetActive(false);
     }
 
-    /// <summary>Any rewarded advert watched while the offer is shown takes the upgrade.</summary>
+    /// <summary>The advert the offer asked for was watched: the upgrade is taken.</summary>
     public void OnFreeUpAdCompleted(AdNetwork network, AdLocation placement)
     {
-        GameData.AddWatchAdsCount();
-        if (GameData.getMaxBuildLv > 7) planeGameManager?.UpdateDailyTask("1901");
-        GetNextLvBuilding();
-        PlaneGameManager.isAd = false;
+        if (adRequest.Take(placement)) GetNextLvBuilding();
     }
 
     /// <summary>The advert was closed early: the offer stays.</summary>
-    public void OnFreeUpAdSkipped(AdNetwork network, AdLocation placement) => PlaneGameManager.isAd = false;
+    public void OnFreeUpAdSkipped(AdNetwork network, AdLocation placement) => adRequest.Take(placement);
 
     /// <summary>
     /// The upgrade is only paid for while the building can be made: a free block on the board and,

@@ -33,6 +33,7 @@ public class CommonAdWindowView : TarvekHelper
 
     private readonly UnitNumber diamondPrice = new(3, 0);
     private readonly List<int> buffBannerList = new();
+    private RewardedAdRequest adRequest;
 
     /// <summary>The boost banners of the rewards granted since the window was shown.</summary>
     public IReadOnlyList<int> BuffBanners => buffBannerList;
@@ -43,6 +44,7 @@ public class CommonAdWindowView : TarvekHelper
         cm?.LayerOpened(this);
         cm?.LoadRewardedAd();
         buffBannerList.Clear();
+        adRequest.Forget();
         AdsManagerScript.RewardedAdSkipped += OnCommonAdSkipped;
         AdsManagerScript.RewardedAdCompleted += OnCommonAdCompleted;
     }
@@ -50,6 +52,7 @@ public class CommonAdWindowView : TarvekHelper
     protected override void OnDisable()
     {
         canvasManager?.LayerClosed(this);
+        adRequest.Forget();
         AdsManagerScript.RewardedAdSkipped -= OnCommonAdSkipped;
         AdsManagerScript.RewardedAdCompleted -= OnCommonAdCompleted;
     }
@@ -84,6 +87,7 @@ public class CommonAdWindowView : TarvekHelper
     public void ShowRewardedAd()
     {
         soundManager?.SoundUIClick();
+        adRequest.Ask(Placement);
         canvasManager?.ShowRewardAd(Placement);
     }
 
@@ -130,17 +134,14 @@ public class CommonAdWindowView : TarvekHelper
         GameObject.SetActive(false);
     }
 
-    /// <summary>Any rewarded advert watched while the window is shown grants its reward.</summary>
+    /// <summary>The advert the window asked for was watched: its reward is granted.</summary>
     public void OnCommonAdCompleted(AdNetwork network, AdLocation placement)
     {
-        GameData.AddWatchAdsCount();
-        PlaneGameManager.isAd = false;
-        if (GameData.getMaxBuildLv > 7) planeGameManager?.UpdateDailyTask("1901");
-        GrantReward();
+        if (adRequest.Take(placement)) GrantReward();
     }
 
     /// <summary>The advert was closed early: nothing is granted.</summary>
-    public void OnCommonAdSkipped(AdNetwork network, AdLocation placement) => PlaneGameManager.isAd = false;
+    public void OnCommonAdSkipped(AdNetwork network, AdLocation placement) => adRequest.Take(placement);
 
     private void AddBanner(int banner)
     {

@@ -55,6 +55,7 @@ public class DialView : TarvekHelper
 
     private readonly UnitNumber _spinPrice = new(5, 1);
     private long _tipShownFor = long.MinValue;
+    private RewardedAdRequest adRequest;
     private int _counterShownFor = -1;
 
     protected override void OnCreate()
@@ -81,6 +82,7 @@ public class DialView : TarvekHelper
         adsCount = PrefsStore.GetPrefInt("DialAdsCount");
         RefreshAdsButton();
         buffBannerList.Clear();
+        adRequest.Forget();
         cm?.LayerOpened(this);
         cm?.LoadRewardedAd();
         AdsManagerScript.RewardedAdSkipped += OnDialAdSkipped;
@@ -95,6 +97,7 @@ public class DialView : TarvekHelper
             cm.isOtherLayerOpen = false;
             cm.LayerClosed(this);
         }
+        adRequest.Forget();
         AdsManagerScript.RewardedAdSkipped -= OnDialAdSkipped;
         AdsManagerScript.RewardedAdCompleted -= OnDialAdCompleted;
     }
@@ -148,7 +151,9 @@ public class DialView : TarvekHelper
     /// <summary>Asks for the rewarded advert of a spin while no spin runs and the stock is not empty.</summary>
     public void ShowRewardedAd()
     {
-        if (adsCount > 0 && canSpin) canvasManager?.ShowRewardAd(Placement);
+        if (adsCount <= 0 || !canSpin) return;
+        adRequest.Ask(Placement);
+        canvasManager?.ShowRewardAd(Placement);
     }
 
     /// <summary>The diamond spin button: 5 diamonds for a spin, else the diamond store.</summary>
@@ -267,12 +272,10 @@ public class DialView : TarvekHelper
         if (!buffBannerList.Contains(banner)) buffBannerList.Add(banner);
     }
 
-    /// <summary>A rewarded advert was watched: a spin, and one advert spin fewer in stock.</summary>
+    /// <summary>The advert the wheel asked for was watched: a spin, and one advert spin fewer in stock.</summary>
     public void OnDialAdCompleted(AdNetwork network, AdLocation placement)
     {
-        GameData.AddWatchAdsCount();
-        PlaneGameManager.isAd = false;
-        if (GameData.getMaxBuildLv > 7) planeGameManager?.UpdateDailyTask("1901");
+        if (!adRequest.Take(placement)) return;
         StartSpin();
         // The refill interval starts when the first spin of a full stock is used.
         if (adsCount >= MaxAdsCount) PrefsStore.SetPrefLong("DialAdsTime", Now());
@@ -282,7 +285,7 @@ public class DialView : TarvekHelper
     }
 
     /// <summary>The advert was closed early: no spin.</summary>
-    public void OnDialAdSkipped(AdNetwork network, AdLocation placement) => PlaneGameManager.isAd = false;
+    public void OnDialAdSkipped(AdNetwork network, AdLocation placement) => adRequest.Take(placement);
 
     private void RefreshAdsButton()
     {

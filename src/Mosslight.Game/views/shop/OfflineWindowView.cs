@@ -28,6 +28,7 @@ public class OfflineWindowView : TarvekHelper
     private UnitNumber rewardCoins = new();
     private readonly UnitNumber price = new(5, 1);
     private bool isRewardTaken;
+    private RewardedAdRequest adRequest;
 
     /// <summary>The earnings at ×1 of this showing.</summary>
     public UnitNumber RewardCoins => rewardCoins;
@@ -41,6 +42,7 @@ public class OfflineWindowView : TarvekHelper
             cm.LayerOpened(this);
         }
         isRewardTaken = false;
+        adRequest.Forget();
         rewardCoins = ComputeEarnings();
         LocalizedLabel.Show(incomeText, rewardCoins.ToString());
         cm?.LoadRewardedAd();
@@ -53,6 +55,7 @@ public class OfflineWindowView : TarvekHelper
     {
         var cm = canvasManager;
         if (cm != null) cm.isShowOfflinewView = false;
+        adRequest.Forget();
         if (!isRewardTaken) GetReward(1);
         cm?.LayerClosed(this);
         AdsManagerScript.RewardedAdSkipped -= OnOfflineAdSkipped;
@@ -82,7 +85,11 @@ public class OfflineWindowView : TarvekHelper
     }
 
     /// <summary>The watch-advert button.</summary>
-    public void BtnAdCallBack() => canvasManager?.ShowRewardAd(Placement);
+    public void BtnAdCallBack()
+    {
+        adRequest.Ask(Placement);
+        canvasManager?.ShowRewardAd(Placement);
+    }
 
     /// <summary>Takes the tripled offline earnings for diamonds.</summary>
     public void BtnBuyCallBack()
@@ -99,15 +106,12 @@ public class OfflineWindowView : TarvekHelper
         ShopUi.SetShown(DiamondStore, true);
     }
 
-    /// <summary>Any rewarded advert watched while the window is shown pays the earnings twice.</summary>
+    /// <summary>The advert this showing asked for was watched: the earnings are paid twice.</summary>
     public void OnOfflineAdCompleted(AdNetwork network, AdLocation placement)
     {
-        GameData.AddWatchAdsCount();
-        PlaneGameManager.isAd = false;
-        if (GameData.getMaxBuildLv > 7) planeGameManager?.UpdateDailyTask("1901");
-        GetReward(2);
+        if (adRequest.Take(placement)) GetReward(2);
     }
 
     /// <summary>The advert was closed early: the window stays with its reward untaken.</summary>
-    public void OnOfflineAdSkipped(AdNetwork network, AdLocation placement) => PlaneGameManager.isAd = false;
+    public void OnOfflineAdSkipped(AdNetwork network, AdLocation placement) => adRequest.Take(placement);
 }

@@ -57,6 +57,7 @@ public class ShopItemView : TarvekHelper
     private GameObject? iconObject;
     private int upLv;
     private bool isAdSubscribed;
+    private RewardedAdRequest adRequest;
 
     /// <summary>The bound record's level.</summary>
     public int BuildLv => buildLv;
@@ -186,6 +187,7 @@ public class ShopItemView : TarvekHelper
             AdsManagerScript.RewardedAdCompleted += OnShopAdCompleted;
             isAdSubscribed = true;
         }
+        adRequest.Ask(Placement);
         canvasManager?.ShowRewardAd(Placement);
     }
 
@@ -217,12 +219,10 @@ public class ShopItemView : TarvekHelper
         if (payType == 0) RefreshPrice();
     }
 
-    /// <summary>A rewarded advert was watched: the free building, then the row goes back to its coin price.</summary>
+    /// <summary>The advert the row asked for was watched: the free building, then the row goes back to its coin price.</summary>
     public void OnShopAdCompleted(AdNetwork network, AdLocation placement)
     {
-        GameData.AddWatchAdsCount();
-        if (GameData.getMaxBuildLv >= 8) planeGameManager?.UpdateDailyTask("1901");
-        PlaneGameManager.isAd = false;
+        if (!adRequest.Take(placement)) return;
         Unsubscribe();
         // The free offer is spent; stored too, so that a restart does not offer it again.
         GameData.isExitFree = 0;
@@ -237,8 +237,7 @@ public class ShopItemView : TarvekHelper
     /// <summary>The advert was closed early: nothing is granted.</summary>
     public void OnShopAdSkipped(AdNetwork network, AdLocation placement)
     {
-        PlaneGameManager.isAd = false;
-        Unsubscribe();
+        if (adRequest.Take(placement)) Unsubscribe();
     }
 
     protected override void OnPhysicsStep()
@@ -271,6 +270,7 @@ public class ShopItemView : TarvekHelper
 
     private void Unsubscribe()
     {
+        adRequest.Forget();
         if (!isAdSubscribed) return;
         AdsManagerScript.RewardedAdSkipped -= OnShopAdSkipped;
         AdsManagerScript.RewardedAdCompleted -= OnShopAdCompleted;

@@ -37,6 +37,7 @@ public class SpeedUpWindowView : TarvekHelper
 
     private readonly List<int> buffBannerList = new();
     private int _shownSeconds = -1;
+    private RewardedAdRequest adRequest;
 
     /// <summary>The boost banners of this opening: the speed boost once a reward was taken.</summary>
     public IReadOnlyList<int> BuffBanners => buffBannerList;
@@ -48,6 +49,7 @@ public class SpeedUpWindowView : TarvekHelper
         cm?.LayerOpened(this);
         // The banner tells of the boosts taken in this opening only.
         buffBannerList.Clear();
+        adRequest.Forget();
         AdsManagerScript.RewardedAdSkipped += OnSpeedUpAdSkipped;
         AdsManagerScript.RewardedAdCompleted += OnSpeedUpAdCompleted;
     }
@@ -55,6 +57,7 @@ public class SpeedUpWindowView : TarvekHelper
     protected override void OnDisable()
     {
         canvasManager?.LayerClosed(this);
+        adRequest.Forget();
         AdsManagerScript.RewardedAdSkipped -= OnSpeedUpAdSkipped;
         AdsManagerScript.RewardedAdCompleted -= OnSpeedUpAdCompleted;
     }
@@ -90,7 +93,11 @@ public class SpeedUpWindowView : TarvekHelper
     }
 
     /// <summary>Asks for the rewarded advert of the boost.</summary>
-    public void ShowRewardedAd() => canvasManager?.ShowRewardAd(Placement);
+    public void ShowRewardedAd()
+    {
+        adRequest.Ask(Placement);
+        canvasManager?.ShowRewardAd(Placement);
+    }
 
     /// <summary>The pay-with-diamonds button: refused near the cap, else 3 diamonds or the diamond store.</summary>
     public void BtnBuyCallBack()
@@ -126,15 +133,12 @@ public class SpeedUpWindowView : TarvekHelper
     /// <summary>The close button: the speed boost's banner when a boost was taken in this opening.</summary>
     public void BtnCloseCallback() => canvasManager?.ShowBuffGetBanner(buffBannerList);
 
-    /// <summary>Any rewarded advert watched while the window is shown grants the boost.</summary>
+    /// <summary>The advert the window asked for was watched: the boost is granted.</summary>
     public void OnSpeedUpAdCompleted(AdNetwork network, AdLocation placement)
     {
-        GameData.AddWatchAdsCount();
-        PlaneGameManager.isAd = false;
-        if (GameData.getMaxBuildLv > 7) planeGameManager?.UpdateDailyTask("1901");
-        GetReward();
+        if (adRequest.Take(placement)) GetReward();
     }
 
     /// <summary>The advert was closed early: nothing is granted.</summary>
-    public void OnSpeedUpAdSkipped(AdNetwork network, AdLocation placement) => PlaneGameManager.isAd = false;
+    public void OnSpeedUpAdSkipped(AdNetwork network, AdLocation placement) => adRequest.Take(placement);
 }
