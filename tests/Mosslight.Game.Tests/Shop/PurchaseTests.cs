@@ -2,6 +2,7 @@ using Mosslight.Engine;
 using Mosslight.Game.Board;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
+using Mosslight.Game.Services.Ads;
 using Mosslight.Game.I18n;
 using Mosslight.Game.Tests.Data;
 using Mosslight.Game.UI;
@@ -108,6 +109,37 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(0, record.BuyNum);
         Assert.Equal(0, GameData.isExitFree);
         if (!room) Assert.Equal(LocalizedText.GetText("WarningNoMoreBlock"), _s.Warning());
+    }
+
+    [Fact]
+    public void A_free_row_whose_advert_never_came_pays_nothing_for_the_free_upgrade_offers_advert()
+    {
+        GameData.isExitFree = 1;
+        GameData.coins = new UnitNumber(999, 5);
+        var row = Row(int.Parse(XmlConfigLoader.LoadConfigSection("FreeBuildInfo", "FreeBuild12")["FreeBuildLv"], System.Globalization.CultureInfo.InvariantCulture));
+        LocalAdNetwork.NoFill = true;
+        while (AdsManagerScript.IsRewardedAdReady())
+        {
+            Cm.ShowRewardAd("other");
+            _s.EndAdvert(watched: true);
+        }
+        row.BuyBuildCallBack();
+        _s.World.RunSeconds(CanvasManager.AdWaitSeconds + 0.2f);
+        Assert.Equal(LocalizedText.GetText("NetWordBroken"), _s.Warning());
+
+        LocalAdNetwork.NoFill = false;
+        Cm.LoadRewardedAd();
+        _s.World.RunSeconds(LocalAdNetwork.LoadSeconds + 0.2f);
+        var offer = _s.Show<BuildFreeUpView>(Cm.buildingFreeUp);
+        offer.InitData(3, 1, 0, GameData.buildInfos[2], new UnitNumber(100, 1), 0);
+        int before = Buildings();
+        offer.AdBtnClicked();
+        _s.EndAdvert(watched: true);
+
+        Assert.True(offer.UpgradeTaken);
+        Assert.Equal(before + 1, Buildings());
+        Assert.Equal(1, GameData.isExitFree);
+        Assert.Equal(2, row.PayType);
     }
 
     // ---- the daily advert task ----
