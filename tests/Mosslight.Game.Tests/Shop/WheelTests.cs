@@ -253,6 +253,25 @@ public sealed class WheelTests : IDisposable
         Assert.False(PlaneGameManager.isAd);
     }
 
+    [Fact]
+    public void An_advert_spin_refused_because_a_spin_runs_stays_in_stock_and_starts_no_refill_wait()
+    {
+        long started = Now() - 100;
+        PrefsStore.SetPrefLong("DialAdsTime", started);
+        var wheel = Open();
+        Assert.Equal(DialView.MaxAdsCount, wheel.adsCount);
+        wheel.ShowRewardAdsCallBack();
+        // A diamond spin is started before the advert ends.
+        ShopScene.SetDiamonds(5);
+        wheel.BuyCallBack();
+        Assert.False(wheel.canSpin);
+        _s.EndAdvert(watched: true);
+
+        Assert.Equal(DialView.MaxAdsCount, wheel.adsCount);
+        Assert.Equal(DialView.MaxAdsCount, PrefsStore.GetPrefInt("DialAdsCount"));
+        Assert.Equal(started, PrefsStore.GetPrefLong("DialAdsTime"));
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

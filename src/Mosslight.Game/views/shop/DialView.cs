@@ -193,19 +193,21 @@ public class DialView : TarvekHelper
         return 1;
     }
 
-    private void StartSpin()
+    /// <summary>Starts a spin; false, with nothing spent, while one is running.</summary>
+    private bool StartSpin()
     {
-        if (!canSpin) return;
+        if (!canSpin) return false;
         canSpin = false;
         int prize = PickSector(Runtime.Random.Range(1, 100));
         if (imgPiece == null)
         {
             OnSpinComplete(prize);
-            return;
+            return true;
         }
         imgPiece.Transform.TweenRotation(new System.Numerics.Vector3(0f, 0f, spinTurns * 360f + prize * 60f), spinDuration)
             .SetEase(Ease.OutCubic)
             .OnComplete(() => OnSpinComplete(prize));
+        return true;
     }
 
     private void OnSpinComplete(int prize)
@@ -276,7 +278,8 @@ public class DialView : TarvekHelper
     public void OnDialAdCompleted(AdNetwork network, AdLocation placement)
     {
         if (!adRequest.Take(placement)) return;
-        StartSpin();
+        // A spin started meanwhile (for diamonds) refuses this one: the advert spin stays in stock.
+        if (!StartSpin()) return;
         // The refill interval starts when the first spin of a full stock is used.
         if (adsCount >= MaxAdsCount) PrefsStore.SetPrefLong("DialAdsTime", Now());
         adsCount = Math.Max(adsCount - 1, 0);
