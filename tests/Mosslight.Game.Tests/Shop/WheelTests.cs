@@ -272,6 +272,19 @@ public sealed class WheelTests : IDisposable
         Assert.Equal(started, PrefsStore.GetPrefLong("DialAdsTime"));
     }
 
+    [Fact]
+    public void A_refill_wait_that_begins_in_the_future_after_the_clock_went_back_starts_again_now()
+    {
+        PrefsStore.SetPref("DialAdsCount", 1);
+        PrefsStore.SetPrefLong("DialAdsTime", Now() + 5 * 3600);
+        var wheel = Open();
+        _s.World.Run();
+        long now = Now();
+        Assert.InRange(PrefsStore.GetPrefLong("DialAdsTime"), now - 1, now);
+        Assert.Equal(1, wheel.adsCount);
+        Assert.Equal(DialView.FormatSpinTip(wheel.adsInterval - (now - PrefsStore.GetPrefLong("DialAdsTime"))), wheel.nextFreeTime!.Text);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
