@@ -90,9 +90,10 @@ public sealed class PurchaseTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void The_free_row_makes_a_building_after_the_advert_or_warns_when_the_board_filled_meanwhile(bool room)
+    public void The_free_row_makes_a_building_after_the_advert_or_keeps_the_offer_when_the_board_filled_meanwhile(bool room)
     {
         GameData.isExitFree = 1;
+        PrefsStore.SetPref("IsExitFree", 1);
         var row = Row(int.Parse(XmlConfigLoader.LoadConfigSection("FreeBuildInfo", "FreeBuild12")["FreeBuildLv"], System.Globalization.CultureInfo.InvariantCulture));
         row.BuyBuildCallBack();
         Assert.True(PlaneGameManager.isAd);
@@ -107,8 +108,23 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal(room ? before + 1 : before, Buildings());
         Assert.Equal(room ? history + 1 : history, record.HistoryHaveNum);
         Assert.Equal(0, record.BuyNum);
+        Assert.Equal(room ? 0 : 1, GameData.isExitFree);
+        Assert.Equal(room ? 0 : 1, PrefsStore.GetPrefInt("IsExitFree"));
+        Assert.Equal(room ? 0 : 2, row.PayType);
+        if (room) return;
+        Assert.Equal(LocalizedText.GetText("WarningNoMoreBlock"), _s.Warning());
+        Assert.Equal(LocalizedText.GetText("Free"), row.buyBtnText!.Text);
+
+        // Once a block frees up, the offer is there to be taken.
+        EngineObject.Destroy(Board.GetBuildInBlock(0)!);
+        _s.World.RunSeconds(LocalAdNetwork.LoadSeconds + 0.2f);
+        Assert.NotEqual(-1, Board.GetEmptyBlockId());
+        row.BuyBuildCallBack();
+        _s.EndAdvert(watched: true);
+        Assert.Equal(before, Buildings());
+        Assert.Equal(history + 1, record.HistoryHaveNum);
         Assert.Equal(0, GameData.isExitFree);
-        if (!room) Assert.Equal(LocalizedText.GetText("WarningNoMoreBlock"), _s.Warning());
+        Assert.Equal(0, row.PayType);
     }
 
     [Fact]

@@ -224,6 +224,12 @@ public class ShopItemView : TarvekHelper
     {
         if (!adRequest.Take(placement)) return;
         Unsubscribe();
+        if ((blocksManager?.GetEmptyBlockId() ?? -1) == -1)
+        {
+            // The board filled while the advert ran: the free building stays on offer for when a block frees up.
+            canvasManager?.ShowWarning(LocalizedText.GetText("WarningNoMoreBlock"));
+            return;
+        }
         // The free offer is spent; stored too, so that a restart does not offer it again.
         GameData.isExitFree = 0;
         PrefsStore.SetPref("IsExitFree", 0);
