@@ -83,6 +83,32 @@ public sealed class RewardWindowTests : IDisposable
         if (granted) Assert.Equal(0, Cm.isUILayer);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void One_reward_is_granted_per_showing_when_a_press_follows_a_press_or_an_advert_before_the_window_closes(bool advertFirst)
+    {
+        ShopScene.SetDiamonds(6);
+        float multiplier = GameData.incomeBuffNum;
+        var view = Balloon(1);
+        if (advertFirst)
+        {
+            view.ShowRewardedAd();
+            _s.World.Run();
+            _s.Presenter.Finish();
+            for (int i = 0; i < 5 && GameData.buffIncomeTime <= 0f; i++) _s.World.Run();
+        }
+        else view.BtnBuyCallBack();
+        Assert.True(Cm.commonADView!.ActiveSelf);
+        view.BtnBuyCallBack();
+        _s.World.Run(3);
+
+        Assert.False(Cm.commonADView.ActiveSelf);
+        Assert.Equal(advertFirst ? 6 : 3, GameData.diamond.number);
+        Assert.Equal(multiplier + 5, GameData.incomeBuffNum);
+        Assert.InRange(GameData.buffIncomeTime, 59f, 60f);
+    }
+
     [Fact]
     public void An_income_boost_granted_while_one_runs_only_adds_sixty_seconds()
     {

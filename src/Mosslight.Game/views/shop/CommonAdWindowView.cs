@@ -11,7 +11,8 @@ namespace Mosslight.Game.Views.Shop;
 /// <summary>
 /// The balloon's reward window: four gift boxes of one rolled level (type 0) or 60 seconds of the
 /// income boost (type 1), for a watched advert or 3 diamonds. The reward's banner shows and the window
-/// closes once it is granted; closing it otherwise gives nothing.
+/// closes once it is granted; closing it otherwise gives nothing. One reward is granted per showing:
+/// a second press, or an advert ending, before the window has closed charges and grants nothing.
 /// </summary>
 public class CommonAdWindowView : TarvekHelper
 {
@@ -34,6 +35,7 @@ public class CommonAdWindowView : TarvekHelper
     private readonly UnitNumber diamondPrice = new(3, 0);
     private readonly List<int> buffBannerList = new();
     private RewardedAdRequest adRequest;
+    private bool granted;
 
     /// <summary>The boost banners of the rewards granted since the window was shown.</summary>
     public IReadOnlyList<int> BuffBanners => buffBannerList;
@@ -45,6 +47,7 @@ public class CommonAdWindowView : TarvekHelper
         cm?.LoadRewardedAd();
         buffBannerList.Clear();
         adRequest.Forget();
+        granted = false;
         AdsManagerScript.RewardedAdSkipped += OnCommonAdSkipped;
         AdsManagerScript.RewardedAdCompleted += OnCommonAdCompleted;
     }
@@ -94,6 +97,7 @@ public class CommonAdWindowView : TarvekHelper
     /// <summary>The pay-with-diamonds button: 3 diamonds for the reward, else the diamond store.</summary>
     public void BtnBuyCallBack()
     {
+        if (granted) return;
         var cm = canvasManager;
         if (GameData.diamond.GreaterOrEqual(diamondPrice))
         {
@@ -110,7 +114,12 @@ public class CommonAdWindowView : TarvekHelper
     public void BtnCloseCallback() => canvasManager?.ShowBuffGetBanner(buffBannerList);
 
     /// <summary>Grants the reward of <see cref="type"/>, then, a frame later, shows its banner and closes the window.</summary>
-    public Routine? GrantReward() => StartRoutine(GrantRoutine());
+    public Routine? GrantReward()
+    {
+        if (granted) return null;
+        granted = true;
+        return StartRoutine(GrantRoutine());
+    }
 
     private IEnumerator GrantRoutine()
     {
