@@ -134,13 +134,42 @@ public sealed class ExchangeAndStoreTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Opened_over_the_diamond_store_the_exchange_takes_the_stores_record(bool storeOverLayer)
+    public void Opened_over_the_diamond_store_the_exchange_leaves_the_store_as_it_was_when_it_closes(bool storeOverLayer)
     {
-        if (storeOverLayer) _s.Show<ShopManager>(Cm.store);
-        _s.Show<DiamondStoreView>(Cm.diamondStore);
-        Assert.Equal(storeOverLayer, DiamondStoreView.isSecoundView);
+        Cm.coinTextLeft!.SetActive(true);
+        if (storeOverLayer) _s.Show<DiamondStoreView>(Cm.diamondStore);
         Exchange();
         Assert.Equal(storeOverLayer, ExchangeView.isSecoundView);
+        Cm.exchangeLayer!.SetActive(false);
+        Assert.Equal(storeOverLayer, Cm.coinTextLeft.ActiveSelf);
+        Assert.Equal(storeOverLayer, Cm.isOtherLayerOpen);
+        Assert.Equal(storeOverLayer ? 1 : 0, Cm.isUILayer);
+    }
+
+    // The wheel shows the coin display beside itself; the store opened over it for diamonds it lacks
+    // closes back onto the wheel as it was.
+    [Fact]
+    public void The_diamond_store_opened_from_the_wheel_closes_back_onto_the_wheel_as_it_was()
+    {
+        ExchangeView.isSecoundView = false;
+        Cm.coinTextLeft!.SetActive(true);
+        var wheel = _s.Show<DialView>(Cm.dialLayer);
+        ShopScene.SetDiamonds(0);
+        wheel.BuyCallBack();
+        _s.World.Run();
+        var store = Cm.diamondStore!.GetComponent<DiamondStoreView>()!;
+        Assert.True(store.GameObject.ActiveSelf);
+        Assert.True(DiamondStoreView.isSecoundView);
+
+        store.CloseBtnCallBack();
+        Assert.True(Cm.coinTextLeft.ActiveSelf);
+        Assert.True(Cm.isOtherLayerOpen);
+        Assert.Equal(1, Cm.isUILayer);
+
+        wheel.BtnCloseCallback();
+        Assert.False(Cm.coinTextLeft.ActiveSelf);
+        Assert.False(Cm.isOtherLayerOpen);
+        Assert.Equal(0, Cm.isUILayer);
     }
 
     // ---- the diamond store ----

@@ -13,8 +13,8 @@ namespace Mosslight.Game.Views.Shop;
 /// The diamond store: one row per "GemInfo" pack (at most six), built the first time it is shown.
 /// While the 24-hour discount offer runs it opens in a second layout that makes room for the offer
 /// panel; the layout falls back to the normal one in the first frame after the offer ends. It is an
-/// open layer of the main screen while shown and shares the record of being opened over another layer
-/// with the path-coin exchange.
+/// open layer of the main screen while shown. Opened over another window (the wheel, the exchange, the
+/// shop), closing it leaves that window as it was: its coin display and its other-layer flag.
 /// </summary>
 public class DiamondStoreView : TarvekHelper
 {
@@ -37,13 +37,16 @@ public class DiamondStoreView : TarvekHelper
     public int[] iconIndexes = [19, 17, 16, 10, 18, 4];
 
     private bool _itemsCreated;
+    // The other-layer flag of the window below when the store was shown, given back when it closes.
+    private bool _otherLayerBelow;
 
     protected override void OnEnable()
     {
         var cm = canvasManager;
         if (cm != null)
         {
-            isSecoundView = cm.isOtherLayerOpen ? ExchangeView.isSecoundView : cm.isUILayer >= 1;
+            _otherLayerBelow = cm.isOtherLayerOpen;
+            isSecoundView = cm.isUILayer >= 1;
             Log.Info(string.Create(CultureInfo.InvariantCulture,
                 $"DiamondStore shown: isOtherLayerOpen {cm.isOtherLayerOpen}, isUILayer {cm.isUILayer}, isSecoundView {isSecoundView}"));
             cm.LayerOpened(this);
@@ -62,7 +65,7 @@ public class DiamondStoreView : TarvekHelper
         // However the store is hidden, it no longer counts as open: a store hidden past its close
         // controls would otherwise keep the board locked.
         cm.LayerClosed(this);
-        cm.isOtherLayerOpen = false;
+        cm.isOtherLayerOpen = _otherLayerBelow;
     }
 
     protected override void OnUpdate()
@@ -82,7 +85,7 @@ public class DiamondStoreView : TarvekHelper
         cm?.LayerClosed(this);
         if (cm?.coinTextLeft is { IsDestroyed: false } coins && (!isSecoundView || cm.isShowOfflinewView)) coins.SetActive(false);
         GameObject.SetActive(false);
-        if (cm != null) cm.isOtherLayerOpen = false;
+        if (cm != null) cm.isOtherLayerOpen = _otherLayerBelow;
     }
 
     private void CreateItems()

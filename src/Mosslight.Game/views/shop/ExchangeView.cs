@@ -39,13 +39,18 @@ public class ExchangeView : TarvekHelper
     /// <summary>The coin cost of <see cref="exchangeNum"/>.</summary>
     public UnitNumber useCoins = new();
 
+    // The other-layer flag of the window below when the exchange was shown, given back when it closes.
+    private bool _otherLayerBelow;
+
     protected override void OnStart() => Min();
 
     protected override void OnEnable()
     {
         var cm = canvasManager;
         if (cm == null) return;
-        isSecoundView = cm.isOtherLayerOpen ? DiamondStoreView.isSecoundView : cm.isUILayer > 0;
+        // Opened over another window, closing leaves that window as it was.
+        _otherLayerBelow = cm.isOtherLayerOpen;
+        isSecoundView = cm.isUILayer > 0;
         cm.LayerOpened(this);
         cm.isOtherLayerOpen = true;
     }
@@ -55,7 +60,7 @@ public class ExchangeView : TarvekHelper
         var cm = canvasManager;
         if (cm == null) return;
         cm.LayerClosed(this);
-        cm.isOtherLayerOpen = false;
+        cm.isOtherLayerOpen = _otherLayerBelow;
         if (!isSecoundView) HideCoins(cm);
         if (cm.isOnShop)
         {
