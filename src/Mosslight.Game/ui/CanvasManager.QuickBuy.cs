@@ -56,9 +56,7 @@ public partial class CanvasManager
         double priceX = GetDoubleDataByKey(row, "PriceX", 0);
         double price = GetDoubleDataByKey(row, "Price", 0);
         int priceUnit = GetIntDataByKey(row, "PriceUnit", 0);
-        int bought = record.BuyNum;
-        if (bought > 0) price = price * Math.Pow(priceX, bought) * (1f - GameData.cutPriceBuffNum);
-        showPriceBigNumber = new UnitNumber(price, priceUnit);
+        showPriceBigNumber = ShopItemView.SetCoinPrice(new UnitNumber(), price, priceX, record.BuyNum, GameData.cutPriceBuffNum, priceUnit);
         LocalizedLabel.Show(showBuildPriceText, showPriceBigNumber.ToString());
 
         if (level == shownBuildIconLevel) return;

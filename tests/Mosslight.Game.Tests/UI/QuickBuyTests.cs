@@ -67,6 +67,48 @@ public sealed class QuickBuyTests : IDisposable
         Assert.Equal(expected.ToString(), Cm.showBuildPriceText!.Text);
     }
 
+    // price, growth, bought, discount, unit; the base-10 logarithm of the whole price expected
+    public static readonly TheoryData<double, double, int, float, int, double> HugePrices = new()
+    {
+        { 10d, 1.07d, 20_000, 0f, 1, 1d + 20_000 * Math.Log10(1.07d) },
+        { 4.5d, 1.2d, 5_000, 0.3f, 3, Math.Log10(4.5d) + 5_000 * Math.Log10(1.2d) + Math.Log10(1d - 0.3f) + 6d },
+        { 1d, 1e300, 2, 0f, 1, 600d },
+    };
+
+    [Theory]
+    [MemberData(nameof(HugePrices))]
+    public void APriceBeyondWhatADoubleHoldsCarriesItsThousandsIntoTheUnits(double price, double growth, int bought, float discount, int unit, double log)
+    {
+        var amount = ShopItemView.SetCoinPrice(new UnitNumber(), price, growth, bought, discount, unit);
+        Assert.InRange(amount.number, 1000d, 1_000_000d);
+        Assert.Equal(log, Math.Log10(amount.number) + 3d * (amount.units - 1), 6);
+    }
+
+    [Fact]
+    public void APriceBeyondTheLargestAmountIsTheLargestAmountNeverNothing()
+    {
+        var amount = ShopItemView.SetCoinPrice(new UnitNumber(), 10d, 1e300, int.MaxValue, 0f, 1);
+        Assert.Equal((999_999d, int.MaxValue), (amount.number, amount.units));
+    }
+
+    [Fact]
+    public void AfterCountlessPurchasesTheQuickBuyStaysDearAndRefusesWhatTheCoinsDoNotCover()
+    {
+        GameData.getMaxBuildLv = 12;
+        int level = int.Parse(Row(12)["ShowLv"], CultureInfo.InvariantCulture);
+        GameData.buildInfos[level - 1].BuyNum = 100_000;
+        GameData.coins = new UnitNumber(999, 40);
+        Cm.InitShowBuild();
+        Assert.True(Cm.showPriceBigNumber!.GreaterThan(GameData.coins));
+
+        var coins = GameData.coins.ToString();
+        var board = Cm.blocksManager!;
+        int free = board.Blocks.Count(Mosslight.Game.Board.BlocksManager.IsEmpty);
+        Cm.GetBuildByCoin();
+        Assert.Equal(free, board.Blocks.Count(Mosslight.Game.Board.BlocksManager.IsEmpty));
+        Assert.Equal(coins, GameData.coins.ToString());
+    }
+
     [Fact]
     public void TheIconIsBuiltOncePerLevelOnOfferAndReplacedWhenTheLevelChanges()
     {

@@ -259,12 +259,30 @@ public class ShopItemView : TarvekHelper
     private void ComputeCoinPrice()
     {
         double price = XmlConfigLoader.ParseDoubleField(buildInfo, "Price", 0d);
-        if (buyNum >= 1)
-        {
-            double growth = XmlConfigLoader.ParseDoubleField(buildInfo, "PriceX", 0d);
-            price = price * Math.Pow(growth, buyNum) * (1f - GameData.cutPriceBuffNum);
-        }
-        priceBigNumber.Set(price, XmlConfigLoader.ParseIntField(buildInfo, "PriceUnit", 0));
+        double growth = buyNum >= 1 ? XmlConfigLoader.ParseDoubleField(buildInfo, "PriceX", 0d) : 0d;
+        SetCoinPrice(priceBigNumber, price, growth, buyNum, GameData.cutPriceBuffNum, XmlConfigLoader.ParseIntField(buildInfo, "PriceUnit", 0));
+    }
+
+    /// <summary>
+    /// Sets the coin price of a level bought <paramref name="bought"/> times into <paramref name="into"/>:
+    /// <paramref name="price"/> at <paramref name="priceUnit"/> for the first, then times
+    /// <paramref name="growth"/> per purchase and less the discount. A price beyond what a double holds
+    /// carries its excess thousands into the units, and one beyond the units too is the largest amount
+    /// there is: many purchases make a level dearer, never free.
+    /// </summary>
+    public static UnitNumber SetCoinPrice(UnitNumber into, double price, double growth, int bought, float discount, int priceUnit)
+    {
+        if (bought < 1) return into.Set(price, priceUnit);
+        double keep = 1f - discount;
+        double value = price * Math.Pow(growth, bought) * keep;
+        if (double.IsFinite(value)) return into.Set(value, priceUnit);
+        double log = Math.Log10(price) + bought * Math.Log10(growth) + Math.Log10(keep);
+        // Negative or zero factors have no logarithm: the amount refuses the value and says so.
+        if (double.IsNaN(log)) return into.Set(value, priceUnit);
+        double thousands = Math.Floor(log / 3d) - 1d;
+        double units = Math.Max(priceUnit, 1) + thousands;
+        if (units > int.MaxValue) return into.Set(999_999d, int.MaxValue);
+        return into.Set(Math.Pow(10d, log - 3d * thousands), (int)units);
     }
 
     private void ShowCoinPrice()
