@@ -16,6 +16,9 @@ public partial class CanvasManager
 
     private static readonly WaitSeconds AdWait = new(AdWaitSeconds);
 
+    // Advert waits running: the spinner and the loading flag stay until the last of them ends.
+    private int adWaits;
+
     /// <summary>Shows a rewarded advert under the placement, waiting for one when none is ready.</summary>
     public void ShowRewardAd(string placement)
     {
@@ -32,13 +35,15 @@ public partial class CanvasManager
 
     private IEnumerator LoadingAnimationRoutine(string placement)
     {
+        adWaits++;
         isAdLoading = true;
         Loading?.SetActive(true);
         yield return AdWait;
-        isAdLoading = false;
+        adWaits--;
+        isAdLoading = adWaits > 0;
         if (AdsManagerScript.IsRewardedAdReady()) PlayRewardedAd(placement);
         else ShowWarning(LocalizedText.GetText("NetWordBroken"));
-        Loading?.SetActive(false);
+        if (adWaits == 0) Loading?.SetActive(false);
     }
 
     // The advert flag is raised before the advert is asked for: an advert that ends at once (one that

@@ -95,7 +95,7 @@ public sealed class CanvasManagerAdsTests : IDisposable
     }
 
     [Fact]
-    public void Two_waits_run_apart_and_the_first_to_end_hides_the_spinner()
+    public void Two_waits_run_apart_and_each_ends_its_own_the_spinner_staying_until_the_last()
     {
         NoAdvertAnywhere();
         _ads.RunLoads();
@@ -107,12 +107,16 @@ public sealed class CanvasManagerAdsTests : IDisposable
         LocalAdNetwork.SetNoFill(AdsTestScope.RewardedUnit, false);
         _canvas.LoadRewardedAd(); // ready 1 s later: after the first wait, before the second
         _ads.World.RunSeconds(0.6f);
-        Assert.False(_spinner.ActiveSelf);
+        // The first wait ended without an advert; the second still runs.
+        Assert.True(_spinner.ActiveSelf);
+        Assert.True(_canvas.isAdLoading);
         Assert.Empty(_ads.Presenter.Shown);
 
         _ads.World.RunSeconds(1f);
         Assert.Single(_ads.Presenter.Shown);
         Assert.True(PlaneGameManager.isAd);
+        Assert.False(_spinner.ActiveSelf);
+        Assert.False(_canvas.isAdLoading);
     }
 
     [Theory]
