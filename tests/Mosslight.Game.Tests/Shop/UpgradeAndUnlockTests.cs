@@ -73,14 +73,17 @@ public sealed class UpgradeAndUnlockTests : IDisposable
         Assert.Null(offer.cur);
     }
 
-    [Fact]
-    public void With_no_free_block_neither_the_advert_nor_the_diamonds_are_spent_on_the_upgrade()
+    [Theory]
+    [InlineData(false, "WarningNoMoreBlock")]
+    [InlineData(true, "NoMoreCoin")]
+    public void With_no_free_block_or_coins_short_of_the_price_neither_the_advert_nor_the_diamonds_are_spent_on_the_upgrade(bool shortCoins, string warning)
     {
-        FillTheBoard();
+        if (shortCoins) GameData.coins = new UnitNumber(1339, 1);
+        else FillTheBoard();
         ShopScene.SetDiamonds(50);
         var offer = Offer();
         offer.BtnBuyCallBack();
-        Assert.Equal(LocalizedText.GetText("WarningNoMoreBlock"), _s.Warning());
+        Assert.Equal(LocalizedText.GetText(warning), _s.Warning());
         Assert.Equal(50, GameData.diamond.number);
         offer.AdBtnClicked();
         Assert.False(PlaneGameManager.isAd);
