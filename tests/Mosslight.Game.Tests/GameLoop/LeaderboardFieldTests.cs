@@ -50,11 +50,15 @@ public sealed class LeaderboardFieldTests : IDisposable
         GameServicesManager.ReportScore(5_000_000, Board);
         int rank = Own()!.Rank;
         Assert.InRange(rank, 1000, 2500);
+        Assert.Equal(Ranking().Single(e => e.UserId == GameLoopScope.UserName), Own());
+        // On a tie the field's score ranks first.
+        GameServicesManager.ReportScore(Ranking()[9].Value, Board);
+        Assert.Equal(11, Own()!.Rank);
 
         long best = Ranking()[0].Value, thousandth = Ranking()[999].Value;
         Wait(TimeSpan.FromDays(2));
         Assert.True(Ranking()[0].Value > best && Ranking()[999].Value > thousandth);
-        Assert.True(Own()!.Rank > rank, "the field passes a player who does not play");
+        Assert.True(Own()!.Rank > 11, "the field passes a player who does not play");
 
         // Three months on most careers are over: the board grows no more than a little.
         Wait(TimeSpan.FromDays(90));

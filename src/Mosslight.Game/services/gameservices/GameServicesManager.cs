@@ -65,7 +65,7 @@ public static class GameServicesManager
     {
         ScoreEntry? own = null;
         if (IsLoggedIn && Board(leaderboard) is { } board)
-            own = board.Ranking().Find(e => e.UserId == LocalUser.Id);
+            own = board.EntryOf(LocalUser.Id);
         callback(leaderboard, own);
     }
 

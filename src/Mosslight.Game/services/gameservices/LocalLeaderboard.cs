@@ -88,6 +88,32 @@ public sealed class LocalLeaderboard
         return ranking;
     }
 
+    /// <summary>
+    /// One player's entry with the rank <see cref="Ranking"/> gives it, found without ranking the whole
+    /// board (the game asks for it after every report); null for a player without a score.
+    /// </summary>
+    public ScoreEntry? EntryOf(string userId)
+    {
+        List<Line> best;
+        LeaderboardField field;
+        try { best = BestPerUser(ReadLines(Runtime.DataFolder, out field)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Leaderboard {Name}: the scores could not be read: {ex.Message}");
+            return null;
+        }
+        int at = best.FindIndex(l => l.UserId == userId);
+        if (at < 0) return null;
+        long score = best[at].Score;
+        var now = Runtime.Clock.UtcNow;
+        int above = 0;
+        for (int k = 0; k < field.Count; k++)
+            if (field.ScoreAt(k, now) >= score) above++;
+        for (int i = 0; i < best.Count; i++)
+            if (best[i].Score > score || (best[i].Score == score && i < at)) above++;
+        return new ScoreEntry(above + 1, userId, score);
+    }
+
     /// <summary>The display name of a field player, or null for an id that is none of the field's.</summary>
     public string? FieldName(string? id) => _field?.NameOf(id);
 
