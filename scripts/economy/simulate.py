@@ -13,9 +13,14 @@ price per level-1 equivalent (price / 2^(level - 1)) is lowest; "quick" acts eve
 the quick-buy button (level ShowLv); "casual" presses quick-buy too, acts every 5 s, and spends 10 s on
 every unlock window and 6 s on every level-up window.
 
-Usage: python3 scripts/economy/simulate.py [--until LEVEL]
+With --field, the three players instead play against the desktop leaderboard's field of other players
+(LeaderboardField.cs) from the moment the board starts, and the script prints when each achievement's
+rank is first reached, with the lifetime-income curve that the field's scores follow.
+
+Usage: python3 scripts/economy/simulate.py [--until LEVEL] [--field]
 """
 import argparse
+import math
 import os
 import random
 import xml.etree.ElementTree as ET
@@ -62,6 +67,7 @@ def play(player, until, seed=7, max_hours=400):
     rng = random.Random(seed)
 
     coins = 0.0
+    earned = [0.0]  # lifetime income after each second of play
     t = 0
     level, exp = 1, 0
     top = 1
@@ -76,6 +82,7 @@ def play(player, until, seed=7, max_hours=400):
         running = sorted((b for b in blocks if b), reverse=True)[:plays]
         income = sum(profit[b - 1] for b in running) * VIP_SPEED
         coins += income
+        earned.append(earned[-1] + income)
         t += 1
         if not tutorial and t % BOX_SECONDS == 0 and None in blocks:
             blocks[blocks.index(None)] = roll(boxes[top - 1], rng)
@@ -125,8 +132,96 @@ def play(player, until, seed=7, max_hours=400):
         elif len(set(b for b in blocks if b)) == len(blocks):
             i = blocks.index(min(blocks))
             coins += base[blocks[i] - 1]
+            earned[-1] += base[blocks[i] - 1]
             blocks[i] = None
-    return first_buy, reached
+    return first_buy, reached, earned
+
+
+# The desktop leaderboard's field of other players, as LeaderboardField.cs makes it (keep both in step).
+FIELD_SIZE = 5000
+FIELD_SEED = 0x6D6F73736C696768
+FIELD_CAREER_HOURS = 0.68
+FIELD_MOST_HOURS_PER_DAY = 3.0
+FIELD_CURVE = [(0, 0), (1 / 60, 3.17), (2 / 60, 3.82), (5 / 60, 4.58), (10 / 60, 5.16), (0.25, 5.67), (1 / 3, 6.17),
+               (0.5, 7.04), (0.75, 7.99), (1, 8.74), (1.5, 9.81), (2, 10.53), (3, 11.51), (4, 12.19), (6, 13.13),
+               (8, 13.79), (12, 14.71), (16, 15.37), (24, 16.30), (32, 16.97), (48, 17.91), (64, 18.60), (80, 19.11)]
+RANKS = [1000, 500, 200, 100, 50, 20, 10, 5, 3, 1]  # the achievements, in task order
+MASK = (1 << 64) - 1
+
+
+def splitmix(state):
+    while True:
+        state = (state + 0x9E3779B97F4A7C15) & MASK
+        z = state
+        z = ((z ^ (z >> 30)) * 0xBF58476D1CE4E5B9) & MASK
+        z = ((z ^ (z >> 27)) * 0x94D049BB133111EB) & MASK
+        yield ((z ^ (z >> 31)) >> 11) * (1.0 / (1 << 53))
+
+
+def field_players(seed=FIELD_SEED, size=FIELD_SIZE):
+    """(career hours, hours at the board's start, hours a day) of every player of the field."""
+    numbers = splitmix(seed)
+    players = []
+    for k in range(size):
+        career = FIELD_CAREER_HOURS * ((size / (k + 0.5)) ** 0.5 - 1) * (0.95 + 0.1 * next(numbers))
+        share = 0.4 + 0.6 * next(numbers)
+        keen = next(numbers)
+        players.append((career, share * career, FIELD_MOST_HOURS_PER_DAY * keen * keen))
+    return players
+
+
+def score_of_hours(hours):
+    if hours <= 0:
+        return 0
+    (h0, l0), (h1, l1) = FIELD_CURVE[-2], FIELD_CURVE[-1]
+    if hours >= h1:
+        log10 = l1 + (hours - h1) * (l1 - l0) / (h1 - h0)
+    else:
+        i = next(i for i, (h, _) in enumerate(FIELD_CURVE) if h >= hours)
+        (h0, l0), (h1, l1) = FIELD_CURVE[i - 1], FIELD_CURVE[i]
+        log10 = l0 + (hours - h0) / (h1 - h0) * (l1 - l0)
+    return min(round(10 ** log10 - 1), (1 << 63) - 1)
+
+
+def hours_of_score(score):
+    """The hours of play the curve needs for a score (the inverse of score_of_hours)."""
+    log10 = math.log10(1 + score)
+    for (h0, l0), (h1, l1) in zip(FIELD_CURVE, FIELD_CURVE[1:]):
+        if log10 <= l1:
+            return h0 + (log10 - l0) / (l1 - l0) * (h1 - h0)
+    (h0, l0), (h1, l1) = FIELD_CURVE[-2], FIELD_CURVE[-1]
+    return h1 + (log10 - l1) / (l1 - l0) * (h1 - h0)
+
+
+def rank_at(players, seconds, earned):
+    """The simulated player's rank after that many seconds of play since the board started: one more
+    than the field's players at or above the score (the field's equal scores rank first)."""
+    hours = hours_of_score(int(earned))
+    days = seconds / 86400
+    return 1 + sum(1 for c, h, r in players if min(c, h + r * days) >= hours)
+
+
+def field_report(player):
+    """When the simulated player, playing without a break from the board's start, first reaches each rank."""
+    _, _, earned = play(player, 41, max_hours=100)
+    players = field_players()
+    print("%s player against the field of %d (seed %x)" % (player, FIELD_SIZE, FIELD_SEED))
+    print("  lifetime income curve (hours, log10(1 + coins)):")
+    print("  " + ", ".join("(%g, %.2f)" % (h, math.log10(1 + earned[min(len(earned) - 1, round(h * 3600))]))
+                           for h, _ in FIELD_CURVE))
+    for minutes in (2, 10, 30, 60):
+        t = minutes * 60
+        print("  rank after %d min: %d" % (minutes, rank_at(players, t, earned[t])))
+    print("  rank  reached  lifetime income  field's score at that rank when the board starts")
+    start = sorted((h for _, h, _ in players), reverse=True)
+    t = 0
+    for rank in RANKS:
+        # Both sides only grow, so the first minute at which the player is at or above the rank is found
+        # by a walk in minutes from the last rank's time.
+        while t < len(earned) - 60 and rank_at(players, t, earned[t]) > rank:
+            t += 60
+        got = "%8s" % clock(t) if t < len(earned) - 60 else "   never"
+        print("  %4d  %s  %15.3g  %.3g" % (rank, got, earned[t], score_of_hours(start[rank - 1])))
 
 
 def clock(seconds):
@@ -138,9 +233,14 @@ def clock(seconds):
 def main():
     parser = argparse.ArgumentParser()
     parser.add_argument("--until", type=int, default=40)
+    parser.add_argument("--field", action="store_true", help="the play time to each rank of the leaderboard")
     args = parser.parse_args()
+    if args.field:
+        for player in PLAYERS:
+            field_report(player)
+        return
     for player in PLAYERS:
-        first_buy, reached = play(player, args.until)
+        first_buy, reached, _ = play(player, args.until)
         print("%s player: first purchase after %ds" % (player, first_buy))
         print("  level  reached   player level  income/s")
         for top in sorted(reached):

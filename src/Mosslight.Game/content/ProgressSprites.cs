@@ -25,6 +25,7 @@ public static class ProgressSprites
     public const string Note = "Sprites/Progress/note";
     public const string Flag = "Sprites/Progress/flag";
     public const string Slot = "Sprites/Progress/slot";
+    public const string Claimed = "Sprites/Progress/claimed";
     public const string Player = "Sprites/Progress/player";
     public const string MedalPrefix = "Sprites/medal";
     public const string BadgePrefix = "Sprites/Badge/";
@@ -56,6 +57,7 @@ public static class ProgressSprites
         Register(Note, PaintNote);
         Register(Flag, PaintFlag);
         Register(Slot, PaintSlot);
+        Register(Claimed, PaintClaimed);
 
         Register(RewardSet + "/0", () => PaintDiamondPile(3));
         Register(RewardSet + "/1", () => PaintCoinPile());
@@ -232,6 +234,17 @@ public static class ProgressSprites
         p.Fill(RoundRect(22, 8, 8, 80, 4), Rgb(150, 96, 56));
         p.Fill(Polygon(new(30, 10), new(80, 22), new(30, 44)), Rgb(90, 200, 90));
         p.Fill(Ellipse(26, 88, 20, 6), Rgb(0, 0, 0, 0.25f));
+        return p;
+    }
+
+    /// <summary>A green tick on a round seal: a reward already taken.</summary>
+    private static Brush PaintClaimed()
+    {
+        var p = new Brush(96, 96);
+        p.Fill(Circle(48, 50, 40), Rgb(30, 110, 50));
+        p.Fill(Circle(48, 46, 40), Vertical(Rgb(110, 214, 110), Rgb(52, 160, 70), 6, 86));
+        p.Fill(Capsule(new(28, 48), new(42, 62), 7), Color.White);
+        p.Fill(Capsule(new(42, 62), new(68, 32), 7), Color.White);
         return p;
     }
 

@@ -468,6 +468,7 @@ public static class ProgressViewsContent
         var track = Rect(panel, "Run", Top, new Vector2(0, -760), new Vector2(780, 44));
         view.progress = Bar(track, Gold);
         var markers = new GameObject[4];
+        var claimed = new GameObject?[4];
         float[] offsets = [1, 3, 5, 10];
         for (int i = 0; i < 4; i++)
         {
@@ -480,15 +481,19 @@ public static class ProgressViewsContent
             Picture(rect, "Icon", i == 0 ? ProgressSprites.Flag : UiSprites.Diamond, Color.White, Top, Vector2.Zero, new Vector2(96, 96));
             Text(rect, "Level", null, 32, Ink, Bottom, Vector2.Zero, new Vector2(140, 44), minSize: 18);
             if (i > 0)
+            {
                 Text(rect, "Reward", null, 28, Color.FromBytes(18, 110, 170), Top, new Vector2(36, -60), new Vector2(70, 36), minSize: 16).Text = "X3";
+                claimed[i] = Hidden(Picture(rect, "Claimed", ProgressSprites.Claimed, Color.White, Top, new Vector2(38, -44), new Vector2(64, 64))).GameObject;
+            }
             markers[i] = marker.GameObject;
         }
         view.lvReward = markers;
+        view.claimedMarks = claimed;
 
         view.reawrdBlock = Notice(panel, "BlockTip", "LevelUpBlockTip", UiSprites.TowerGlyph, -880);
         view.reawrdPath = Notice(panel, "PathTip", "LevelUpPathTip", UiSprites.IncomeIcon, -990);
 
-        CaptionButton(panel, "BtnClaimAll", "ClaimAll", Leaf, Bottom, new Vector2(0, 36), new Vector2(460, 140), view.GetAllReward);
+        view.claimAllBtn = CaptionButton(panel, "BtnClaimAll", "ClaimAll", Leaf, Bottom, new Vector2(0, 36), new Vector2(460, 140), view.GetAllReward);
         return go;
     }
 

@@ -219,11 +219,25 @@ public partial class PlaneGameManager
         blocksManager?.CreateGiftBox(GameData.boxLevels[0], "box");
     }
 
-    /// <summary>Reports the lifetime income to the leaderboard, as a whole number capped at the largest 64-bit value.</summary>
+    /// <summary>
+    /// Reports the lifetime income to the leaderboard, as a whole number capped at the largest 64-bit
+    /// value, then keeps the rank the board gives the player for it, as the rank window does: the main
+    /// screen, the player panel and the achievements go by the latest report, not by the last time the
+    /// rank window was open.
+    /// </summary>
     public void ReportScore()
     {
         if (!GameServicesManager.IsInitialized) return;
-        GameServicesManager.ReportScore(ScoreOf(GameData.incomeAll), LeaderboardName);
+        if (!GameServicesManager.ReportScore(ScoreOf(GameData.incomeAll), LeaderboardName)) return;
+        GameServicesManager.LoadLocalUserScore(LeaderboardName, OnOwnScoreLoaded);
+    }
+
+    private void OnOwnScoreLoaded(string leaderboard, ScoreEntry? entry)
+    {
+        if (entry == null || IsDestroyed) return;
+        GameData.userRank = entry.Rank;
+        PrefsStore.SetPref("UserRank", entry.Rank);
+        UI.LocalizedLabel.Show(canvasManager?.rankingText, Views.Progress.UserInfoView.RankText(entry.Rank));
     }
 
     /// <summary>An amount as a leaderboard score: its number rounded (halves to even) and multiplied by

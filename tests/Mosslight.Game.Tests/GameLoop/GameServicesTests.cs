@@ -20,6 +20,8 @@ public sealed class GameServicesTests : IDisposable
     [Fact]
     public void ScoresOfTheSignedInUserGoToAFileAndTheBestOfEachPlayerIsRanked()
     {
+        // The reported scores on their own: a board without other players.
+        GameServicesManager.Reset(new LocalUser(() => GameLoopScope.UserName), fieldSize: 0);
         Assert.False(GameServicesManager.ReportScore(10, Board));
         GameServicesManager.ManagedInit();
         Assert.False(GameServicesManager.ReportScore(10, Board));
@@ -44,14 +46,19 @@ public sealed class GameServicesTests : IDisposable
     }
 
     [Fact]
-    public void ALongFileKeepsEachPlayersBestLine()
+    public void ALongFileKeepsEachPlayersBestLineAndTheField()
     {
+        GameServicesManager.Reset(new LocalUser(() => GameLoopScope.UserName), fieldSize: 0);
         GameServicesManager.ManagedInit();
         GameServicesManager.Authenticate(null);
-        for (int i = 0; i <= LocalLeaderboard.MaxLines; i++) GameServicesManager.ReportScore(i, Board);
+        var file = Board + LocalLeaderboard.Extension;
+        GameServicesManager.ReportScore(0, Board);
+        var fieldLine = _scope.World.Folder.ReadAllText(file)!.Split('\n')[0];
+        for (int i = 1; i <= LocalLeaderboard.MaxLines; i++) GameServicesManager.ReportScore(i, Board);
 
-        var text = _scope.World.Folder.ReadAllText(Board + LocalLeaderboard.Extension)!;
-        Assert.Single(text.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var lines = _scope.World.Folder.ReadAllText(file)!.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        Assert.Equal(fieldLine, lines[0]);
         Assert.Equal(LocalLeaderboard.MaxLines, Top()[0].Value);
     }
 

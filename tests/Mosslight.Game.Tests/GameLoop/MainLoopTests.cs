@@ -78,12 +78,19 @@ public sealed class MainLoopTests : IDisposable
         Assert.False(_scope.World.Folder.Exists(PlaneGameManager.LeaderboardName + LocalLeaderboard.Extension));
         GameData.incomeAll = new UnitNumber(1234.25, 3);
         _scope.World.RunSeconds(0.3f);
-        GameServicesManager.LoadScores(PlaneGameManager.LeaderboardName, 25, scores =>
-            Assert.Equal(new ScoreEntry(1, GameLoopScope.UserName, 1_234_000_000), Assert.Single(scores)));
+        ScoreEntry? own = null;
+        GameServicesManager.LoadLocalUserScore(PlaneGameManager.LeaderboardName, (_, e) => own = e);
+        Assert.Equal(1_234_000_000, own!.Value);
+        // The rank the board gives for the report is kept and shown at once, not only when the rank window opens.
+        Assert.Equal(own.Rank, GameData.userRank);
+        Assert.Equal(own.Rank, _scope.Prefs.GetInt("UserRank", 0));
+        Assert.Equal(own.Rank.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            _scope.World.FindObjectOfType<Mosslight.Game.UI.CanvasManager>()!.rankingText!.Text);
 
         _scope.World.RunSeconds(120.5f);
         var lines = _scope.World.Folder.ReadAllText(PlaneGameManager.LeaderboardName + LocalLeaderboard.Extension)!;
-        Assert.Equal(2, lines.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        // The field's line, then the two reports.
+        Assert.Equal(3, lines.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
     [Theory]

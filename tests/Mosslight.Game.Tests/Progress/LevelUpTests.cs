@@ -77,6 +77,32 @@ public sealed class LevelUpTests : IDisposable
         Assert.Equal(paid > 0, _scene.Cm.diamondAnimation!.ActiveSelf);
     }
 
+    private static string Claimed(LevelUpView view) =>
+        string.Join(' ', Enumerable.Range(1, 3).Where(i => view.claimedMarks[i]!.ActiveSelf));
+
+    [Theory]
+    // level, marker levels taken before -> markers shown as taken, Claim all takes presses
+    [InlineData(5, "", "", true)]
+    [InlineData(5, "3 5", "1 2", false)]
+    [InlineData(5, "3", "1", true)]
+    [InlineData(10, "3 5 10", "1 2 3", false)]
+    [InlineData(11, "", "", false)]          // level 11 pays nothing yet: marker 0 carries no reward
+    [InlineData(13, "13 20", "1 3", false)]  // 20 taken (a stored mark) and 15 not reached
+    public void TakenMarkersShowAsTakenAndClaimAllWaitsForSomethingToClaim(int level, string taken, string shown, bool claimAll)
+    {
+        foreach (var l in taken.Split(' ', StringSplitOptions.RemoveEmptyEntries)) PrefsStore.SetPref(LevelUpView.RewardKeyPrefix + l, 1);
+        var view = Show(level);
+        Assert.Equal(shown, Claimed(view));
+        Assert.Equal(claimAll, view.claimAllBtn!.Interactable);
+
+        // Claiming what is left marks it at once and leaves nothing for Claim all.
+        view.GetAllReward();
+        Assert.False(view.claimAllBtn.Interactable);
+        var takenLevels = taken.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToHashSet();
+        Assert.Equal(string.Join(' ', Enumerable.Range(1, 3).Where(i => LevelUpView.MarkerLevel(level, i) is var l && (l <= level || takenLevels.Contains(l)))),
+            Claimed(view));
+    }
+
     [Fact]
     public void TheMarkersAndTheClaimAllButtonWorkWithTheMouseAndTheWindowCountsAsNoLayer()
     {

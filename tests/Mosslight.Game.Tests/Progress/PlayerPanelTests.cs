@@ -54,6 +54,25 @@ public sealed class PlayerPanelTests : IDisposable
         Assert.Equal("Adverts watched: 4", view.WatchAdsText!.Text);
     }
 
+    [Fact]
+    public void WhileThePanelIsOpenTheTotalEarnedFollowsTheCoinsAndTheRankEachReport()
+    {
+        GameData.userRank = -1;
+        var view = Open();
+        var before = view.coinText!.Text;
+        _scene.Cm.UpdateCoin("+", new UnitNumber(1500, 2));
+        GameData.userRank = 4321;
+        _scene.World.Run();
+        Assert.NotEqual(before, view.coinText.Text);
+        Assert.Equal(GameData.incomeAll.ToString(), view.coinText.Text);
+        Assert.Equal("4321", view.rankingText!.Text);
+
+        // Spending takes nothing off the lifetime income.
+        _scene.Cm.UpdateCoin("-", new UnitNumber(1000, 2));
+        _scene.World.Run();
+        Assert.Equal(GameData.incomeAll.ToString(), view.coinText.Text);
+    }
+
     [Theory]
     // owned income buff level, owned discount buff level (from 0, -1 none)
     [InlineData(-1, -1)]

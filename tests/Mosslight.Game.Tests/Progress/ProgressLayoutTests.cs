@@ -101,6 +101,7 @@ public sealed class ProgressLayoutTests
     {
         public bool IsLoggedIn => true;
         public UserProfile? LocalUser => new("me", "Wilhelmina Longname");
+        public void ReportScore(string leaderboard, long score) { }
         public void LoadLocalUserScore(string leaderboard, Action<string, ScoreEntry?> onLoaded) => onLoaded(leaderboard, new ScoreEntry(7, "me", 1));
         public void LoadTopScores(int rows, Action<IReadOnlyList<ScoreEntry>> onLoaded) =>
             onLoaded(Enumerable.Range(1, 10).Select(i => new ScoreEntry(i, "player" + i, long.MaxValue / i)).ToList());

@@ -4,6 +4,7 @@ using Mosslight.Engine.Testing;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.Services.Analytics;
+using Mosslight.Game.Services.GameServices;
 using Mosslight.Game.Tests.UI;
 using Mosslight.Game.UI;
 using Mosslight.Game.Views.Progress;
@@ -36,6 +37,8 @@ public sealed class ProgressScene : IDisposable
         }
         // As in a release build: the analytics trace's debug button would take the presses at the top of the window.
         Runtime.IsDebugBuild = false;
+        // Nobody signed in to the game service, as at the start of a run.
+        GameServicesManager.Reset();
         Shell = new ShellScene(locale, width, height, beforeLoad: beforeLoad);
     }
 
@@ -111,6 +114,7 @@ public sealed class ProgressScene : IDisposable
         Shell.Dispose();
         ResourceText.Load = RealResources;
         RankView.Service = _realService;
+        GameServicesManager.Reset();
         Runtime.IsDebugBuild = _wasDebugBuild;
     }
 }

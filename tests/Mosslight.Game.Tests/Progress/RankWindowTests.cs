@@ -170,26 +170,72 @@ public sealed class RankWindowTests : IDisposable
         Assert.False(view.isLoadRank);
     }
 
+    /// <summary>The achievement row of the quests window, the first one not taken.</summary>
+    private QuestItemView AchievementRow()
+    {
+        _scene.OpenQuests();
+        return _scene.Quests.tasks.Select(t => t.GetComponent<QuestItemView>()!).Single(r => TaskClass.IsAchievement(int.Parse(r.info!.TaskId!, CultureInfo.InvariantCulture)));
+    }
+
     [Fact]
-    public void TheGamesOwnServiceFillsTheWindowFromTheLocalLeaderboard()
+    public void ANewPlayersRankStartsInTheThousandsAndRisesWithPlayAndEveryViewShowsTheSameTotalAndRank()
     {
         RankView.Service = new GameServicesRankService();
         GameServicesManager.Reset(new LocalUser(() => "Wren"));
-        try
+        GameServicesManager.ManagedInit();
+        GameServicesManager.Authenticate(null);
+        var cm = _scene.Cm;
+
+        // Opening the window reports the lifetime income as it stands: a new player far down the board,
+        // under a top of other players.
+        var view = Open();
+        int start = GameData.userRank;
+        Assert.InRange(start, 3000, LeaderboardField.Size + 1);
+        var rank = start.ToString(CultureInfo.InvariantCulture);
+        Assert.Equal((false, true, rank), Look(Own));
+        Assert.Equal(("Wren", GameData.incomeAll.ToString()), (Own.nameText!.Text, Own.assertText!.Text));
+        Assert.Equal(rank, view.rankText!.Text);
+        Assert.Equal(rank, cm.rankingText!.Text);
+        Assert.Equal(RankView.TopRows, view.rankItemList.Count);
+        var first = view.rankItemList[0].GetComponent<RankItemView>()!;
+        Assert.Equal((true, false, "1"), Look(first));
+        Assert.DoesNotContain(LeaderboardField.IdPrefix, first.nameText!.Text);
+        _scene.Tap(cm.rankLayer!.CloseButton());
+        Assert.False(AchievementRow().ClaimBtn!.GameObject.ActiveSelf);
+        cm.moreLayer!.SetActive(false);
+
+        // An hour of play, at the income of a player who has reached tower level 10; the main loop
+        // reports every two minutes and the board's clock moves with the game's.
+        _scene.World.FrameSeconds = 0.5f;
+        for (int minute = 0; minute < 60; minute += 2)
         {
-            GameServicesManager.ManagedInit();
-            GameServicesManager.Authenticate(null);
-            GameServicesManager.ReportScore(5000, "leaderboard_moss_light");
-            var view = Open();
-            Assert.Equal((true, false, "1"), Look(Own));
-            Assert.Equal("Wren", Own.nameText!.Text);
-            var row = view.rankItemList.Single().GetComponent<RankItemView>()!;
-            Assert.Equal(("Wren", "5,000"), (row.nameText!.Text, row.assertText!.Text));
-            Assert.Equal(1, GameData.userRank);
-            Assert.Equal("1", _scene.Cm.rankingText!.Text);
-            Assert.Empty(_scene.Errors);
+            cm.UpdateCoin("+", new UnitNumber(20, 3));
+            _scene.World.RunSeconds(120);
         }
-        finally { GameServicesManager.Reset(); }
+        Assert.InRange(GameData.userRank, 500, 999);
+
+        // One achievement, "top 1000", is claimable; the next one waits for more play.
+        var row = AchievementRow();
+        Assert.Equal("1872", row.info!.TaskId);
+        Assert.True(row.ClaimBtn!.GameObject.ActiveSelf);
+        double diamonds = GameData.diamond.number;
+        row.GetReward();
+        Assert.Equal(diamonds + 10, GameData.diamond.number);
+        row = AchievementRow();
+        Assert.Equal("1873", row.info!.TaskId);
+        Assert.False(row.ClaimBtn!.GameObject.ActiveSelf);
+        cm.moreLayer!.SetActive(false);
+
+        // The window, the main screen and the player panel show one rank and one total.
+        view = Open();
+        rank = GameData.userRank.ToString(CultureInfo.InvariantCulture);
+        Assert.Equal((rank, rank, rank), (Own.rankText!.Text, view.rankText!.Text, cm.rankingText!.Text));
+        var total = Own.assertText!.Text;
+        _scene.Tap(cm.rankLayer!.CloseButton());
+        cm.BtnUserInfoClicked();
+        _scene.World.Run();
+        Assert.Equal((rank, total), (_scene.Panel.rankingText!.Text, _scene.Panel.coinText!.Text));
+        Assert.Empty(_scene.Errors);
     }
 
     /// <summary>A game service answering what the test sets, at once unless told to hold the player's own score.</summary>
@@ -209,6 +255,14 @@ public sealed class RankWindowTests : IDisposable
         {
             IsLoggedIn = true;
             LocalUser = user;
+        }
+
+        public List<long> Reported { get; } = [];
+
+        public void ReportScore(string leaderboard, long score)
+        {
+            Assert.Equal("leaderboard_moss_light", leaderboard);
+            Reported.Add(score);
         }
 
         public void LoadLocalUserScore(string leaderboard, Action<string, ScoreEntry?> onLoaded)

@@ -11,6 +11,7 @@ namespace Mosslight.Game.Services.GameServices;
 public static class GameServicesManager
 {
     private static readonly Dictionary<string, LocalLeaderboard> Boards = new(StringComparer.Ordinal);
+    private static int _fieldSize = LeaderboardField.Size;
 
     /// <summary>The player of this device.</summary>
     public static LocalUser LocalUser { get; private set; } = new();
@@ -64,7 +65,7 @@ public static class GameServicesManager
     {
         ScoreEntry? own = null;
         if (IsLoggedIn && Board(leaderboard) is { } board)
-            own = board.Ranking().Find(e => e.UserId == LocalUser.Id);
+            own = board.EntryOf(LocalUser.Id);
         callback(leaderboard, own);
     }
 
@@ -90,16 +91,23 @@ public static class GameServicesManager
             return;
         }
         var profiles = new UserProfile?[ids.Count];
-        // Only names are kept on the desktop, so any id that appears on a leaderboard is a profile of that name.
+        // Only names are kept on the desktop, so any id that appears on a leaderboard is a profile of that
+        // name; a player of a board's field goes by the name the field gave them.
         for (int i = 0; i < ids.Count; i++)
-            profiles[i] = string.IsNullOrEmpty(ids[i]) ? null : ids[i] == LocalUser.Id ? LocalUser.Profile : new UserProfile(ids[i]!, ids[i]!);
+        {
+            var id = ids[i];
+            if (string.IsNullOrEmpty(id)) continue;
+            profiles[i] = id == LocalUser.Id ? LocalUser.Profile : new UserProfile(id, FieldName(id) ?? id);
+        }
         callback(profiles);
     }
 
-    /// <summary>Back to the start of a run: not initialised, nobody signed in, no listeners (tests).</summary>
-    internal static void Reset(LocalUser? user = null)
+    /// <summary>Back to the start of a run: not initialised, nobody signed in, no listeners (tests), and
+    /// boards whose field has that many players.</summary>
+    internal static void Reset(LocalUser? user = null, int fieldSize = LeaderboardField.Size)
     {
         IsInitialized = false;
+        _fieldSize = fieldSize;
         LocalUser = user ?? new LocalUser();
         UserLoginSucceeded = null;
         UserLoginFailed = null;
@@ -114,6 +122,13 @@ public static class GameServicesManager
             Log.Error($"GameServices: '{name}' is not a leaderboard name");
             return null;
         }
-        return Boards[name] = new LocalLeaderboard(name);
+        return Boards[name] = new LocalLeaderboard(name, _fieldSize);
+    }
+
+    private static string? FieldName(string id)
+    {
+        foreach (var board in Boards.Values)
+            if (board.FieldName(id) is { } name) return name;
+        return null;
     }
 }

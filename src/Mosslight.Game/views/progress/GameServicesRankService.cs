@@ -10,6 +10,11 @@ public sealed class GameServicesRankService : IRankService
 
     public UserProfile? LocalUser => GameServicesManager.IsLoggedIn ? GameServicesManager.LocalUser.Profile : null;
 
+    public void ReportScore(string leaderboard, long score)
+    {
+        if (GameServicesManager.IsInitialized) GameServicesManager.ReportScore(score, leaderboard);
+    }
+
     public void LoadLocalUserScore(string leaderboard, Action<string, ScoreEntry?> onLoaded) =>
         GameServicesManager.LoadLocalUserScore(leaderboard, onLoaded);
 

@@ -14,6 +14,9 @@ public interface IRankService
     /// <summary>The logged-in player's profile; null when nobody is logged in.</summary>
     UserProfile? LocalUser { get; }
 
+    /// <summary>Reports a score of the logged-in player to the named leaderboard.</summary>
+    void ReportScore(string leaderboard, long score);
+
     /// <summary>The player's own entry on the named leaderboard; null when the service has none.</summary>
     void LoadLocalUserScore(string leaderboard, Action<string, ScoreEntry?> onLoaded);
 

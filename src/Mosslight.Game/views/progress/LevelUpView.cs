@@ -31,6 +31,10 @@ public class LevelUpView : TarvekHelper
     public GameObject[] lvReward = [];
     /// <summary>Progress through the current run of ten levels.</summary>
     public Image? progress;
+    /// <summary>The taken mark of each marker, shown once its reward is paid (none for the first marker).</summary>
+    public GameObject?[] claimedMarks = [];
+    /// <summary>The control that claims every marker; it takes presses only while a marker can still pay.</summary>
+    public Button? claimAllBtn;
 
     private int shownLevel = 1;
 
@@ -66,6 +70,25 @@ public class LevelUpView : TarvekHelper
             reawrdPath?.SetActive(false);
         }
         else if (level == 10) reawrdPath?.SetActive(false);
+        ShowClaims();
+    }
+
+    /// <summary>True when marker <paramref name="index"/> of the shown run pays now: reached and not yet taken.</summary>
+    public bool CanClaim(int index) =>
+        index > 0 && index < rewardLevelOffsets.Length && GameData.level >= MarkerLevel(shownLevel, index) && !IsTaken(MarkerLevel(shownLevel, index));
+
+    private static bool IsTaken(int level) => PrefsStore.GetPrefInt(RewardKeyPrefix + level.ToString(CultureInfo.InvariantCulture)) != 0;
+
+    /// <summary>The taken marks of the shown run, and "Claim all" only while something is left to claim.</summary>
+    private void ShowClaims()
+    {
+        bool any = false;
+        for (int i = 1; i < rewardLevelOffsets.Length; i++)
+        {
+            if (i < claimedMarks.Length) claimedMarks[i]?.SetActive(IsTaken(MarkerLevel(shownLevel, i)));
+            any |= CanClaim(i);
+        }
+        if (claimAllBtn != null) claimAllBtn.Interactable = any;
     }
 
     /// <summary>Pays the reward of marker <paramref name="index"/> (0 to 3) once its level is reached, once per level.</summary>
@@ -81,6 +104,7 @@ public class LevelUpView : TarvekHelper
         cm.UpdateDiamond("+", new UnitNumber(MarkerDiamonds, 0));
         cm.ShowDiamondAnimation();
         soundManager?.SoundRewardClaim();
+        ShowClaims();
     }
 
     /// <summary>Claims the four markers in order.</summary>

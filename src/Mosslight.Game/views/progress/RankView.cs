@@ -13,8 +13,9 @@ namespace Mosslight.Game.Views.Progress;
 /// The rank window: the game's public all-time leaderboard from the game service, with the player's
 /// own row and rank line and up to 25 rows from the top. The rank the service reports for the player
 /// is kept in <see cref="GameData.userRank"/> and "UserRank" and shown on the main screen too. Every
-/// showing asks again; answers that arrive after the window was hidden are still applied. The window's
-/// object carries a <see cref="UILayer"/>.
+/// showing first reports the player's lifetime income as it stands, so the board, the own row and the
+/// player's row in the list show the same total, then asks again; answers that arrive after the window
+/// was hidden are still applied. The window's object carries a <see cref="UILayer"/>.
 /// </summary>
 public class RankView : TarvekHelper
 {
@@ -61,6 +62,7 @@ public class RankView : TarvekHelper
         LocalizedLabel.Show(rankText, RankText(GameData.userRank));
         if (service.IsLoggedIn && local != null)
         {
+            service.ReportScore(LeaderboardName, PlaneGameManager.ScoreOf(GameData.incomeAll));
             service.LoadLocalUserScore(LeaderboardName, OnLocalUserScoreLoaded);
             if (!isLoadRank) ShowStoredRank();
             Own?.SetIcon(local.Image);
@@ -89,11 +91,14 @@ public class RankView : TarvekHelper
         LocalizedLabel.Show(rankText, text);
     }
 
-    /// <summary>The player's own entry: the own row, the stored rank and both rank lines. No entry changes nothing.</summary>
+    /// <summary>
+    /// The player's own entry: the own row, with the total the board holds (the one the player's row in
+    /// the list shows), the stored rank and both rank lines. No entry changes nothing.
+    /// </summary>
     public void OnLocalUserScoreLoaded(string leaderboard, ScoreEntry? score)
     {
         if (IsDestroyed || score == null) return;
-        Own?.InitView(score.Rank, Service.LocalUser?.UserName ?? "--", GameData.incomeAll);
+        Own?.InitView(score.Rank, Service.LocalUser?.UserName ?? "--", new UnitNumber(score.Value));
         isLoadRank = true;
         GameData.userRank = score.Rank;
         PrefsStore.SetPref("UserRank", score.Rank);

@@ -43,9 +43,38 @@ public class UserInfoView : TarvekHelper
     public Button[] GolryButtons = [];
     public Label? WatchAdsText;
 
+    // What the information page last showed of the totals that change while the panel is open.
+    private double _incomeAllShown = double.NaN;
+    private int _incomeAllUnitsShown;
+    private int _rankShown;
+
     protected override void OnCreate() => InitUserData();
 
     protected override void OnEnable() => InitUserData();
+
+    /// <summary>While the panel is open, the lifetime income follows the coins and the rank each new report;
+    /// a label is written again only when its number changed.</summary>
+    protected override void OnUpdate()
+    {
+        var income = GameData.incomeAll;
+        if (!income.number.Equals(_incomeAllShown) || income.units != _incomeAllUnitsShown) ShowIncomeAll();
+        if (GameData.userRank != _rankShown) ShowRank();
+    }
+
+    private void ShowIncomeAll()
+    {
+        var income = GameData.incomeAll;
+        var text = income.ToString();
+        _incomeAllShown = income.number;
+        _incomeAllUnitsShown = income.units;
+        LocalizedLabel.Show(coinText, text);
+    }
+
+    private void ShowRank()
+    {
+        _rankShown = GameData.userRank;
+        LocalizedLabel.Show(rankingText, RankText(_rankShown));
+    }
 
     /// <summary>Tab 0: the player's information.</summary>
     public void InitUserData()
@@ -53,10 +82,10 @@ public class UserInfoView : TarvekHelper
         ShowPage(UserInfoLayer);
         LocalizedLabel.Show(playerLvText, GameData.level.ToString(CultureInfo.InvariantCulture));
         LocalizedLabel.Show(playerNameText, PrefsStore.GetPrefString("Name"));
-        LocalizedLabel.Show(coinText, GameData.incomeAll.ToString());
+        ShowIncomeAll();
         var income = GameData.incomeSec;
         LocalizedLabel.Show(incomeSecText, new UnitNumber(income.number * GameData.incomeBuffNum * GameData.speedBuffNum, income.units).ToString());
-        LocalizedLabel.Show(rankingText, RankText(GameData.userRank));
+        ShowRank();
         ChangeTabBtnState(0);
         ShowBuffIcon(equipImg1, IncomeBuffSprites, GameData.equipmentId1);
         ShowBuffIcon(equipImg2, DiscountBuffSprites, GameData.equipmentId2);
