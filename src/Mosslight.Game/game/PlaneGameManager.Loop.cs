@@ -21,6 +21,29 @@ public partial class PlaneGameManager
 
     private float prefsFlushTime;
 
+    /// <summary>
+    /// What the running income boost added to the income multiplier (0 while none runs): its end takes
+    /// off exactly this, so the multiplier always comes back to its base.
+    /// </summary>
+    public static float incomeBoostAdded;
+
+    /// <summary>
+    /// Grants an income boost of <paramref name="bonus"/> for <paramref name="seconds"/>. While one runs
+    /// (its flag is up, also in the frame after its time ran out and before the loop ends it) the grant
+    /// only lengthens it; otherwise the bonus goes onto the multiplier and the boost starts.
+    /// </summary>
+    public static void GrantIncomeBoost(float bonus, float seconds)
+    {
+        if (!isIncomeUp)
+        {
+            GameData.incomeBuffNum += bonus;
+            incomeBoostAdded = bonus;
+            isIncomeUp = true;
+        }
+        GameData.buffIncomeTime += seconds;
+        PrefsStore.SetPref("BuffIncomeTime", GameData.buffIncomeTime);
+    }
+
     private const long ScoreCapBeforeTimes1000 = long.MaxValue / 1000;
 
     // What the loop last wrote into its labels, so a label is formatted again only when its numbers
@@ -73,7 +96,8 @@ public partial class PlaneGameManager
             GameData.buffIncomeTime = 0;
             PrefsStore.SetPref("BuffIncomeTime", 0f);
             isIncomeUp = false;
-            GameData.incomeBuffNum -= IncomeBoostBonus;
+            GameData.incomeBuffNum -= incomeBoostAdded;
+            incomeBoostAdded = 0;
             canvas?.goldRainEffect?.Stop();
         }
 
