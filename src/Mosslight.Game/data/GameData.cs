@@ -280,6 +280,15 @@ public static class GameData
         return true;
     }
 
+    /// <summary>Renews "LoginTime" while the game runs, and starts the online count from it again, so the
+    /// next offline-time computation counts from here and finds the time in between spent online.</summary>
+    public static void RenewLoginStamp()
+    {
+        PrefsStore.SetPrefLong("LoginTime", ToUnixSeconds(Runtime.Clock.Now));
+        onlineTime = 0;
+        PrefsStore.SetPref("ONLINETIME", onlineTime);
+    }
+
     /// <summary>The online seconds of the last run ("ONLINETIME"); 0 when the stored value is not a number of seconds.</summary>
     public static float ReadOnlineTime() => PrefsStore.GetPrefFloat("ONLINETIME", 0f, float.MaxValue);
 

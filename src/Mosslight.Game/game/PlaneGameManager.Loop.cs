@@ -19,7 +19,11 @@ public partial class PlaneGameManager
     /// <summary>Seconds between two flushes of the preferences while the game runs.</summary>
     public const float PrefsFlushInterval = 10f;
 
+    /// <summary>Seconds between two looks at the calendar while the game runs.</summary>
+    public const float DayCheckInterval = 30f;
+
     private float prefsFlushTime;
+    private float dayCheckTime;
 
     /// <summary>
     /// What the running income boost added to the income multiplier (0 while none runs): its end takes
@@ -145,6 +149,21 @@ public partial class PlaneGameManager
         {
             PrefsStore.SavePrefs();
             prefsFlushTime = 0;
+        }
+
+        // 7c. A game left running over midnight starts the new day within a minute of it.
+        dayCheckTime += dt;
+        if (dayCheckTime >= DayCheckInterval)
+        {
+            dayCheckTime = 0;
+            if (IsNewDay())
+            {
+                StartNewDay();
+                // The day is judged against the login stamp: renewing it (with the online count, which
+                // runs from the stamp) makes the reset once a day and leaves the time away as it was.
+                GameData.RenewLoginStamp();
+                PrefsStore.SavePrefs();
+            }
         }
 
         // 8. Income per second with both multipliers; the stored income itself is not changed.
