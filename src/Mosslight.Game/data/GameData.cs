@@ -98,6 +98,7 @@ public static class GameData
     /// <summary>Reads the preference-backed fields.</summary>
     public static void LoadPlayerState()
     {
+        ConvertLocalStamps();
         coins = PrefsStore.GetPrefAmount("Coins");
         incomeAll = PrefsStore.GetPrefAmount("IncomeAll");
         pathCoins = PrefsStore.GetPrefAmount("PathCoins");
@@ -223,11 +224,68 @@ public static class GameData
         PrefsStore.SetPref("WatchAds", watchAds);
     }
 
-    /// <summary>Whole seconds (toward zero) from 1970-01-01 00:00 UTC, taken in local time, to the local time given.</summary>
-    public static long ToUnixSeconds(DateTime localTime)
+    /// <summary>
+    /// Whole seconds (toward zero) from 1970-01-01 00:00 UTC to the moment given (a local time unless
+    /// marked as UTC). Every stamp of the game counts in these seconds, so a daylight-saving change or a
+    /// move to another time zone neither adds nor takes away time between two stamps.
+    /// </summary>
+    public static long ToUnixSeconds(DateTime time)
     {
-        var epoch = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc).ToLocalTime();
-        return (localTime.Ticks - epoch.Ticks) / TimeSpan.TicksPerSecond;
+        var utc = time.Kind == DateTimeKind.Utc ? time : time.ToUniversalTime();
+        return (utc.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
+    }
+
+    /// <summary>The clock now, in the seconds of the game's stamps.</summary>
+    public static long NowSeconds() => ToUnixSeconds(Runtime.Clock.UtcNow);
+
+    /// <summary>The latest clock reading the game has recorded ("LatestTime"), beside the login stamp.</summary>
+    public const string LatestTimeKey = "LatestTime";
+    /// <summary>Set once the stamps are kept in UTC seconds; older files kept them in local seconds.</summary>
+    public const string UtcStampsKey = "StampsUtc";
+
+    /// <summary>The time zone the stamps of older files were written in.</summary>
+    internal static TimeZoneInfo LocalZone = TimeZoneInfo.Local;
+
+    /// <summary>Raises "LatestTime" to the clock's reading when the clock is ahead of it.</summary>
+    public static void RecordLatestTime()
+    {
+        long now = NowSeconds();
+        if (now > PrefsStore.GetPrefLong(LatestTimeKey)) PrefsStore.SetPrefLong(LatestTimeKey, now);
+    }
+
+    /// <summary>
+    /// A stamp of an older file, in seconds from 1970-01-01 00:00 UTC taken in local time (with the zone's
+    /// offset of 1970) to the local time of the stamp, as UTC seconds. A stamp too far out for the calendar
+    /// is kept as it is.
+    /// </summary>
+    public static long LocalStampToUtc(long localSeconds, TimeZoneInfo zone)
+    {
+        try
+        {
+            var epochLocal = TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch, zone);
+            var wall = DateTime.SpecifyKind(epochLocal.AddSeconds(localSeconds), DateTimeKind.Unspecified);
+            // No clock shows a time in the hour skipped in spring; such a stamp is read as the hour after.
+            if (zone.IsInvalidTime(wall)) wall = wall.AddHours(1);
+            return ToUnixSeconds(TimeZoneInfo.ConvertTimeToUtc(wall, zone));
+        }
+        catch (ArgumentException)
+        {
+            return localSeconds;
+        }
+    }
+
+    /// <summary>Converts the stamps of an older preference file from local to UTC seconds, once.</summary>
+    private static void ConvertLocalStamps()
+    {
+        if (PrefsStore.GetPrefInt(UtcStampsKey) != 0) return;
+        foreach (var key in (ReadOnlySpan<string>)["LoginTime", "DialAdsTime"])
+        {
+            long stamp = PrefsStore.GetPrefLong(key);
+            if (stamp != 0) PrefsStore.SetPrefLong(key, LocalStampToUtc(stamp, LocalZone));
+        }
+        int offer = PrefsStore.GetPrefInt("SpecialOffer");
+        if (offer != 0) PrefsStore.SetPref("SpecialOffer", unchecked((int)LocalStampToUtc(offer, LocalZone)));
+        PrefsStore.SetPref(UtcStampsKey, 1);
     }
 
     /// <summary>
@@ -240,14 +298,21 @@ public static class GameData
         float lastOnlineTime = ReadOnlineTime();
         LastOnlineTimeRead?.Invoke(lastOnlineTime);
         long previous = PrefsStore.GetPrefLong("LoginTime");
-        long now = ToUnixSeconds(Runtime.Clock.Now);
+        long latest = PrefsStore.GetPrefLong(LatestTimeKey);
+        long now = NowSeconds();
         PrefsStore.SetPrefLong("LoginTime", now);
+        if (now > latest) PrefsStore.SetPrefLong(LatestTimeKey, now);
 
         if (PrefsStore.GetPrefInt("NewPlayer") == 0) return false;
         if (incomeSec.number < 0.01) return false;
         if (previous == 0) return false;
 
-        offLineTimeSec = now - previous - (long)lastOnlineTime;
+        // Away since the latest moment the game has seen: the last stamp plus the time online after it,
+        // or a later clock reading. A clock set back and put right again gives no time twice, and one set
+        // ahead and put right pays nothing until real time has caught up with it.
+        long online = (long)lastOnlineTime;
+        long seen = Math.Max(previous > long.MaxValue - online ? long.MaxValue : previous + online, latest);
+        offLineTimeSec = now - seen;
         Log.Info("offLineTimeSec :" + offLineTimeSec.ToString(CultureInfo.InvariantCulture));
         if (offLineTimeSec <= 0)
         {
@@ -284,7 +349,8 @@ public static class GameData
     /// next offline-time computation counts from here and finds the time in between spent online.</summary>
     public static void RenewLoginStamp()
     {
-        PrefsStore.SetPrefLong("LoginTime", ToUnixSeconds(Runtime.Clock.Now));
+        PrefsStore.SetPrefLong("LoginTime", NowSeconds());
+        RecordLatestTime();
         onlineTime = 0;
         PrefsStore.SetPref("ONLINETIME", onlineTime);
     }
@@ -296,7 +362,7 @@ public static class GameData
     /// 0 for a start after now (the clock was set back), so the offer never lasts more than a day.</summary>
     public static long SpecialOfferElapsed()
     {
-        long elapsed = ToUnixSeconds(Runtime.Clock.Now) - specialOffer;
+        long elapsed = NowSeconds() - specialOffer;
         return elapsed is > SecondsPerDay or < 0 ? 0 : elapsed;
     }
 
@@ -372,6 +438,7 @@ public static class GameData
     {
         SetInitialValues();
         LastOnlineTimeRead = null;
+        LocalZone = TimeZoneInfo.Local;
         PrefsStore.UserInfoRowCount = 30;
         BlockInfoStore.Reset();
         BuildRecordStore.Reset();

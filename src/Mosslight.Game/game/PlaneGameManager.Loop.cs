@@ -147,6 +147,7 @@ public partial class PlaneGameManager
         prefsFlushTime += dt;
         if (prefsFlushTime >= PrefsFlushInterval)
         {
+            GameData.RecordLatestTime();
             PrefsStore.SavePrefs();
             prefsFlushTime = 0;
         }
@@ -226,12 +227,14 @@ public partial class PlaneGameManager
             }
         }
         SaveBoostTimers();
+        GameData.RecordLatestTime();
         PrefsStore.SavePrefs();
     }
 
     protected override void OnApplicationQuit()
     {
         SaveBoostTimers();
+        GameData.RecordLatestTime();
         PrefsStore.SavePrefs();
     }
 

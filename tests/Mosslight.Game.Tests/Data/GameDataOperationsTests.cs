@@ -62,7 +62,13 @@ public sealed class GameDataOperationsTests : IDisposable
     [Fact]
     public void A_band_opens_the_window_as_many_times_a_day_as_its_multiple()
     {
-        var opened = Enumerable.Range(0, 4).Select(_ => ComputeAfter(5 * 3600)).ToList();
+        // Four absences of five hours, one after the other.
+        ComputeAfter(0);
+        var opened = Enumerable.Range(0, 4).Select(_ =>
+        {
+            _scope.Clock.Advance(TimeSpan.FromHours(5));
+            return GameData.ComputeOfflineTime();
+        }).ToList();
         Assert.Equal([true, true, true, false], opened);
         Assert.Equal(3, PrefsStore.GetPrefInt("offlineTimes3"));
     }
