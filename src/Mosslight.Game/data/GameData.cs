@@ -49,7 +49,7 @@ public static class GameData
     public static int watchAds;
     public static int userRank;
     public static float balloonTime;
-    public static int specialOffer;
+    public static long specialOffer;
     public static long offLineTimeSec;
     public static int offlineMultiple;
     public static string configVersion;
@@ -122,7 +122,7 @@ public static class GameData
         LoadBoxLevels();
         isGoldVip = 1;
         userRank = PrefsStore.GetPrefInt("UserRank");
-        specialOffer = PrefsStore.GetPrefInt("SpecialOffer");
+        specialOffer = ReadSpecialOffer();
         watchAds = PrefsStore.GetPrefInt("WatchAds");
         Log.Info("watchAds == " + watchAds.ToString(CultureInfo.InvariantCulture));
         LevelMilestoneEvents.InitInstallTime(level);
@@ -283,8 +283,8 @@ public static class GameData
             long stamp = PrefsStore.GetPrefLong(key);
             if (stamp != 0) PrefsStore.SetPrefLong(key, LocalStampToUtc(stamp, LocalZone));
         }
-        int offer = PrefsStore.GetPrefInt("SpecialOffer");
-        if (offer != 0) PrefsStore.SetPref("SpecialOffer", unchecked((int)LocalStampToUtc(offer, LocalZone)));
+        long offer = ReadSpecialOffer();
+        if (offer != 0) PrefsStore.SetPrefLong("SpecialOffer", LocalStampToUtc(offer, LocalZone));
         PrefsStore.SetPref(UtcStampsKey, 1);
     }
 
@@ -366,11 +366,18 @@ public static class GameData
         return elapsed is > SecondsPerDay or < 0 ? 0 : elapsed;
     }
 
-    /// <summary>Starts the timed diamond offer at the given stamp (kept as a 32-bit int).</summary>
+    /// <summary>Starts the timed diamond offer at the given stamp, stored whole (as text).</summary>
     public static void SetSpecialOfferTime(long start)
     {
-        specialOffer = unchecked((int)start);
-        PrefsStore.SetPref("SpecialOffer", specialOffer);
+        specialOffer = start;
+        PrefsStore.SetPrefLong("SpecialOffer", start);
+    }
+
+    /// <summary>The offer's start: the whole stamp, or the 32-bit int an older file wrote, as it is.</summary>
+    private static long ReadSpecialOffer()
+    {
+        long stamp = PrefsStore.GetPrefLong("SpecialOffer");
+        return stamp != 0 ? stamp : PrefsStore.GetPrefInt("SpecialOffer");
     }
 
     /// <summary>Hours, minutes and seconds joined by colons, without leading zeros (3725.5 gives 1:2:5).</summary>
@@ -464,7 +471,8 @@ public static class GameData
         speedBuffMaxTime = balloonTime = 1800f;
         getMaxBuildLv = maxBuildByCoinLv = maxBuildPlay = 1;
         boxLevels = [];
-        isExitFree = playNum = equipmentId1 = equipmentId2 = watchAds = specialOffer = offlineMultiple = 0;
+        isExitFree = playNum = equipmentId1 = equipmentId2 = watchAds = offlineMultiple = 0;
+        specialOffer = 0;
         maxBuild = blockCount = 4;
         isGoldVip = -1;
         userRank = 999;

@@ -101,10 +101,10 @@ public sealed class OfflineClockTests
             PrefsStore.SetPref("SpecialOffer", offer);
         });
         Assert.Equal(wheel - 3600, PrefsStore.GetPrefLong("DialAdsTime"));
-        Assert.Equal(offer - 3600, PrefsStore.GetPrefInt("SpecialOffer"));
+        Assert.Equal(offer - 3600, PrefsStore.GetPrefLong("SpecialOffer"));
 
         g.Restart(beforeStart: () => GameData.LocalZone = Central);
         Assert.Equal(wheel - 3600, PrefsStore.GetPrefLong("DialAdsTime"));
-        Assert.Equal(offer - 3600, PrefsStore.GetPrefInt("SpecialOffer"));
+        Assert.Equal(offer - 3600, PrefsStore.GetPrefLong("SpecialOffer"));
     }
 }
