@@ -52,6 +52,9 @@ public static class GameData
     public static long specialOffer;
     public static long offLineTimeSec;
     public static int offlineMultiple;
+    /// <summary>Set by the offline-time computation when the time away is to be paid without the window
+    /// (too short for one); the one who pays it clears it.</summary>
+    public static bool offlinePaidQuietly;
     public static string configVersion;
     public static string savedConfigVersion;
 
@@ -295,6 +298,7 @@ public static class GameData
     /// </summary>
     public static bool ComputeOfflineTime()
     {
+        offlinePaidQuietly = false;
         float lastOnlineTime = ReadOnlineTime();
         LastOnlineTimeRead?.Invoke(lastOnlineTime);
         long previous = PrefsStore.GetPrefLong("LoginTime");
@@ -330,16 +334,28 @@ public static class GameData
         }
 
         int multiple = 0;
+        long windowSeconds = 0;
         for (int i = bands.Count - 1; i >= 0; i--)
         {
             var band = bands[i];
             if (XmlConfigLoader.ParseIntField(band, "MinTime", int.MaxValue) <= hours && hours <= XmlConfigLoader.ParseIntField(band, "MaxTime", int.MinValue))
+            {
                 multiple = XmlConfigLoader.ParseIntField(band, "Multiple", 0);
+                windowSeconds = XmlConfigLoader.ParseIntField(band, "MinSeconds", 0);
+            }
         }
 
         var countKey = "offlineTimes" + multiple.ToString(CultureInfo.InvariantCulture);
         int count = PrefsStore.GetPrefInt(countKey);
-        if (multiple < 1 || count >= multiple || incomeSec.number <= 0) return false;
+        if (multiple < 1 || incomeSec.number <= 0) return false;
+        // An absence too short for the window ("MinSeconds" of its band) is paid without it, and takes
+        // none of the band's windows of the day.
+        if (offLineTimeSec < windowSeconds)
+        {
+            offlinePaidQuietly = true;
+            return false;
+        }
+        if (count >= multiple) return false;
         offlineMultiple = multiple;
         PrefsStore.SetPref(countKey, count + 1);
         return true;
@@ -472,6 +488,7 @@ public static class GameData
         getMaxBuildLv = maxBuildByCoinLv = maxBuildPlay = 1;
         boxLevels = [];
         isExitFree = playNum = equipmentId1 = equipmentId2 = watchAds = offlineMultiple = 0;
+        offlinePaidQuietly = false;
         specialOffer = 0;
         maxBuild = blockCount = 4;
         isGoldVip = -1;
