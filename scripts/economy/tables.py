@@ -287,10 +287,18 @@ def unit_rows():
 # Offline bands: hours away (rounded), and how many times a day the band's window may open
 
 OFFLINE_BANDS = [(0, 1, 4), (2, 5, 3), (6, 11, 2), (12, 24, 1)]
+# The shortest absence worth the window, in seconds; a shorter one is paid without it.
+OFFLINE_WINDOW_SECONDS = 300
+
+
+def offline_min_seconds(lo):
+    """The fewest seconds away for which a band's window opens: the first second whose rounded hours reach
+    the band (half an hour before its first hour), and never less than an absence worth the window."""
+    return max(OFFLINE_WINDOW_SECONDS, lo * 3600 - 1800)
 
 
 def offline_rows():
-    return [("Offline%d" % i, [("MinTime", lo), ("MaxTime", hi), ("Multiple", m)])
+    return [("Offline%d" % i, [("MinTime", lo), ("MaxTime", hi), ("Multiple", m), ("MinSeconds", offline_min_seconds(lo))])
             for i, (lo, hi, m) in enumerate(OFFLINE_BANDS, start=1)]
 
 

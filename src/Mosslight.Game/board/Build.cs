@@ -139,6 +139,7 @@ public class Build : TarvekHelper
         Log.Warn(string.Create(CultureInfo.InvariantCulture, $"Block {info.BlockId}: its saved figure could not come back; it is called home"));
         canvasManager?.UpdateIncomeSec("-", ProfitSec());
         info.BuildState = 0;
+        info.DefendBlockId = 0;
         SaveInfo();
     }
 
@@ -185,7 +186,9 @@ public class Build : TarvekHelper
         isRoleOut = true;
         RefreshBuildDown();
 
+        // A runner works on no defence slot: the load rebuilds a record with a slot as a defender.
         info.BuildState = 1;
+        info.DefendBlockId = 0;
         SaveInfo();
 
         float circleTime = XmlConfigLoader.ParseFloatField(buildInfo, "CircleTime", 5.8f);

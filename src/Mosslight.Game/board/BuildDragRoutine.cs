@@ -70,7 +70,9 @@ public sealed class BuildDragRoutine : StepRoutine
         b.canvasManager?.UpdateIncomeSec("-", b.ProfitSec());
         if (b.info != null)
         {
+            // Home, the building no longer works anywhere: its record keeps no defence slot either.
             b.info.BuildState = 0;
+            b.info.DefendBlockId = 0;
             b.SaveInfo();
         }
     }

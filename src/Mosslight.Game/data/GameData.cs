@@ -49,9 +49,12 @@ public static class GameData
     public static int watchAds;
     public static int userRank;
     public static float balloonTime;
-    public static int specialOffer;
+    public static long specialOffer;
     public static long offLineTimeSec;
     public static int offlineMultiple;
+    /// <summary>Set by the offline-time computation when the time away is to be paid without the window
+    /// (too short for one); the one who pays it clears it.</summary>
+    public static bool offlinePaidQuietly;
     public static string configVersion;
     public static string savedConfigVersion;
 
@@ -98,6 +101,7 @@ public static class GameData
     /// <summary>Reads the preference-backed fields.</summary>
     public static void LoadPlayerState()
     {
+        ConvertLocalStamps();
         coins = PrefsStore.GetPrefAmount("Coins");
         incomeAll = PrefsStore.GetPrefAmount("IncomeAll");
         pathCoins = PrefsStore.GetPrefAmount("PathCoins");
@@ -121,7 +125,7 @@ public static class GameData
         LoadBoxLevels();
         isGoldVip = 1;
         userRank = PrefsStore.GetPrefInt("UserRank");
-        specialOffer = PrefsStore.GetPrefInt("SpecialOffer");
+        specialOffer = ReadSpecialOffer();
         watchAds = PrefsStore.GetPrefInt("WatchAds");
         Log.Info("watchAds == " + watchAds.ToString(CultureInfo.InvariantCulture));
         LevelMilestoneEvents.InitInstallTime(level);
@@ -223,11 +227,68 @@ public static class GameData
         PrefsStore.SetPref("WatchAds", watchAds);
     }
 
-    /// <summary>Whole seconds (toward zero) from 1970-01-01 00:00 UTC, taken in local time, to the local time given.</summary>
-    public static long ToUnixSeconds(DateTime localTime)
+    /// <summary>
+    /// Whole seconds (toward zero) from 1970-01-01 00:00 UTC to the moment given (a local time unless
+    /// marked as UTC). Every stamp of the game counts in these seconds, so a daylight-saving change or a
+    /// move to another time zone neither adds nor takes away time between two stamps.
+    /// </summary>
+    public static long ToUnixSeconds(DateTime time)
     {
-        var epoch = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc).ToLocalTime();
-        return (localTime.Ticks - epoch.Ticks) / TimeSpan.TicksPerSecond;
+        var utc = time.Kind == DateTimeKind.Utc ? time : time.ToUniversalTime();
+        return (utc.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
+    }
+
+    /// <summary>The clock now, in the seconds of the game's stamps.</summary>
+    public static long NowSeconds() => ToUnixSeconds(Runtime.Clock.UtcNow);
+
+    /// <summary>The latest clock reading the game has recorded ("LatestTime"), beside the login stamp.</summary>
+    public const string LatestTimeKey = "LatestTime";
+    /// <summary>Set once the stamps are kept in UTC seconds; older files kept them in local seconds.</summary>
+    public const string UtcStampsKey = "StampsUtc";
+
+    /// <summary>The time zone the stamps of older files were written in.</summary>
+    internal static TimeZoneInfo LocalZone = TimeZoneInfo.Local;
+
+    /// <summary>Raises "LatestTime" to the clock's reading when the clock is ahead of it.</summary>
+    public static void RecordLatestTime()
+    {
+        long now = NowSeconds();
+        if (now > PrefsStore.GetPrefLong(LatestTimeKey)) PrefsStore.SetPrefLong(LatestTimeKey, now);
+    }
+
+    /// <summary>
+    /// A stamp of an older file, in seconds from 1970-01-01 00:00 UTC taken in local time (with the zone's
+    /// offset of 1970) to the local time of the stamp, as UTC seconds. A stamp too far out for the calendar
+    /// is kept as it is.
+    /// </summary>
+    public static long LocalStampToUtc(long localSeconds, TimeZoneInfo zone)
+    {
+        try
+        {
+            var epochLocal = TimeZoneInfo.ConvertTimeFromUtc(DateTime.UnixEpoch, zone);
+            var wall = DateTime.SpecifyKind(epochLocal.AddSeconds(localSeconds), DateTimeKind.Unspecified);
+            // No clock shows a time in the hour skipped in spring; such a stamp is read as the hour after.
+            if (zone.IsInvalidTime(wall)) wall = wall.AddHours(1);
+            return ToUnixSeconds(TimeZoneInfo.ConvertTimeToUtc(wall, zone));
+        }
+        catch (ArgumentException)
+        {
+            return localSeconds;
+        }
+    }
+
+    /// <summary>Converts the stamps of an older preference file from local to UTC seconds, once.</summary>
+    private static void ConvertLocalStamps()
+    {
+        if (PrefsStore.GetPrefInt(UtcStampsKey) != 0) return;
+        foreach (var key in (ReadOnlySpan<string>)["LoginTime", "DialAdsTime"])
+        {
+            long stamp = PrefsStore.GetPrefLong(key);
+            if (stamp != 0) PrefsStore.SetPrefLong(key, LocalStampToUtc(stamp, LocalZone));
+        }
+        long offer = ReadSpecialOffer();
+        if (offer != 0) PrefsStore.SetPrefLong("SpecialOffer", LocalStampToUtc(offer, LocalZone));
+        PrefsStore.SetPref(UtcStampsKey, 1);
     }
 
     /// <summary>
@@ -237,17 +298,25 @@ public static class GameData
     /// </summary>
     public static bool ComputeOfflineTime()
     {
+        offlinePaidQuietly = false;
         float lastOnlineTime = ReadOnlineTime();
         LastOnlineTimeRead?.Invoke(lastOnlineTime);
         long previous = PrefsStore.GetPrefLong("LoginTime");
-        long now = ToUnixSeconds(Runtime.Clock.Now);
+        long latest = PrefsStore.GetPrefLong(LatestTimeKey);
+        long now = NowSeconds();
         PrefsStore.SetPrefLong("LoginTime", now);
+        if (now > latest) PrefsStore.SetPrefLong(LatestTimeKey, now);
 
         if (PrefsStore.GetPrefInt("NewPlayer") == 0) return false;
         if (incomeSec.number < 0.01) return false;
         if (previous == 0) return false;
 
-        offLineTimeSec = now - previous - (long)lastOnlineTime;
+        // Away since the latest moment the game has seen: the last stamp plus the time online after it,
+        // or a later clock reading. A clock set back and put right again gives no time twice, and one set
+        // ahead and put right pays nothing until real time has caught up with it.
+        long online = (long)lastOnlineTime;
+        long seen = Math.Max(previous > long.MaxValue - online ? long.MaxValue : previous + online, latest);
+        offLineTimeSec = now - seen;
         Log.Info("offLineTimeSec :" + offLineTimeSec.ToString(CultureInfo.InvariantCulture));
         if (offLineTimeSec <= 0)
         {
@@ -265,19 +334,41 @@ public static class GameData
         }
 
         int multiple = 0;
+        long windowSeconds = 0;
         for (int i = bands.Count - 1; i >= 0; i--)
         {
             var band = bands[i];
             if (XmlConfigLoader.ParseIntField(band, "MinTime", int.MaxValue) <= hours && hours <= XmlConfigLoader.ParseIntField(band, "MaxTime", int.MinValue))
+            {
                 multiple = XmlConfigLoader.ParseIntField(band, "Multiple", 0);
+                windowSeconds = XmlConfigLoader.ParseIntField(band, "MinSeconds", 0);
+            }
         }
 
         var countKey = "offlineTimes" + multiple.ToString(CultureInfo.InvariantCulture);
         int count = PrefsStore.GetPrefInt(countKey);
-        if (multiple < 1 || count >= multiple || incomeSec.number <= 0) return false;
+        if (multiple < 1 || incomeSec.number <= 0) return false;
+        // An absence too short for the window ("MinSeconds" of its band) is paid without it, and takes
+        // none of the band's windows of the day.
+        if (offLineTimeSec < windowSeconds)
+        {
+            offlinePaidQuietly = true;
+            return false;
+        }
+        if (count >= multiple) return false;
         offlineMultiple = multiple;
         PrefsStore.SetPref(countKey, count + 1);
         return true;
+    }
+
+    /// <summary>Renews "LoginTime" while the game runs, and starts the online count from it again, so the
+    /// next offline-time computation counts from here and finds the time in between spent online.</summary>
+    public static void RenewLoginStamp()
+    {
+        PrefsStore.SetPrefLong("LoginTime", NowSeconds());
+        RecordLatestTime();
+        onlineTime = 0;
+        PrefsStore.SetPref("ONLINETIME", onlineTime);
     }
 
     /// <summary>The online seconds of the last run ("ONLINETIME"); 0 when the stored value is not a number of seconds.</summary>
@@ -287,15 +378,22 @@ public static class GameData
     /// 0 for a start after now (the clock was set back), so the offer never lasts more than a day.</summary>
     public static long SpecialOfferElapsed()
     {
-        long elapsed = ToUnixSeconds(Runtime.Clock.Now) - specialOffer;
+        long elapsed = NowSeconds() - specialOffer;
         return elapsed is > SecondsPerDay or < 0 ? 0 : elapsed;
     }
 
-    /// <summary>Starts the timed diamond offer at the given stamp (kept as a 32-bit int).</summary>
+    /// <summary>Starts the timed diamond offer at the given stamp, stored whole (as text).</summary>
     public static void SetSpecialOfferTime(long start)
     {
-        specialOffer = unchecked((int)start);
-        PrefsStore.SetPref("SpecialOffer", specialOffer);
+        specialOffer = start;
+        PrefsStore.SetPrefLong("SpecialOffer", start);
+    }
+
+    /// <summary>The offer's start: the whole stamp, or the 32-bit int an older file wrote, as it is.</summary>
+    private static long ReadSpecialOffer()
+    {
+        long stamp = PrefsStore.GetPrefLong("SpecialOffer");
+        return stamp != 0 ? stamp : PrefsStore.GetPrefInt("SpecialOffer");
     }
 
     /// <summary>Hours, minutes and seconds joined by colons, without leading zeros (3725.5 gives 1:2:5).</summary>
@@ -363,6 +461,7 @@ public static class GameData
     {
         SetInitialValues();
         LastOnlineTimeRead = null;
+        LocalZone = TimeZoneInfo.Local;
         PrefsStore.UserInfoRowCount = 30;
         BlockInfoStore.Reset();
         BuildRecordStore.Reset();
@@ -388,7 +487,9 @@ public static class GameData
         speedBuffMaxTime = balloonTime = 1800f;
         getMaxBuildLv = maxBuildByCoinLv = maxBuildPlay = 1;
         boxLevels = [];
-        isExitFree = playNum = equipmentId1 = equipmentId2 = watchAds = specialOffer = offlineMultiple = 0;
+        isExitFree = playNum = equipmentId1 = equipmentId2 = watchAds = offlineMultiple = 0;
+        offlinePaidQuietly = false;
+        specialOffer = 0;
         maxBuild = blockCount = 4;
         isGoldVip = -1;
         userRank = 999;

@@ -19,7 +19,34 @@ public partial class PlaneGameManager
     /// <summary>Seconds between two flushes of the preferences while the game runs.</summary>
     public const float PrefsFlushInterval = 10f;
 
+    /// <summary>Seconds between two looks at the calendar while the game runs.</summary>
+    public const float DayCheckInterval = 30f;
+
     private float prefsFlushTime;
+    private float dayCheckTime;
+
+    /// <summary>
+    /// What the running income boost added to the income multiplier (0 while none runs): its end takes
+    /// off exactly this, so the multiplier always comes back to its base.
+    /// </summary>
+    public static float incomeBoostAdded;
+
+    /// <summary>
+    /// Grants an income boost of <paramref name="bonus"/> for <paramref name="seconds"/>. While one runs
+    /// (its flag is up, also in the frame after its time ran out and before the loop ends it) the grant
+    /// only lengthens it; otherwise the bonus goes onto the multiplier and the boost starts.
+    /// </summary>
+    public static void GrantIncomeBoost(float bonus, float seconds)
+    {
+        if (!isIncomeUp)
+        {
+            GameData.incomeBuffNum += bonus;
+            incomeBoostAdded = bonus;
+            isIncomeUp = true;
+        }
+        GameData.buffIncomeTime += seconds;
+        PrefsStore.SetPref("BuffIncomeTime", GameData.buffIncomeTime);
+    }
 
     private const long ScoreCapBeforeTimes1000 = long.MaxValue / 1000;
 
@@ -73,7 +100,8 @@ public partial class PlaneGameManager
             GameData.buffIncomeTime = 0;
             PrefsStore.SetPref("BuffIncomeTime", 0f);
             isIncomeUp = false;
-            GameData.incomeBuffNum -= IncomeBoostBonus;
+            GameData.incomeBuffNum -= incomeBoostAdded;
+            incomeBoostAdded = 0;
             canvas?.goldRainEffect?.Stop();
         }
 
@@ -119,8 +147,24 @@ public partial class PlaneGameManager
         prefsFlushTime += dt;
         if (prefsFlushTime >= PrefsFlushInterval)
         {
+            GameData.RecordLatestTime();
             PrefsStore.SavePrefs();
             prefsFlushTime = 0;
+        }
+
+        // 7c. A game left running over midnight starts the new day within a minute of it.
+        dayCheckTime += dt;
+        if (dayCheckTime >= DayCheckInterval)
+        {
+            dayCheckTime = 0;
+            if (IsNewDay())
+            {
+                StartNewDay();
+                // The day is judged against the login stamp: renewing it (with the online count, which
+                // runs from the stamp) makes the reset once a day and leaves the time away as it was.
+                GameData.RenewLoginStamp();
+                PrefsStore.SavePrefs();
+            }
         }
 
         // 8. Income per second with both multipliers; the stored income itself is not changed.
@@ -183,12 +227,14 @@ public partial class PlaneGameManager
             }
         }
         SaveBoostTimers();
+        GameData.RecordLatestTime();
         PrefsStore.SavePrefs();
     }
 
     protected override void OnApplicationQuit()
     {
         SaveBoostTimers();
+        GameData.RecordLatestTime();
         PrefsStore.SavePrefs();
     }
 

@@ -23,16 +23,17 @@ public partial class PlaneGameManager
         RefreshTaskMarkers();
     }
 
-    /// <summary>True when today is a later calendar day than that of the login stamp ("LoginTime").
+    /// <summary>True when today is a later calendar day than the local day of the login stamp ("LoginTime").
     /// A clock set back never starts a new day; nor does a stamp beyond the calendar's end, and one
     /// before its start counts as long ago.</summary>
     public static bool IsNewDay()
     {
-        var epoch = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc).ToLocalTime();
+        // A day of margin at both ends of the calendar for the stamp's time zone.
+        var epoch = DateTime.UnixEpoch;
         long seconds = PrefsStore.GetPrefLong("LoginTime");
-        if (seconds > (DateTime.MaxValue - epoch).TotalSeconds) return false;
-        if (seconds < -(epoch - DateTime.MinValue).TotalSeconds) return true;
-        return IsLaterDay(Runtime.Clock.Now, epoch.AddSeconds(seconds));
+        if (seconds > (DateTime.MaxValue - epoch).TotalSeconds - 86_400) return false;
+        if (seconds < -(epoch - DateTime.MinValue).TotalSeconds + 86_400) return true;
+        return IsLaterDay(Runtime.Clock.Now, epoch.AddSeconds(seconds).ToLocalTime());
     }
 
     /// <summary>True when <paramref name="now"/> lies on a later calendar day than <paramref name="then"/>.</summary>

@@ -125,7 +125,8 @@ public partial class PlaneGameManager : TarvekHelper
         // timers either way, so a flag left over from an earlier scene cannot end a boost that never ran.
         // The boost is in place before the offline earnings are reckoned, which take it off again.
         isIncomeUp = GameData.buffIncomeTime > 0;
-        if (isIncomeUp) GameData.incomeBuffNum += IncomeBoostBonus;
+        incomeBoostAdded = isIncomeUp ? IncomeBoostBonus : 0f;
+        GameData.incomeBuffNum += incomeBoostAdded;
         isSpeedUp = GameData.speedBuffTime > 0;
         canvasManager?.ShowOffLineWindow();
         SetBuffIncomeText();

@@ -69,10 +69,17 @@ public partial class CanvasManager
         AdsManagerScript.ShowInterstitialAd();
     }
 
-    /// <summary>Shows the offline-earnings window when the offline time since the last call earns a reward.</summary>
+    /// <summary>Shows the offline-earnings window when the offline time since the last call earns a reward, or
+    /// pays a time away too short for the window without it.</summary>
     public void ShowOffLineWindow()
     {
         if (GameData.ComputeOfflineTime()) OfflineWindow?.SetActive(true);
+        else if (GameData.offlinePaidQuietly)
+        {
+            // A short absence: its earnings are paid once, without the window.
+            GameData.offlinePaidQuietly = false;
+            UpdateCoin("+", Views.Shop.OfflineWindowView.ComputeEarnings());
+        }
     }
 
     protected override void OnUpdate()

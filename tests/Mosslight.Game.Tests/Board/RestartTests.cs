@@ -135,4 +135,34 @@ public sealed class RestartTests
         Assert.Equal(income, GameData.incomeSec.ToString());
         Assert.Empty(again.World.Errors);
     }
+
+    [Fact]
+    public void ATowerCalledHomeFromADefenceSlotAndSentRoundTheTrackComesBackAsARunner()
+    {
+        var folder = new MemoryDataFolder();
+        using (var game = new BoardGame(folder))
+        {
+            var building = game.Place(1, 4);
+            game.DragTo(building, DefenceSlots.Of(game, locked: false).Transform.Position);
+            Assert.Equal(Build.DefenderOutTag, building.Tag);
+            game.Tap(building);
+            game.World.RunSeconds(1f);
+            Assert.False(building.IsRoleOut);
+            Assert.Equal(0, BlockInfoStore.GetBlock(1).DefendBlockId);
+
+            game.DragTo(building, BoardLayout.StartPosition);
+            Assert.Equal(Build.RunnerOutTag, building.Tag);
+            Assert.Equal((1, 0), (BlockInfoStore.GetBlock(1).BuildState, BlockInfoStore.GetBlock(1).DefendBlockId));
+            game.World.Quit();
+        }
+
+        using var again = new BoardGame(folder);
+        again.World.Run(5);
+
+        var back = again.BuildOn(1)!;
+        Assert.Equal(Build.RunnerOutTag, back.Tag);
+        Assert.NotNull(back.RoleObject!.GetComponent<Role>());
+        Assert.Null(DefenceSlots.Of(again, locked: false).Transform.Find(Build.DefenderCopyName));
+        Assert.Equal(1, GameData.playNum);
+    }
 }

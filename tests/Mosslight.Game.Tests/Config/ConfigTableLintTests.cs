@@ -141,7 +141,7 @@ public class ConfigTableLintTests
         { "UnitInfo", "Part", "text" },
         { "RandomInfo", "RandomLv", "text" }, { "RandomInfo", "RandomWeight", "text" },
         { "HighRandomInfo", "RandomLv", "text" }, { "HighRandomInfo", "RandomWeight", "text" },
-        { "OfflineInfo", "MinTime", "int" }, { "OfflineInfo", "MaxTime", "int" }, { "OfflineInfo", "Multiple", "int" },
+        { "OfflineInfo", "MinTime", "int" }, { "OfflineInfo", "MaxTime", "int" }, { "OfflineInfo", "Multiple", "int" }, { "OfflineInfo", "MinSeconds", "int" },
         { "TowerEffectsInfo", "Texiao", "text" }, { "TowerEffectsInfo", "Music", "text" },
         { "GemInfo", "Diamond", "double" }, { "GemInfo", "Bonus", "double" }, { "GemInfo", "Price", "double" },
         { "DialInfo", "Rate", "float" }, { "DialInfo", "RewardType", "int" }, { "DialInfo", "Time", "int" }, { "DialInfo", "RewardNum", "int" },
@@ -396,6 +396,18 @@ public class ConfigTableLintTests
         Assert.All(multiples, m => Assert.True(m >= 1, "a band with no window"));
         Assert.Equal(multiples.Count, multiples.Distinct().Count()); // each band keeps its own daily counter
         Assert.Equal(multiples.OrderDescending(), multiples);         // long absences come fewer times a day
+    }
+
+    [Fact]
+    public void Offline_windows_open_only_after_an_absence_worth_one_and_within_their_band()
+    {
+        foreach (var row in Rows("OfflineInfo"))
+        {
+            int seconds = Int(row, "MinSeconds");
+            Assert.True(seconds >= 300, $"{row.Section}: a window for under five minutes away");
+            // The hours are rounded (halves to even): the first second counted in the band's last hour is its end.
+            Assert.True(seconds < (Int(row, "MaxTime") + 0.5) * 3600, $"{row.Section}: no absence in the band opens its window");
+        }
     }
 
     [Fact]

@@ -62,7 +62,13 @@ public sealed class GameDataOperationsTests : IDisposable
     [Fact]
     public void A_band_opens_the_window_as_many_times_a_day_as_its_multiple()
     {
-        var opened = Enumerable.Range(0, 4).Select(_ => ComputeAfter(5 * 3600)).ToList();
+        // Four absences of five hours, one after the other.
+        ComputeAfter(0);
+        var opened = Enumerable.Range(0, 4).Select(_ =>
+        {
+            _scope.Clock.Advance(TimeSpan.FromHours(5));
+            return GameData.ComputeOfflineTime();
+        }).ToList();
         Assert.Equal([true, true, true, false], opened);
         Assert.Equal(3, PrefsStore.GetPrefInt("offlineTimes3"));
     }
@@ -82,7 +88,7 @@ public sealed class GameDataOperationsTests : IDisposable
     public void The_special_offer_runs_for_a_day()
     {
         GameData.SetSpecialOfferTime(Now);
-        Assert.Equal((int)Now, PrefsStore.GetPrefInt("SpecialOffer"));
+        Assert.Equal(Now, PrefsStore.GetPrefLong("SpecialOffer"));
         _scope.Clock.Advance(TimeSpan.FromSeconds(86_400));
         Assert.Equal(86_400, GameData.SpecialOfferElapsed());
         _scope.Clock.Advance(TimeSpan.FromSeconds(1));
@@ -90,6 +96,27 @@ public sealed class GameDataOperationsTests : IDisposable
         // A start after now (the clock was set back) is no running offer: it would last more than a day.
         GameData.SetSpecialOfferTime(Now + 10);
         Assert.Equal(0, GameData.SpecialOfferElapsed());
+    }
+
+    [Theory]
+    // A stamp past 2038 is kept whole; one of an older file, written as a 32-bit int, is read as it is.
+    [InlineData("2040-01-01T00:00:00Z", false)]
+    [InlineData("2030-01-01T00:00:00Z", true)]
+    public void The_special_offer_stamp_is_kept_whole_and_an_older_one_read_as_it_is(string at, bool olderFile)
+    {
+        var moment = DateTime.Parse(at, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal);
+        long start = GameData.ToUnixSeconds(DateTime.SpecifyKind(moment, DateTimeKind.Utc));
+        _scope.Clock.Now = moment.AddSeconds(600).ToLocalTime();
+        if (olderFile)
+        {
+            PrefsStore.SetPref("SpecialOffer", (int)start);
+            PrefsStore.SetPref(GameData.UtcStampsKey, 1);
+        }
+        else GameData.SetSpecialOfferTime(start);
+
+        GameData.LoadPlayerState();
+        Assert.Equal(start, GameData.specialOffer);
+        Assert.Equal(600, GameData.SpecialOfferElapsed());
     }
 
     [Theory]

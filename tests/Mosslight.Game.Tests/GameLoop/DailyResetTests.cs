@@ -137,4 +137,36 @@ public sealed class DailyResetTests
         manager.InitDailyTask();
         Assert.True(canvas.newTipObj.ActiveSelf && canvas.questsNewObj.ActiveSelf);
     }
+
+    [Fact]
+    public void AGameLeftRunningOverMidnightStartsTheNewDayOnceWithinAMinute()
+    {
+        var lateEvening = new DateTime(2026, 6, 1, 23, 59, 0, DateTimeKind.Local);
+        using var scope = new GameLoopScope(lateEvening);
+        StampAt(scope, lateEvening.AddHours(-1));
+        scope.StartMain();
+        scope.World.FrameSeconds = 0.1f;
+        scope.World.Run();
+        SetDailyProgress(5, 2);
+        scope.Prefs.SetInt("offlineTimes3", 1);
+        int sounds = RewardSounds(scope);
+
+        scope.World.RunSeconds(55f);
+        Assert.Equal(5, TaskProgressStore.GetTask(1900).CurAchieveNum);
+
+        // Midnight is at 60 s; the day starts again before 00:01.
+        scope.World.RunSeconds(65f);
+        Assert.All(GameData.taskInfos.Where(t => t.TaskId is "1900" or "1901"), t => Assert.Equal(0, t.CurAchieveNum));
+        Assert.Equal(0, scope.Prefs.GetInt("offlineTimes3"));
+        Assert.Equal(sounds + 1, RewardSounds(scope));
+
+        // Once: the rest of the day, and a start later that day, keep the day's progress.
+        SetDailyProgress(1, 1);
+        scope.World.RunSeconds(120f);
+        Assert.Equal(1, scope.Lines.Count(l => l.StartsWith("A new day", StringComparison.Ordinal)));
+        scope.World.Clock.Advance(TimeSpan.FromHours(10));
+        scope.Restart();
+        Assert.Equal(1, TaskProgressStore.GetTask(1900).CurAchieveNum);
+        Assert.Equal(sounds + 1, RewardSounds(scope));
+    }
 }

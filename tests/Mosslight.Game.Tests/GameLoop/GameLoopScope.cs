@@ -65,6 +65,7 @@ public sealed class GameLoopScope : IDisposable
     internal static void ResetRun()
     {
         PlaneGameManager.isAd = PlaneGameManager.isBack = PlaneGameManager.isSpeedUp = PlaneGameManager.isIncomeUp = false;
+        PlaneGameManager.incomeBoostAdded = 0;
         PlaneGameManager.lastOnlineTime = 0;
         PlaneGameManager.guideTimeWait = 60f;
         SoundManager.bgm = SoundManager.bgmSpeed = null;

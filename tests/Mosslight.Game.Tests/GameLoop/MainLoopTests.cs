@@ -215,4 +215,31 @@ public sealed class MainLoopTests : IDisposable
         _scope.World.SetPaused(true);
         Assert.False(window.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(5, false)]
+    [InlineData(290, false)]
+    [InlineData(300, true)]
+    [InlineData(3 * 3600, true)]
+    public void TheOfflineWindowOpensOnlyAfterFiveMinutesAwayAndShorterAbsencesArePaidQuietly(int secondsAway, bool window)
+    {
+        _scope.Prefs.SetInt("NewPlayer", 1);
+        PrefsStore.SetPrefAmount("IncomeSecond", new UnitNumber(100, 1));
+        var manager = _scope.StartMain();
+        _scope.World.Run(10);
+        var offline = manager.canvasManager!.OfflineWindow!;
+        Assert.False(offline.ActiveSelf);
+        double before = GameData.coins.number;
+
+        _scope.World.SetPaused(true);
+        _scope.World.Clock.Advance(TimeSpan.FromSeconds(secondsAway));
+        _scope.World.SetPaused(false);
+
+        Assert.Equal(window, offline.ActiveSelf);
+        double paid = GameData.coins.number - before;
+        if (window) Assert.Equal(0, paid);
+        else Assert.Equal(100 * Mosslight.Game.Views.Shop.OfflineWindowView.VipShare * secondsAway * GameData.incomeBuffNum, paid, 6);
+        // A quiet payment takes none of the band's windows of the day.
+        Assert.Equal(window ? 1 : 0, Enumerable.Range(1, 4).Sum(n => _scope.Prefs.GetInt("offlineTimes" + n)));
+    }
 }

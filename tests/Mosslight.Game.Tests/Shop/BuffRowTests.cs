@@ -83,6 +83,7 @@ public sealed class BuffRowTests : IDisposable
         {
             GameData.buffIncomeTime = 60f;
             PlaneGameManager.isIncomeUp = true;
+            PlaneGameManager.incomeBoostAdded = PlaneGameManager.IncomeBoostBonus;
         }
         var record = Record(type, 3);
         Assert.Equal(0, record.BuffState);

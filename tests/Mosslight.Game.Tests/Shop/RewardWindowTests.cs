@@ -180,7 +180,7 @@ public sealed class RewardWindowTests : IDisposable
     [MemberData(nameof(Earnings))]
     public void Two_hours_away_at_100_a_second_pay_three_tenths_of_the_income_once_twice_or_three_times(int vip, int multiple, float multiplier, float boost, string coins)
     {
-        if (boost > 0) PlaneGameManager.isIncomeUp = true;
+        if (boost > 0) (PlaneGameManager.isIncomeUp, PlaneGameManager.incomeBoostAdded) = (true, PlaneGameManager.IncomeBoostBonus);
         var view = Offline(100, 7200, vip, multiplier, boost);
         Assert.True(Cm.isShowOfflinewView);
         Assert.Equal(view.RewardCoins.ToString(), view.incomeText!.Text);
@@ -381,7 +381,7 @@ public sealed class RewardWindowTests : IDisposable
         GameData.incomeSec = new UnitNumber(50, 1);
         GameData.incomeBuffNum = multiplier;
         GameData.buffIncomeTime = boost;
-        if (boost > 0) PlaneGameManager.isIncomeUp = true;
+        if (boost > 0) (PlaneGameManager.isIncomeUp, PlaneGameManager.incomeBoostAdded) = (true, PlaneGameManager.IncomeBoostBonus);
         var row = TimeWarpPage().First(r => r.time == 4);
         Assert.Equal(coins, Plain(row.RewardCoins));
         Assert.Equal(row.RewardCoins.ToString(), row.GetText!.Text);

@@ -314,10 +314,10 @@ public sealed class UpgradeAndUnlockTests : IDisposable
     {
         long now = GameData.ToUnixSeconds(Runtime.Clock.Now);
         if (startedSecondsAgo > 0) GameData.SetSpecialOfferTime(now - startedSecondsAgo);
-        int before = GameData.specialOffer;
+        long before = GameData.specialOffer;
         Close(Unlock(level));
         Assert.Equal(starts, Popup.GameObject.ActiveSelf);
-        Assert.Equal(starts ? (int)now : before, GameData.specialOffer);
+        Assert.Equal(starts ? now : before, GameData.specialOffer);
         if (starts) Assert.True(Popup.specialOfferObj!.ActiveSelf);
     }
 

@@ -88,6 +88,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         Runtime.IsDebugBuild = false;
         AdsTestScope.ResetServices();
         PlaneGameManager.isAd = PlaneGameManager.isBack = PlaneGameManager.isSpeedUp = PlaneGameManager.isIncomeUp = false;
+        PlaneGameManager.incomeBoostAdded = 0;
         PlaneGameManager.lastOnlineTime = 0;
         PlaneGameManager.guideTimeWait = 60f;
         ShopManager.ResetOpenCount();

@@ -126,10 +126,7 @@ public class CommonAdWindowView : TarvekHelper
         if (type == 1)
         {
             AddBanner(2);
-            if (GameData.buffIncomeTime <= float.Epsilon) GameData.incomeBuffNum += PlaneGameManager.IncomeBoostBonus;
-            GameData.buffIncomeTime += IncomeBoostSeconds;
-            PrefsStore.SetPref("BuffIncomeTime", GameData.buffIncomeTime);
-            PlaneGameManager.isIncomeUp = true;
+            PlaneGameManager.GrantIncomeBoost(PlaneGameManager.IncomeBoostBonus, IncomeBoostSeconds);
         }
         else if (type == 0)
         {

@@ -252,10 +252,7 @@ public class DialView : TarvekHelper
                 (key, sprite, scale) = ("SpeedUpX2", 5, 0.9f);
                 break;
             case "4":
-                if (GameData.buffIncomeTime <= float.Epsilon) GameData.incomeBuffNum += num;
-                GameData.buffIncomeTime += time;
-                PrefsStore.SetPref("BuffIncomeTime", GameData.buffIncomeTime);
-                PlaneGameManager.isIncomeUp = true;
+                PlaneGameManager.GrantIncomeBoost(num, time);
                 AddBuffBanner(2);
                 (key, sprite, scale) = ("IncomePackDes", 4, 0.6f);
                 break;

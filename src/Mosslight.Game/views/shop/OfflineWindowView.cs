@@ -64,15 +64,14 @@ public class OfflineWindowView : TarvekHelper
 
     /// <summary>
     /// The income per second times the offline share, the seconds away and the income multiplier
-    /// without the running income boost's 5.
+    /// without the running income boost's share.
     /// </summary>
     internal static UnitNumber ComputeEarnings()
     {
         var income = GameData.incomeSec;
         double share = GameData.isGoldVip == 1 ? VipShare : Share;
-        // The boost's 5 is in the multiplier exactly while the boost flag is up: the start-up shows this
-        // window before it adds the 5 of a boost left from the last run.
-        double multiplier = PlaneGameManager.isIncomeUp ? GameData.incomeBuffNum - PlaneGameManager.IncomeBoostBonus : GameData.incomeBuffNum;
+        // The running boost's share is in the multiplier exactly while the boost flag is up.
+        double multiplier = PlaneGameManager.isIncomeUp ? GameData.incomeBuffNum - PlaneGameManager.incomeBoostAdded : GameData.incomeBuffNum;
         return new UnitNumber(income.number * share * GameData.offLineTimeSec * Math.Max(multiplier, 0d), income.units);
     }
 

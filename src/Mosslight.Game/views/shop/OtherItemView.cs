@@ -128,7 +128,7 @@ public class OtherItemView : TarvekHelper
             GameData.equipmentId1 = record.BuffLv - 1;
             PrefsStore.SetPref("equipmentId1", GameData.equipmentId1);
             float own = buffValue + 1f;
-            GameData.incomeBuffNum = own + (PlaneGameManager.isIncomeUp ? PlaneGameManager.IncomeBoostBonus : 0f);
+            GameData.incomeBuffNum = own + (PlaneGameManager.isIncomeUp ? PlaneGameManager.incomeBoostAdded : 0f);
             // The running boost's share is not stored: the start-up adds it again while a boost is
             // left, and a stored share would outlast the boost.
             PrefsStore.SetPref("IncomeBuffNum", own);
