@@ -55,11 +55,13 @@ public static class SecureXmlFile
     /// first renamed to the backup, so the write itself is the only flush. Throws IOException when the
     /// data folder cannot write; the previous file is then put back untouched.
     /// </summary>
-    public static void WriteEncrypted(string plainText, string path)
+    public static void WriteEncrypted(string plainText, string path) => ReplaceEncrypted(EncryptText(plainText), path);
+
+    /// <summary><see cref="WriteEncrypted"/> of a text already encrypted.</summary>
+    public static void ReplaceEncrypted(string cipherText, string path)
     {
         var name = FileNameOf(path);
         var backupName = name + BackupSuffix;
-        var cipherText = EncryptText(plainText);
         var previous = Runtime.DataFolder.ReadAllText(name);
         bool keptBackup = previous != null && previous != cipherText && TryRead(previous) != null;
         if (keptBackup) Runtime.DataFolder.Move(name, backupName);
@@ -333,6 +335,6 @@ public static class SecureXmlFile
         }
     }
 
-    private static bool IsUnreadable(Exception ex) =>
+    internal static bool IsUnreadable(Exception ex) =>
         ex is FormatException or CryptographicException or XmlException or DecoderFallbackException or IOException or UnauthorizedAccessException;
 }

@@ -59,9 +59,9 @@ public sealed class DamagedSaveTests
         g.Restart(beforeStart: () =>
         {
             if (damaged != null) g.Folder.WriteAllText(name, damaged);
-            else g.Folder.FailReads = n => n == name;
+            else g.FailReads = n => n == name;
         });
-        g.Folder.FailReads = null;
+        g.FailReads = null;
 
         var problems = g.Problems;
         Assert.Single(problems);
