@@ -9,7 +9,9 @@ using Mosslight.Desktop.Scenes;
 using Mosslight.Desktop.Text;
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
+using Mosslight.Game;
 using Mosslight.Game.Content;
+using Mosslight.Game.Data;
 using Raylib_cs;
 
 namespace Mosslight.Desktop;
@@ -38,6 +40,8 @@ public sealed class DesktopHost
     public const int ExitFolderInUse = 3;
     /// <summary>Exit code: the data folder cannot be created or written.</summary>
     public const int ExitFolderNotWritable = 4;
+    /// <summary>Exit code: the save files were written with another save key.</summary>
+    public const int ExitOtherSaveKey = 5;
 
     public DesktopHost(HostOptions options) { _options = options; }
 
@@ -54,6 +58,13 @@ public sealed class DesktopHost
         {
             Console.Error.WriteLine($"Mosslight cannot write its data folder {root}: {ex.Message}");
             return ExitFolderNotWritable;
+        }
+        // Save files that this build's key cannot decrypt, every one of them: the folder was written with
+        // another key. Starting would set them all aside; stop instead, having only read.
+        if (SecureXmlFile.WrittenWithAnotherKey(folder, GameData.SaveFileNames))
+        {
+            Console.Error.WriteLine($"Mosslight cannot read the save files in {folder.Root}: they were written with another save key (see {BuildSettings.SaveKeyVariable}); nothing was changed.");
+            return ExitOtherSaveKey;
         }
         using var folderLock = DataFolderLock.TryTake(folder.Root, out var refusal, out var why);
         if (folderLock == null)

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using Mosslight.Game;
+using Mosslight.Game.Data;
 
 namespace Mosslight.Desktop.Tests;
 
@@ -54,6 +56,27 @@ public sealed class DataFolderTests : TempFolderTest
             Assert.Equal(["prefs.json"], Directory.GetFileSystemEntries(folder).Select(Path.GetFileName));
         }
         finally { MakeWritable(folder); }
+    }
+
+    [Fact]
+    public void Save_files_of_another_key_are_said_in_one_line_and_left_as_they_are()
+    {
+        foreach (var name in GameData.SaveFileNames)
+            File.WriteAllText(Path.Combine(Dir, name + SecureXmlFile.Extension), SecureXmlFile.EncryptText($"<{name}><Row><Id>1</Id></Row></{name}>"));
+        File.WriteAllText(Path.Combine(Dir, "prefs.json"), "{ \"Level\": { \"t\": \"int\", \"v\": 9 } }");
+        var files = Directory.GetFiles(Dir).ToDictionary(f => f, File.ReadAllText);
+
+        var other = new Dictionary<string, string?> { [BuildSettings.SaveKeyVariable] = "another-build-another-key-012345" };
+        var r = DesktopRun.WithoutDisplay(other, "--frames", "1", "--data-dir", Dir);
+        Assert.True(r.ExitCode == DesktopHost.ExitOtherSaveKey, r.Explain());
+        var lines = Lines(r.Stderr);
+        Assert.True(lines.Length == 1 && lines[0].Contains("written with another save key", StringComparison.Ordinal), r.Explain());
+        Assert.DoesNotContain("another-build", r.Stderr + r.Stdout, StringComparison.Ordinal);
+        Assert.Equal(files, Directory.GetFiles(Dir).ToDictionary(f => f, File.ReadAllText));
+
+        // With the key they were written with, the start goes past the save files (to the missing display).
+        var right = DesktopRun.WithoutDisplay(new Dictionary<string, string?> { [BuildSettings.SaveKeyVariable] = null }, "--frames", "1", "--data-dir", Dir);
+        Assert.True(right.ExitCode == 2, right.Explain());
     }
 
     /// <summary>Read-only for this process: without write permission, and (for root, whom permissions do

@@ -80,6 +80,39 @@ public sealed class DamagedSaveTests
         Assert.Equal(1, g.Game.BuildOn(free)!.level);
     }
 
+    [Fact]
+    public void AFileAndItsCopyOfAnotherKeyAreKeptAndNothingMadeFromDefaultsTakesTheirPlace()
+    {
+        using var g = new FaultGame();
+        g.Buy(1);
+        g.Buy(2);
+        var name = BlockInfoStore.fileName + SecureXmlFile.Extension;
+        var newest = EncryptWithOtherKey(SecureXmlFile.DecryptText(g.Folder.ReadAllText(name)!));
+        var older = EncryptWithOtherKey(SecureXmlFile.DecryptText(g.Folder.ReadAllText(name + SecureXmlFile.BackupSuffix)!));
+        g.Restart(beforeStart: () =>
+        {
+            g.Folder.WriteAllText(name, newest);
+            g.Folder.WriteAllText(name + SecureXmlFile.BackupSuffix, older);
+        });
+
+        // The board starts afresh; one line names the file that holds the newest progress.
+        var line = Assert.Single(g.Problems);
+        var asides = g.Folder.List().Where(n => n.Contains(SecureXmlFile.DamagedSuffix, StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, asides.Count);
+        var newestAside = asides.Single(n => g.Folder.ReadAllText(n) == newest);
+        Assert.Equal(older, g.Folder.ReadAllText(asides.Single(n => n != newestAside)));
+        Assert.Contains("the newest progress is in " + newestAside, line, StringComparison.Ordinal);
+
+        // Play and two more starts: the kept files stay as they are and nothing more is set aside.
+        g.Buy(1);
+        g.Buy(1);
+        g.Restart();
+        g.Restart();
+        Assert.Empty(g.Problems);
+        Assert.Equal(asides.Order(), g.Folder.List().Where(n => n.Contains(SecureXmlFile.DamagedSuffix, StringComparison.Ordinal)).Order());
+        Assert.Equal(newest, g.Folder.ReadAllText(newestAside));
+    }
+
     private static string EncryptWithOtherKey(string plain)
     {
         using var aes = Aes.Create();
