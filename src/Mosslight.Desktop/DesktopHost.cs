@@ -9,7 +9,9 @@ using Mosslight.Desktop.Scenes;
 using Mosslight.Desktop.Text;
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
+using Mosslight.Game;
 using Mosslight.Game.Content;
+using Mosslight.Game.Data;
 using Raylib_cs;
 
 namespace Mosslight.Desktop;
@@ -34,25 +36,50 @@ public sealed class DesktopHost
     /// they include the runtime's own start before Main.</summary>
     private DateTime _processStart;
 
+    /// <summary>Exit code: another game holds the data folder.</summary>
+    public const int ExitFolderInUse = 3;
+    /// <summary>Exit code: the data folder cannot be created or written.</summary>
+    public const int ExitFolderNotWritable = 4;
+    /// <summary>Exit code: the save files were written with another save key.</summary>
+    public const int ExitOtherSaveKey = 5;
+
     public DesktopHost(HostOptions options) { _options = options; }
 
     /// <summary>Runs until the window closes or the frame count is reached; returns the exit code.</summary>
     public int Run()
     {
         _processStart = ProcessStart();
+        // The data folder first: a second game on it, or a folder it cannot write, ends here without
+        // touching a file of the folder.
+        var root = _options.DataDir ?? DiskDataFolder.DefaultRoot();
+        IDataFolder folder;
+        try { folder = new DiskDataFolder(root); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Mosslight cannot write its data folder {root}: {ex.Message}");
+            return ExitFolderNotWritable;
+        }
+        // Save files that this build's key cannot decrypt, every one of them: the folder was written with
+        // another key. Starting would set them all aside; stop instead, having only read.
+        if (SecureXmlFile.WrittenWithAnotherKey(folder, GameData.SaveFileNames))
+        {
+            Console.Error.WriteLine($"Mosslight cannot read the save files in {folder.Root}: they were written with another save key (see {BuildSettings.SaveKeyVariable}); nothing was changed.");
+            return ExitOtherSaveKey;
+        }
+        using var folderLock = DataFolderLock.TryTake(folder.Root, out var refusal, out var why);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine(refusal == DataFolderLock.Refusal.InUse
+                ? $"Mosslight is already running on the data folder {folder.Root}: close that game first."
+                : $"Mosslight cannot write its data folder {folder.Root}: {why}");
+            return refusal == DataFolderLock.Refusal.InUse ? ExitFolderInUse : ExitFolderNotWritable;
+        }
+
         var display = DisplayCheck.Problem();
         if (display != null)
         {
             Console.Error.WriteLine(display);
             return 2;
-        }
-
-        IDataFolder folder;
-        try { folder = new DiskDataFolder(_options.DataDir ?? DiskDataFolder.DefaultRoot()); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Console.Error.WriteLine($"Mosslight cannot use the data folder: {ex.Message}");
-            return 1;
         }
         // The methods the last start compiled are compiled again on other cores, ahead of the main thread.
         ProfileOptimization.SetProfileRoot(folder.Root);

@@ -11,6 +11,15 @@ public static class Program
             Console.Error.WriteLine(HostOptions.Usage);
             return 64;
         }
-        return new DesktopHost(options).Run();
+        try
+        {
+            return new DesktopHost(options).Run();
+        }
+        catch (Exception ex)
+        {
+            // Whatever the host did not foresee still ends in one line, not a stack trace.
+            Console.Error.WriteLine($"Mosslight could not start: {ex.GetType().Name}: {ex.Message}");
+            return 1;
+        }
     }
 }

@@ -65,8 +65,17 @@ public static class DesktopRun
     }
 
     /// <summary>Runs the game with no X or Wayland display in its environment.</summary>
-    public static Result WithoutDisplay(params string[] args) =>
-        Start("dotnet", [Executable, .. args], env: e => { e.Remove("DISPLAY"); e.Remove("WAYLAND_DISPLAY"); });
+    public static Result WithoutDisplay(params string[] args) => WithoutDisplay(new Dictionary<string, string?>(), args);
+
+    /// <summary>Runs the game with no display and some environment variables changed (a null value removes one).</summary>
+    public static Result WithoutDisplay(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Start("dotnet", [Executable, .. args], env: e =>
+        {
+            e.Remove("DISPLAY");
+            e.Remove("WAYLAND_DISPLAY");
+            foreach (var (name, value) in environment)
+                if (value == null) e.Remove(name); else e[name] = value;
+        });
 
     private static Result Start(string file, string[] args, Action<IDictionary<string, string?>>? env)
     {

@@ -106,3 +106,67 @@ public class PreferenceStoreTests
         Assert.Equal(saved, folder.ReadAllText(aside));
     }
 }
+
+public class SaveJournalTests
+{
+    private sealed class TextFile(IDataFolder folder, string name) : IStoreFile
+    {
+        public string Text = "";
+        public int Commits;
+        public string FileName => name;
+        public string PendingText() => Text;
+        public void Replace(string text) => folder.WriteAllText(name, text);
+        public void Committed() => Commits++;
+    }
+
+    [Fact]
+    public void A_batch_commits_the_preferences_and_the_enlisted_files_once_and_a_failure_keeps_both_for_the_next_flush()
+    {
+        var folder = new MemoryDataFolder();
+        var store = new PreferenceStore(folder);
+        var board = new TextFile(folder, "board.xml") { Text = "tower" };
+        using (store.Batch())
+        {
+            store.SetInt("Coins", 5);
+            store.Enlist(board);
+            Assert.True(store.Flush());
+            Assert.False(folder.Exists("board.xml"));
+        }
+        Assert.Equal("tower", folder.ReadAllText("board.xml"));
+        Assert.Equal(5, new PreferenceStore(folder).GetInt("Coins"));
+        Assert.False(folder.Exists(SaveJournal.FileName));
+
+        folder.FailWrites = n => n == "board.xml";
+        board.Text = "sold";
+        store.SetInt("Coins", 9);
+        store.Enlist(board);
+        Assert.False(store.Flush());
+        Assert.True(store.HasPendingChanges);
+        Assert.Equal("tower", folder.ReadAllText("board.xml"));
+        // The journal holds the whole change: the next start writes it again.
+        folder.FailWrites = null;
+        var next = new PreferenceStore(folder);
+        Assert.Equal(9, next.GetInt("Coins"));
+        Assert.Equal("sold", folder.ReadAllText("board.xml"));
+        Assert.False(folder.Exists(SaveJournal.FileName));
+        Assert.True(store.Flush());
+        Assert.Equal(2, board.Commits);
+    }
+
+    [Theory]
+    [InlineData("{\"format\":\"mosslight-commit-1\",\"count\":2,\"files\":[{\"name\":\"prefs.json\",\"text\":\"{}\"}]}")]
+    [InlineData("{\"format\":\"mosslight-commit-1\",\"count\":1,\"files\":[{\"name\":\"../escape\",\"text\":\"x\"}]}")]
+    [InlineData("{\"format\":\"mosslight-commit-1\",\"count\":1,\"files\":[{\"name\":\"prefs.json\"")]
+    public void A_damaged_journal_is_set_aside_and_changes_no_file(string journal)
+    {
+        var folder = new MemoryDataFolder();
+        var first = new PreferenceStore(folder);
+        first.SetInt("Level", 3);
+        first.Flush();
+        folder.WriteAllText(SaveJournal.FileName, journal);
+        var store = new PreferenceStore(folder);
+        Assert.Equal(3, store.GetInt("Level"));
+        Assert.False(folder.Exists(SaveJournal.FileName));
+        Assert.Contains(folder.List(), n => n.StartsWith(SaveJournal.FileName + ".damaged-", StringComparison.Ordinal));
+    }
+}

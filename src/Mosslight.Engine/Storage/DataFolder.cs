@@ -48,37 +48,70 @@ public sealed class DiskDataFolder : IDataFolder
     public string? ReadAllText(string fileName)
     {
         var path = PathOf(fileName);
-        return File.Exists(path) ? File.ReadAllText(path, Encoding.UTF8) : null;
+        if (!File.Exists(path)) return null;
+        BeforeStep?.Invoke(Step.Read, fileName);
+        return File.ReadAllText(path, Encoding.UTF8);
     }
+
+    /// <summary>The steps of the folder's writes, for tests that fail or cut short one of them.</summary>
+    public enum Step { Read, TempWrite, Flush, Rename, Move, Delete }
+
+    /// <summary>
+    /// Called before each step of a write with the step and the file's name (for a move, the target's):
+    /// a test throws from it to fail that step, or to model the process killed there. A temporary file
+    /// is half written when its write step is called.
+    /// </summary>
+    public Action<Step, string>? BeforeStep { get; set; }
 
     public void WriteAllText(string fileName, string text)
     {
         var path = PathOf(fileName);
-        var tmp = path + ".tmp";
+        // A fresh name, created exclusively: a file or a link left under it is never written through.
+        var tmp = path + "." + Convert.ToHexString(Guid.NewGuid().ToByteArray(), 0, 8).ToLowerInvariant() + TempSuffix;
         try
         {
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var bytes = new UTF8Encoding(false).GetBytes(text);
+            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
             {
-                var bytes = new UTF8Encoding(false).GetBytes(text);
-                fs.Write(bytes, 0, bytes.Length);
+                int half = bytes.Length / 2;
+                fs.Write(bytes, 0, half);
+                BeforeStep?.Invoke(Step.TempWrite, fileName);
+                fs.Write(bytes, half, bytes.Length - half);
+                BeforeStep?.Invoke(Step.Flush, fileName);
                 fs.Flush(true);
             }
+            BeforeStep?.Invoke(Step.Rename, fileName);
             File.Move(tmp, path, overwrite: true);
         }
         catch
         {
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch { /* best effort */ }
+            try
+            {
+                BeforeStep?.Invoke(Step.Delete, Path.GetFileName(tmp));
+                if (File.Exists(tmp)) File.Delete(tmp);
+            }
+            catch { /* best effort */ }
             throw;
         }
     }
 
+    /// <summary>How a temporary file's name ends.</summary>
+    public const string TempSuffix = ".tmp";
+
     public void Delete(string fileName)
     {
         var path = PathOf(fileName);
+        BeforeStep?.Invoke(Step.Delete, fileName);
         if (File.Exists(path)) File.Delete(path);
     }
 
-    public void Move(string fromName, string toName) => File.Move(PathOf(fromName), PathOf(toName), overwrite: true);
+    public void Move(string fromName, string toName)
+    {
+        var from = PathOf(fromName);
+        var to = PathOf(toName);
+        BeforeStep?.Invoke(Step.Move, toName);
+        File.Move(from, to, overwrite: true);
+    }
 
     public IEnumerable<string> List() =>
         Directory.Exists(Root) ? Directory.EnumerateFiles(Root).Select(Path.GetFileName).OfType<string>() : [];

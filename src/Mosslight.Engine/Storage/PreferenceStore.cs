@@ -7,7 +7,9 @@ namespace Mosslight.Engine;
 /// <summary>
 /// The typed key-value preference store: int, float and string values under case-sensitive keys, kept
 /// in one file of the data folder. Changes live in memory until <see cref="Flush"/>, which replaces the
-/// file atomically. A file that cannot be read is set aside and the store starts empty.
+/// file atomically. A file that cannot be read is set aside and the store starts empty. The store is
+/// also where the data folder's changes are committed: other files enlist their pending change and are
+/// written with the next flush (see <see cref="Flush"/>).
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -36,6 +38,11 @@ public sealed class PreferenceStore
     private readonly IDataFolder? _folder;
     private readonly string _fileName;
     private bool _writeFailing;
+    private readonly List<IStoreFile> _enlisted = new();
+    private int _batchDepth;
+    private bool _flushWanted;
+    /// <summary>True while a commit journal may be in the folder: every commit then writes a new one.</summary>
+    private bool _journalLeft;
 
     /// <summary>True when there are changes not yet flushed.</summary>
     public bool Dirty { get; private set; }
@@ -101,27 +108,110 @@ public sealed class PreferenceStore
     public void DeleteAll() { if (_values.Count > 0) Dirty = true; _values.Clear(); }
 
     /// <summary>
-    /// Writes the store to its file when anything changed. A failed write keeps the changes for the next
-    /// flush; it is logged once, not again at each flush while the writes keep failing.
+    /// Writes the store to its file when anything changed, together with every file enlisted since the
+    /// last commit (see <see cref="Enlist"/>): a change of the player's board and the amounts it paid are
+    /// committed as one, through the commit journal when more than one file changes. Inside a batch the
+    /// commit waits for the batch's end. A failed write keeps every change in memory for the next flush,
+    /// which tries again; it is logged once, not again at each flush while the writes keep failing.
     /// </summary>
     public bool Flush()
     {
-        if (_folder == null || !Dirty) return true;
+        if (_batchDepth > 0)
+        {
+            _flushWanted = true;
+            return true;
+        }
+        _flushWanted = false;
+        bool own = _folder != null && Dirty;
+        if (!own && _enlisted.Count == 0) return true;
+        var folder = _folder ?? Runtime.DataFolder;
+        string current = _fileName;
         try
         {
-            _folder.WriteAllText(_fileName, Serialize());
-            Dirty = false;
-            if (_writeFailing) Log.Info($"Preferences: {_fileName} written again");
-            _writeFailing = false;
-            return true;
+            int files = _enlisted.Count + (own ? 1 : 0);
+            if (files == 1 && !_journalLeft)
+            {
+                if (own) WriteOwn(Serialize());
+                else { current = _enlisted[0].FileName; _enlisted[0].Replace(_enlisted[0].PendingText()); }
+            }
+            else
+            {
+                var entries = new List<SaveJournal.Entry>(files);
+                foreach (var f in _enlisted) entries.Add(new SaveJournal.Entry(f.FileName, f.PendingText()));
+                string? ownText = own ? Serialize() : null;
+                if (ownText != null) entries.Add(new SaveJournal.Entry(_fileName, ownText));
+                current = SaveJournal.FileName;
+                SaveJournal.Write(folder, entries);
+                _journalLeft = true;
+                for (int i = 0; i < _enlisted.Count; i++)
+                {
+                    current = _enlisted[i].FileName;
+                    _enlisted[i].Replace(entries[i].Text);
+                }
+                if (ownText != null) { current = _fileName; WriteOwn(ownText); }
+                try
+                {
+                    SaveJournal.Delete(folder);
+                    _journalLeft = false;
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    // Every file holds the change; the next commit replaces the journal.
+                    Log.Warn($"Commit journal could not be deleted: {ex.Message}");
+                }
+            }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            if (!_writeFailing) Log.Error($"Preferences: could not write {_fileName}: {ex.Message}; the changes are kept for the next flush");
+            if (!_writeFailing)
+                Log.Error($"Progress cannot be saved: {current} could not be written ({ex.Message}); the changes are kept and saved again at the next save");
             _writeFailing = true;
             return false;
         }
+        if (own) Dirty = false;
+        foreach (var f in _enlisted) f.Committed();
+        _enlisted.Clear();
+        if (_writeFailing) Log.Info("Progress is saved again");
+        _writeFailing = false;
+        return true;
     }
+
+    /// <summary>
+    /// Enlists a file of the data folder whose change waits for the next <see cref="Flush"/>; the file is
+    /// then written together with the preferences. Enlisting it again before the flush changes nothing.
+    /// </summary>
+    public void Enlist(IStoreFile file)
+    {
+        if (!_enlisted.Contains(file)) _enlisted.Add(file);
+    }
+
+    /// <summary>True while an enlisted file or the store itself has changes not yet on disk.</summary>
+    public bool HasPendingChanges => Dirty || _enlisted.Count > 0;
+
+    /// <summary>
+    /// Holds every flush until the returned scope ends, then flushes once when any was asked for: the
+    /// several saves of one change of the game (a purchase pays, counts, and puts the building on the
+    /// board) reach the disk as one commit. Batches nest.
+    /// </summary>
+    public BatchScope Batch()
+    {
+        _batchDepth++;
+        return new BatchScope(this);
+    }
+
+    /// <summary>The end of a <see cref="Batch"/>.</summary>
+    public readonly struct BatchScope : IDisposable
+    {
+        private readonly PreferenceStore _store;
+        internal BatchScope(PreferenceStore store) { _store = store; }
+        public void Dispose()
+        {
+            if (_store == null || _store._batchDepth == 0) return;
+            if (--_store._batchDepth == 0 && _store._flushWanted) _store.Flush();
+        }
+    }
+
+    private void WriteOwn(string text) => _folder!.WriteAllText(_fileName, text);
 
     internal string Serialize()
     {
@@ -147,6 +237,7 @@ public sealed class PreferenceStore
 
     private void Load()
     {
+        _journalLeft = !SaveJournal.Recover(_folder!);
         string? text;
         try { text = _folder!.ReadAllText(_fileName); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -207,4 +298,17 @@ public sealed class PreferenceStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error($"Preferences: could not set {_fileName} aside: {ex.Message}"); }
         return aside;
     }
+}
+
+/// <summary>A file of the data folder whose changes are committed with the preferences.</summary>
+public interface IStoreFile
+{
+    /// <summary>The file's name in the data folder.</summary>
+    string FileName { get; }
+    /// <summary>The whole text the file is to hold now.</summary>
+    string PendingText();
+    /// <summary>Replaces the file with that text (throws IOException when it cannot).</summary>
+    void Replace(string text);
+    /// <summary>The text reached the disk.</summary>
+    void Committed();
 }

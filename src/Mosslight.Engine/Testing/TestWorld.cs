@@ -4,7 +4,7 @@ namespace Mosslight.Engine.Testing;
 
 /// <summary>
 /// A headless world for tests: steps frames at a fixed frame time, drives the pointer at screen
-/// points, and uses an in-memory data folder and preference store, a fixed clock, a seeded random
+/// points, and uses an in-memory data folder (or one the test gives) and its preference store, a fixed clock, a seeded random
 /// source and a silent audio back end. It captures the log. Dispose puts the previous services back.
 /// </summary>
 public sealed class TestWorld : World, IDisposable
@@ -19,17 +19,17 @@ public sealed class TestWorld : World, IDisposable
 
     public static readonly DateTime DefaultStart = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
 
-    public TestWorld(int seed = 1234, MemoryDataFolder? folder = null, DateTime? start = null, int width = 540, int height = 960)
+    public TestWorld(int seed = 1234, IDataFolder? folder = null, DateTime? start = null, int width = 540, int height = 960)
         : base(width, height)
     {
         _oldPrefs = Runtime.Prefs; _oldFolder = Runtime.DataFolder; _oldClock = Runtime.Clock;
         _oldRandom = Runtime.Random; _oldAudio = Audio.Backend;
-        Folder = folder ?? new MemoryDataFolder();
+        DataFolder = folder ?? new MemoryDataFolder();
         Clock = new FixedClock(start ?? DefaultStart);
         Random = new SeededRandom(seed);
         AudioBackend = new SilentAudioBackend();
-        Runtime.DataFolder = Folder;
-        Runtime.Prefs = new PreferenceStore(Folder);
+        Runtime.DataFolder = DataFolder;
+        Runtime.Prefs = new PreferenceStore(DataFolder);
         Runtime.Clock = Clock;
         Runtime.Random = Random;
         Audio.Backend = AudioBackend;
@@ -37,7 +37,10 @@ public sealed class TestWorld : World, IDisposable
         FrameSeconds = 1f / 60f;
     }
 
-    public MemoryDataFolder Folder { get; }
+    /// <summary>The data folder: in memory unless the test gave another (a folder on disk).</summary>
+    public IDataFolder DataFolder { get; }
+    /// <summary>The in-memory data folder (the test world's own unless the test gave one on disk).</summary>
+    public MemoryDataFolder Folder => DataFolder as MemoryDataFolder ?? throw new InvalidOperationException("this world keeps its data on disk");
     public FixedClock Clock { get; }
     public SeededRandom Random { get; }
     public SilentAudioBackend AudioBackend { get; }

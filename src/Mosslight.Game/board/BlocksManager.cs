@@ -227,6 +227,8 @@ public class BlocksManager : TarvekHelper
             canvas?.ShowWarning(LocalizedText.GetText("WarningNoMoreBlock"));
             return 0;
         }
+        // The payment, the counters, the tasks and the building on its slot are one commit.
+        using var commit = Runtime.Prefs.Batch();
         int result;
         switch (payType)
         {
@@ -291,6 +293,8 @@ public class BlocksManager : TarvekHelper
         if (copy == null) return;
         copy.Transform.LocalScale = BOXCALE;
         copy.Transform.LocalPosition = Vector3.Zero;
+        // The box on its slot and the box taken off the waiting list are one commit.
+        using var commit = Runtime.Prefs.Batch();
         var record = new BlockInfo { BlockId = id, BuildId = "1", BuildLv = level, BuildState = 0, DefendBlockId = 0 };
         BlockInfoStore.SaveBlock(record);
         SetBlockInfo(block, record);

@@ -171,6 +171,8 @@ public class Build : TarvekHelper
     public void CreateRoleOnCycle(GameObject start, bool restored)
     {
         if (isRoleOut || GameData.playNum >= GameData.maxBuildPlay || info == null) return;
+        // The building saved as out and the income its runner adds are one commit.
+        using var commit = Runtime.Prefs.Batch();
         var holder = World.FindWithTag(BoardModels.ObjectManagerTag);
         var copy = Assets.Instantiate(BoardModels.RoleTemplate, holder?.Transform);
         if (copy == null) return;
@@ -214,6 +216,8 @@ public class Build : TarvekHelper
         var defendBlock = slot.GetComponent<DefendBlock>();
         // A locked slot takes no new defender; one saved on it while it was open comes back.
         if (!restored && defendBlock != null && defendBlock.isLock) return;
+        // The building saved as out and the income its defender adds are one commit.
+        using var commit = Runtime.Prefs.Batch();
         var copy = Assets.Instantiate(BoardModels.DefenderTemplate, slot.Transform);
         if (copy == null) return;
         roleObject = copy;
@@ -283,6 +287,8 @@ public class Build : TarvekHelper
         if (info == null) return;
         var amount = new UnitNumber(XmlConfigLoader.ParseDoubleField(buildInfo, "Price", 0), XmlConfigLoader.ParseIntField(buildInfo, "PriceUnit", 0));
         var canvas = canvasManager;
+        // The coins paid and the emptied slot are one commit.
+        using var commit = Runtime.Prefs.Batch();
         canvas?.UpdateCoin("+", amount);
         info.BuildLv = 0;
         info.BuildId = "0";

@@ -34,7 +34,10 @@ public sealed class BuildMergeRoutine : StepRoutine
     {
         if (step != 0) return End();
         // All of the merge happens at once; the routine then waits a frame and ends.
-        return Merge() ? Then(null, 1) : End();
+        // Its saves (the two slots, the experience, a level-up's new slots) are one commit.
+        bool merged;
+        using (Runtime.Prefs.Batch()) merged = Merge();
+        return merged ? Then(null, 1) : End();
     }
 
     private bool Merge()

@@ -13,6 +13,10 @@ namespace Mosslight.Game.Data;
 /// </summary>
 public static class GameData
 {
+    /// <summary>The four save files of the player's progress (names without extension).</summary>
+    public static readonly string[] SaveFileNames =
+        [BlockInfoStore.fileName, BuildRecordStore.fileName, BuffRecordStore.fileName, TaskProgressStore.fileName];
+
     /// <summary>The configuration version of this build.</summary>
     public const string ConfigVersion = "20190327";
 

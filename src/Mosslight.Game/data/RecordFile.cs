@@ -9,7 +9,7 @@ namespace Mosslight.Game.Data;
 /// read, the default content (a seed resource under "data/" or one built from defaults), and the
 /// add-or-update save that rewrites the whole file and reads it back.
 /// </summary>
-internal sealed class RecordFile
+internal sealed class RecordFile : IStoreFile
 {
     private readonly string _fileName;
     private readonly Func<string> _defaultText;
@@ -79,52 +79,56 @@ internal sealed class RecordFile
         Root = SecureXmlFile.LoadXmlOrRecover(FilePath, _defaultText) ?? XElement.Parse(_defaultText());
     }
 
-    /// <summary>Adds or updates one record element, rewrites the file, reads it back and flushes the preferences. Nothing before the store is opened.</summary>
+    /// <summary>
+    /// Adds or updates one record element and commits the file with the preferences (the amounts the
+    /// change paid live there), so that both reach the disk or neither. Nothing before the store is
+    /// opened. A write that fails keeps the change in memory, and the next commit writes it.
+    /// </summary>
     internal void Save(XElement element)
     {
         if (Root == null) return;
-        try
-        {
-            SecureXmlFile.SaveElement(FilePath, Root, element);
-            Root = SecureXmlFile.LoadXml(FilePath) ?? Root;
-            FlushPreferences();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Save file {_fileName}: could not save {element.Name.LocalName} ({ex.Message}); the change is kept for the next save");
-        }
+        SecureXmlFile.ApplyElement(Root, element);
+        Commit();
     }
 
-    /// <summary>Adds or updates several record elements and rewrites the file once, so that all of them or none reach it.</summary>
+    /// <summary>Adds or updates several record elements and commits the file once, so that all of them or none reach it.</summary>
     internal void SaveAll(ReadOnlySpan<XElement> elements)
     {
         if (Root == null) return;
         foreach (var element in elements) SecureXmlFile.ApplyElement(Root, element);
-        Rewrite();
+        Commit();
     }
 
-    /// <summary>Rewrites the file from the current root (after several in-place changes), reads it back and flushes the preferences.</summary>
+    /// <summary>Commits the file from the current root (after several in-place changes).</summary>
     internal void Rewrite()
     {
         if (Root == null) return;
-        try
-        {
-            SecureXmlFile.WriteEncrypted(SecureXmlFile.Serialize(Root), FilePath);
-            Root = SecureXmlFile.LoadXml(FilePath) ?? Root;
-            FlushPreferences();
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Save file {_fileName}: could not be rewritten ({ex.Message}); the change is kept for the next save");
-        }
+        Commit();
     }
 
     /// <summary>
     /// A record is saved when the player acts (a purchase, a merge, a sale, a task's progress), and the
-    /// amounts that action changed live in the preferences: both reach the disk together, so a crash
-    /// cannot keep a building without its price paid or a sale without its coins.
+    /// amounts that action changed live in the preferences: the file is enlisted with the preference
+    /// store, whose flush writes both as one commit (or, inside a batch of several saves, at its end).
     /// </summary>
-    private static void FlushPreferences() => Runtime.Prefs.Flush();
+    private void Commit()
+    {
+        Runtime.Prefs.Enlist(this);
+        Runtime.Prefs.Flush();
+    }
+
+    string IStoreFile.FileName => _fileName + SecureXmlFile.Extension;
+
+    string IStoreFile.PendingText() => SecureXmlFile.EncryptText(SecureXmlFile.Serialize(Root!));
+
+    void IStoreFile.Replace(string text) => SecureXmlFile.ReplaceEncrypted(text, FilePath);
+
+    /// <summary>The file is read back as it was written (the tree in memory is kept when it cannot be read).</summary>
+    void IStoreFile.Committed()
+    {
+        try { Root = SecureXmlFile.LoadXml(FilePath) ?? Root; }
+        catch (Exception ex) when (SecureXmlFile.IsUnreadable(ex)) { Log.Warn($"Save file {_fileName}: could not be read back ({ex.Message})"); }
+    }
 
     /// <summary>Forgets the path and the root (tests start each case afresh).</summary>
     internal void Reset()

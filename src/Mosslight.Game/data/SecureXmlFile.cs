@@ -55,11 +55,13 @@ public static class SecureXmlFile
     /// first renamed to the backup, so the write itself is the only flush. Throws IOException when the
     /// data folder cannot write; the previous file is then put back untouched.
     /// </summary>
-    public static void WriteEncrypted(string plainText, string path)
+    public static void WriteEncrypted(string plainText, string path) => ReplaceEncrypted(EncryptText(plainText), path);
+
+    /// <summary><see cref="WriteEncrypted"/> of a text already encrypted.</summary>
+    public static void ReplaceEncrypted(string cipherText, string path)
     {
         var name = FileNameOf(path);
         var backupName = name + BackupSuffix;
-        var cipherText = EncryptText(plainText);
         var previous = Runtime.DataFolder.ReadAllText(name);
         bool keptBackup = previous != null && previous != cipherText && TryRead(previous) != null;
         if (keptBackup) Runtime.DataFolder.Move(name, backupName);
@@ -90,7 +92,11 @@ public static class SecureXmlFile
             Log.Warn($"Save file {name} was missing; restored its last good copy");
             return;
         }
+        // A copy that cannot be read is kept under another name: the file made from defaults must not
+        // take its place at the next save.
+        string? kept = Runtime.DataFolder.Exists(name + BackupSuffix) ? SetAside(name + BackupSuffix) : null;
         WriteEncrypted(initialText, path);
+        if (kept != null) Log.Error($"Save file {name} was missing and its last copy could not be read; started afresh, the copy is kept as {kept}");
     }
 
     public static bool Exists(string path) => Runtime.DataFolder.Exists(FileNameOf(path));
@@ -123,20 +129,13 @@ public static class SecureXmlFile
         }
 
         var name = FileNameOf(path);
-        var aside = name + DamagedSuffix + Runtime.Clock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
         string outcome;
         XElement result;
-        try
-        {
-            Runtime.DataFolder.Move(name, aside);
-            outcome = "set aside as " + aside;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            outcome = "could not be set aside (" + ex.Message + ")";
-        }
+        var aside = SetAside(name);
+        outcome = aside != null ? "set aside as " + aside : "could not be set aside";
 
-        var backupText = ReadQuietly(name + BackupSuffix);
+        var backupName = name + BackupSuffix;
+        var backupText = ReadQuietly(backupName);
         var backup = backupText == null ? null : TryRead(backupText);
         string replacement;
         if (backup != null)
@@ -146,6 +145,11 @@ public static class SecureXmlFile
         }
         else
         {
+            // No good copy: an unreadable one is kept under another name too, so that nothing the game
+            // makes from defaults ever takes the place of a file that held progress.
+            var keptCopy = Runtime.DataFolder.Exists(backupName) ? SetAside(backupName) : null;
+            if (keptCopy != null) outcome += "; its last copy could not be read either and is kept as " + keptCopy;
+            if (aside != null) outcome += "; the newest progress is in " + aside;
             var fresh = defaultText();
             replacement = EncryptText(fresh);
             result = XElement.Parse(fresh);
@@ -161,6 +165,63 @@ public static class SecureXmlFile
         }
         Log.Error($"Save file {name} could not be read ({failure.GetType().Name}: {failure.Message}); {outcome}");
         return result;
+    }
+
+    /// <summary>
+    /// Renames a file of the folder to a name of its own ("….damaged-&lt;time&gt;", with a number added when
+    /// that name is taken, so nothing set aside earlier is replaced). Null when the rename fails.
+    /// </summary>
+    private static string? SetAside(string name)
+    {
+        var stem = name + DamagedSuffix + Runtime.Clock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        var aside = stem;
+        for (int n = 1; Runtime.DataFolder.Exists(aside); n++) aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try
+        {
+            Runtime.DataFolder.Move(name, aside);
+            return aside;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Save file {name} could not be set aside: {ex.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// True when the folder was written with another save key: at least one of the save files is there,
+    /// and every one that is there is well-formed ciphertext (Base64 of whole blocks) that this key cannot
+    /// decrypt (the padding fails, or what comes out is not the start of an XML text). Reads only.
+    /// </summary>
+    public static bool WrittenWithAnotherKey(IDataFolder folder, IEnumerable<string> fileNames)
+    {
+        int present = 0;
+        foreach (var fileName in fileNames)
+        {
+            string? text;
+            try { text = folder.ReadAllText(fileName + Extension); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { return false; }
+            if (text == null) continue;
+            present++;
+            if (!IsOtherKeyCipherText(text)) return false;
+        }
+        return present > 0;
+    }
+
+    private static bool IsOtherKeyCipherText(string cipherText)
+    {
+        byte[] bytes;
+        try { bytes = Convert.FromBase64String(cipherText); }
+        catch (FormatException) { return false; }
+        if (bytes.Length == 0 || bytes.Length % 16 != 0) return false;
+        using var aes = CreateCipher();
+        byte[] plain;
+        try { plain = aes.DecryptEcb(bytes, PaddingMode.PKCS7); }
+        catch (CryptographicException) { return true; }
+        // The padding happened to fit (one chance in about 256): what this key makes of it is no XML text.
+        int i = plain.Length >= 3 && plain[0] == 0xEF && plain[1] == 0xBB && plain[2] == 0xBF ? 3 : 0;
+        while (i < plain.Length && plain[i] is (byte)' ' or (byte)'\t' or (byte)'\r' or (byte)'\n') i++;
+        return i >= plain.Length || plain[i] != (byte)'<';
     }
 
     /// <summary>Adds the element as the last child of the root and rewrites the file.</summary>
@@ -333,6 +394,6 @@ public static class SecureXmlFile
         }
     }
 
-    private static bool IsUnreadable(Exception ex) =>
+    internal static bool IsUnreadable(Exception ex) =>
         ex is FormatException or CryptographicException or XmlException or DecoderFallbackException or IOException or UnauthorizedAccessException;
 }

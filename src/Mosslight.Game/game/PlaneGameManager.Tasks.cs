@@ -71,6 +71,7 @@ public partial class PlaneGameManager
     /// <summary>Every untaken watch-advert quest takes the count of watched adverts as its progress.</summary>
     public void UpdateWatchAdsTask()
     {
+        using var commit = Runtime.Prefs.Batch();
         foreach (var task in GameData.taskInfos)
         {
             if (!int.TryParse(task.TaskId, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id)) continue;
@@ -94,6 +95,8 @@ public partial class PlaneGameManager
     private void ResetDay()
     {
         Log.Info("A new day: the daily tasks start again");
+        // The day's tasks, counters and VIP diamonds are one commit.
+        using var commit = Runtime.Prefs.Batch();
         Runtime.Prefs.SetInt("IsGetDailyVipReward", 0);
         foreach (var task in GameData.taskInfos)
         {

@@ -95,6 +95,8 @@ public partial class PlaneGameManager : TarvekHelper
     /// <summary>The start-up sequence, run once at creation.</summary>
     public void Init()
     {
+        // What the start-up changes (a new day's reset, the renewed login stamp, new slots) is one commit, at the end.
+        using var commit = Runtime.Prefs.Batch();
         guideTime = 0;
         lastOnlineTime = GameData.ReadOnlineTime();
 

@@ -16,7 +16,7 @@ namespace Mosslight.Game.Tests.Board;
 /// </summary>
 internal sealed class BoardGame : IDisposable
 {
-    public BoardGame(MemoryDataFolder? folder = null, Action? beforeStart = null, int seed = 1234, bool pastTutorial = true)
+    public BoardGame(IDataFolder? folder = null, Action? beforeStart = null, int seed = 1234, bool pastTutorial = true)
     {
         GameData.Reset();
         Assets.AddTextAssembly(typeof(GameData).Assembly);

@@ -107,7 +107,7 @@ public sealed class BlockInfoStoreTests : IDisposable
         BlockInfoStore.LoadBlockInfo();
         _scope.Folder.FailWrites = name => name == "BlockInfoXML.xml";
         BlockInfoStore.SaveBlock(new BlockInfo { BlockId = 1, BuildId = "1", BuildLv = 5 });
-        Assert.True(_scope.Logged.Contains("could not save Block1"));
+        Assert.True(_scope.Logged.Contains("Progress cannot be saved: BlockInfoXML.xml could not be written"));
         Assert.Equal(DefaultFile, _scope.PlainText("BlockInfoXML"));
 
         _scope.Folder.FailWrites = null;

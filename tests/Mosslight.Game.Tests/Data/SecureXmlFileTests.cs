@@ -199,4 +199,30 @@ public sealed class SecureXmlFileTests : IDisposable
         Assert.Equal("fresh", root!.Value);
         Assert.Single(_scope.Logged.Lines);
     }
+
+    /// <summary>What the four save files hold at start: "mine" (this key), "other" (another key), "damaged", "none".</summary>
+    [Theory]
+    [InlineData("other,other,other,other", true)]
+    [InlineData("other,none,none,none", true)]
+    [InlineData("other,other,mine,other", false)]  // one of them is readable: only the others are set aside
+    [InlineData("other,damaged,other,other", false)]
+    [InlineData("none,none,none,none", false)]
+    public void A_folder_is_of_another_key_only_when_every_save_file_there_is_whole_ciphertext_this_key_cannot_decrypt(string holds, bool otherKey)
+    {
+        var names = new[] { "A", "B", "C", "D" };
+        var kinds = holds.Split(',');
+        for (int i = 0; i < names.Length; i++)
+        {
+            var plain = $"<{names[i]}><Row><Id>{i}</Id></Row></{names[i]}>";
+            var text = kinds[i] switch
+            {
+                "mine" => SecureXmlFile.EncryptText(plain),
+                "other" => Encrypt(plain, "another-build-another-key-012345"),
+                "damaged" => SecureXmlFile.EncryptText(plain)[..10],
+                _ => null,
+            };
+            if (text != null) _scope.Folder.WriteAllText(names[i] + ".xml", text);
+        }
+        Assert.Equal(otherKey, SecureXmlFile.WrittenWithAnotherKey(_scope.Folder, names));
+    }
 }

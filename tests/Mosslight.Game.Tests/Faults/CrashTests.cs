@@ -17,13 +17,19 @@ public sealed class CrashTests
         ["a runner sent"] = g => g.Game.DragTo(g.Game.BuildOn(3)!, BoardLayout.StartPosition),
     };
 
-    public static TheoryData<string> ActionNames => new(Actions.Keys);
+    public static TheoryData<string, string> ActionNames()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var kind in FaultGame.Kinds)
+            foreach (var name in Actions.Keys) data.Add(kind, name);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(ActionNames))]
-    public void ACrashLosesAtMostTheLastChange(string name)
+    public void ACrashLosesAtMostTheLastChange(string kind, string name)
     {
-        using var g = new FaultGame();
+        using var g = FaultGame.Of(kind);
         // Some play before the last change; no runner is out, so the coins change only with the actions
         // (the income has its own test below).
         g.Game.Place(1, 4);
@@ -41,6 +47,7 @@ public sealed class CrashTests
         g.Restart(crash: true);
         g.World.Run(5);
         Assert.Contains(g.Progress(), new[] { before, after });
+        g.AssertIncomeIsTheBoards();
         Assert.Empty(g.World.Errors);
     }
 

@@ -59,9 +59,9 @@ public sealed class DamagedSaveTests
         g.Restart(beforeStart: () =>
         {
             if (damaged != null) g.Folder.WriteAllText(name, damaged);
-            else g.Folder.FailReads = n => n == name;
+            else g.FailReads = n => n == name;
         });
-        g.Folder.FailReads = null;
+        g.FailReads = null;
 
         var problems = g.Problems;
         Assert.Single(problems);
@@ -78,6 +78,39 @@ public sealed class DamagedSaveTests
         g.Restart();
         Assert.Empty(g.Problems);
         Assert.Equal(1, g.Game.BuildOn(free)!.level);
+    }
+
+    [Fact]
+    public void AFileAndItsCopyOfAnotherKeyAreKeptAndNothingMadeFromDefaultsTakesTheirPlace()
+    {
+        using var g = new FaultGame();
+        g.Buy(1);
+        g.Buy(2);
+        var name = BlockInfoStore.fileName + SecureXmlFile.Extension;
+        var newest = EncryptWithOtherKey(SecureXmlFile.DecryptText(g.Folder.ReadAllText(name)!));
+        var older = EncryptWithOtherKey(SecureXmlFile.DecryptText(g.Folder.ReadAllText(name + SecureXmlFile.BackupSuffix)!));
+        g.Restart(beforeStart: () =>
+        {
+            g.Folder.WriteAllText(name, newest);
+            g.Folder.WriteAllText(name + SecureXmlFile.BackupSuffix, older);
+        });
+
+        // The board starts afresh; one line names the file that holds the newest progress.
+        var line = Assert.Single(g.Problems);
+        var asides = g.Folder.List().Where(n => n.Contains(SecureXmlFile.DamagedSuffix, StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, asides.Count);
+        var newestAside = asides.Single(n => g.Folder.ReadAllText(n) == newest);
+        Assert.Equal(older, g.Folder.ReadAllText(asides.Single(n => n != newestAside)));
+        Assert.Contains("the newest progress is in " + newestAside, line, StringComparison.Ordinal);
+
+        // Play and two more starts: the kept files stay as they are and nothing more is set aside.
+        g.Buy(1);
+        g.Buy(1);
+        g.Restart();
+        g.Restart();
+        Assert.Empty(g.Problems);
+        Assert.Equal(asides.Order(), g.Folder.List().Where(n => n.Contains(SecureXmlFile.DamagedSuffix, StringComparison.Ordinal)).Order());
+        Assert.Equal(newest, g.Folder.ReadAllText(newestAside));
     }
 
     private static string EncryptWithOtherKey(string plain)

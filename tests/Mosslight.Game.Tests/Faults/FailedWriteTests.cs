@@ -41,21 +41,27 @@ public sealed class FailedWriteTests
             g => g.Canvas.UpdateDiamond("+", new UnitNumber(50, 1)), g => g.Canvas.UpdateDiamond("+", new UnitNumber(100, 1)), DiamondEvents),
     };
 
-    public static TheoryData<string> CaseNames => new(Cases.Keys);
+    public static TheoryData<string, string> CaseNames()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var kind in FaultGame.Kinds)
+            foreach (var name in Cases.Keys) data.Add(kind, name);
+        return data;
+    }
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public void AFailedWriteLogsOneLineTheGameGoesOnAndTheNextSaveStoresTheChange(string name)
+    public void AFailedWriteLogsOneLineTheGameGoesOnAndTheNextSaveStoresTheChange(string kind, string name)
     {
         var c = Cases[name];
-        using var g = new FaultGame();
+        using var g = FaultGame.Of(kind);
         g.Buy(1);
         c.Setup(g);
         g.World.Run(5);
         var before = c.Shown(g);
         int lines = g.World.LogSink.Lines.Count;
 
-        g.Folder.FailWrites = file => file == c.File;
+        g.FailWrites = file => file == c.File;
         c.Change(g);
         g.World.Run(30);
 
@@ -63,7 +69,7 @@ public sealed class FailedWriteTests
         Assert.Single(failures);
         Assert.Contains(Path.GetFileNameWithoutExtension(c.File), failures[0], StringComparison.Ordinal);
 
-        g.Folder.FailWrites = null;
+        g.FailWrites = null;
         c.NextSave(g);
         g.World.Run(5);
         var shown = c.Shown(g);

@@ -13,17 +13,56 @@ namespace Mosslight.Game.Tests.Faults;
 /// <summary>
 /// The real main scene on a data folder that outlives it: <see cref="Restart"/> quits (or, with
 /// <c>crash</c>, just stops) and starts the game again on the folder as it is, at the clock's time. The
-/// game service is ready and signed in, so the leaderboard is written as in a real run.
+/// game service is ready and signed in, so the leaderboard is written as in a real run. The folder is
+/// in memory, or (<see cref="OnDisk"/>) a real folder on disk whose writes go through temporary files,
+/// renames and backups, and whose every step a test can fail or cut short.
 /// </summary>
 internal sealed class FaultGame : IDisposable
 {
-    public FaultGame(MemoryDataFolder? folder = null, DateTime? start = null, Action? beforeStart = null)
+    public FaultGame(IDataFolder? folder = null, DateTime? start = null, Action? beforeStart = null)
     {
         Folder = folder ?? new MemoryDataFolder();
+        if (Folder is DiskDataFolder disk) disk.BeforeStep = OnStep;
         Start(start ?? TestWorld.DefaultStart, beforeStart);
     }
 
-    public MemoryDataFolder Folder { get; }
+    /// <summary>A game on a fresh folder on disk (deleted with the game), or on the folder of an earlier one.</summary>
+    public static FaultGame OnDisk(string? dir = null, Action? beforeStart = null) =>
+        new(new DiskDataFolder(dir ?? Directory.CreateTempSubdirectory("mosslight-faults-").FullName), beforeStart: beforeStart) { _ownsDir = dir == null };
+
+    /// <summary>The folder kinds the fault cases run on.</summary>
+    public static readonly string[] Kinds = ["memory", "disk"];
+
+    public static FaultGame Of(string kind) => kind == "disk" ? OnDisk() : new FaultGame();
+
+    public IDataFolder Folder { get; }
+    private bool _ownsDir;
+
+    /// <summary>Writes of the files this passes fail (as on a full disk): on disk, part of the temporary file is written first.</summary>
+    public Func<string, bool>? FailWrites
+    {
+        get => Folder is MemoryDataFolder m ? m.FailWrites : _failWrites;
+        set { if (Folder is MemoryDataFolder m) m.FailWrites = value; else _failWrites = value; }
+    }
+
+    /// <summary>Reads of the files this passes fail (as on a bad sector).</summary>
+    public Func<string, bool>? FailReads
+    {
+        get => Folder is MemoryDataFolder m ? m.FailReads : _failReads;
+        set { if (Folder is MemoryDataFolder m) m.FailReads = value; else _failReads = value; }
+    }
+
+    /// <summary>On disk: called at every step of every write, after the filters above; throw to fail the step.</summary>
+    public Action<DiskDataFolder.Step, string>? StepHook { get; set; }
+
+    private Func<string, bool>? _failWrites, _failReads;
+
+    private void OnStep(DiskDataFolder.Step step, string name)
+    {
+        if (step == DiskDataFolder.Step.Read && _failReads?.Invoke(name) == true) throw new IOException($"Simulated read failure: {name}");
+        if (step == DiskDataFolder.Step.TempWrite && _failWrites?.Invoke(name) == true) throw new IOException($"Simulated write failure: {name}");
+        StepHook?.Invoke(step, name);
+    }
     public BoardGame Game { get; private set; } = null!;
     public TestWorld World => Game.World;
     public BlocksManager Board => Game.Board;
@@ -67,15 +106,30 @@ internal sealed class FaultGame : IDisposable
     /// <summary>What a player would miss after a restart: the board, the amounts, the level, the purchases and the tasks.</summary>
     public string Progress() => string.Join(" | ",
         BoardShown(),
+        "out " + string.Join(",", Enumerable.Range(0, Board.GetAllBlockCount()).Where(id => Game.BuildOn(id)?.IsRoleOut == true)),
+        "income " + GameData.incomeSec,
         "coins " + GameData.coins, "diamonds " + GameData.diamond, "path " + GameData.pathCoins,
         "level " + GameData.level.ToString(CultureInfo.InvariantCulture), "exp " + GameData.exp.ToString(CultureInfo.InvariantCulture),
         "bought " + string.Join(",", GameData.buildInfos.Select(b => b.BuyNum.ToString(CultureInfo.InvariantCulture))),
         "tasks " + string.Join(",", GameData.taskInfos.Select(t => t.CurAchieveNum.ToString(CultureInfo.InvariantCulture) + "/" + t.IsGet.ToString(CultureInfo.InvariantCulture))));
 
+    /// <summary>The income per second the runners and defenders out on the board give, as shown.</summary>
+    public string BoardIncome()
+    {
+        var sum = new UnitNumber();
+        for (int id = 0; id < Board.GetAllBlockCount(); id++)
+            if (Game.BuildOn(id) is { IsRoleOut: true } b) sum.Add(b.ProfitSec());
+        return sum.ToString();
+    }
+
+    /// <summary>The stored income per second is what the board gives.</summary>
+    public void AssertIncomeIsTheBoards() => Assert.Equal(BoardIncome(), GameData.incomeSec.ToString());
+
     public void Dispose()
     {
         Game.Dispose();
         GameLoopScope.ResetRun();
+        if (_ownsDir) try { Directory.Delete(Folder.Root, recursive: true); } catch (IOException) { }
     }
 
     private void Start(DateTime now, Action? beforeStart)

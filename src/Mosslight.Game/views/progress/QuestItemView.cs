@@ -139,11 +139,14 @@ public class QuestItemView : TarvekHelper
         var record = info;
         var cm = canvasManager;
         if (record == null || cm == null || !TaskClass.CanClaim(record)) return;
-        if (rewardType == 1) GrantCoinReward(cm);
-        else GrantDiamondReward(cm);
-
-        record.IsGet = 1;
-        TaskProgressStore.SaveTask(record);
+        // The reward paid and the task marked taken are one commit: a crash cannot pay it twice.
+        using (Runtime.Prefs.Batch())
+        {
+            if (rewardType == 1) GrantCoinReward(cm);
+            else GrantDiamondReward(cm);
+            record.IsGet = 1;
+            TaskProgressStore.SaveTask(record);
+        }
 
         ShowBadges(false);
         if (GameData.getMaxBuildLv >= 8)
