@@ -73,7 +73,7 @@ internal sealed class TextLayout
                 var kind = KindOf(text[i]);
                 int j = i + 1;
                 if (kind == Kind.Word && !IsIdeograph(text[i]))
-                    while (j < end && KindOf(text[j]) == Kind.Word && !IsIdeograph(text[j])) j++;
+                    while (j < end && KindOf(text[j]) == Kind.Word && !IsIdeograph(text[j]) && !BreaksAfterHyphen(text, i, j)) j++;
                 else if (kind == Kind.Space)
                     while (j < end && KindOf(text[j]) == Kind.Space) j++;
                 else if (char.IsHighSurrogate(text[i]) && j < end) j++;
@@ -93,6 +93,14 @@ internal sealed class TextLayout
         return new Piece { Start = start, Length = length, Style = style, Width = size.X, Height = size.Y, Kind = kind, Glue = glue };
     }
 
+    /// <summary>A word may break after a hyphen that has a letter on both sides ("Pfadmünzen-|Tausch"),
+    /// never after a leading one ("-5%").</summary>
+    private static bool BreaksAfterHyphen(string text, int wordStart, int j)
+    {
+        char h = text[j - 1];
+        return h is '-' or '\u2010' && j - 1 > wordStart && char.IsLetter(text[j - 2]) && char.IsLetter(text[j]);
+    }
+
     private static Kind KindOf(char c) => c == '\n' ? Kind.Break : c is ' ' or '\t' or '\u3000' ? Kind.Space : Kind.Word;
 
     /// <summary>Chinese, Japanese and Korean characters: a line may break before and after each.</summary>
@@ -104,10 +112,20 @@ internal sealed class TextLayout
         float lineSpacing, int alignH, int alignV)
     {
         Shrink = 1f;
-        Fill(width, wrap, rightToLeft, 1f, lineSpacing);
+        float floor = Math.Clamp(minShrink, 0.01f, 1f);
+        // A word longer than its line draws the whole text smaller rather than being cut; it is cut only
+        // when it does not fit at the floor either.
+        float start = 1f;
+        if (wrap)
+        {
+            float longest = LongestWord();
+            if (longest > width + 0.01f)
+                start = MathF.Max(shrinkToFit ? floor : MathF.Max(floor, WordShrinkFloor), width / longest * 0.999f);
+        }
+        Fill(width, wrap, rightToLeft, start, lineSpacing);
         if (shrinkToFit && !Fits(width, height))
         {
-            float lo = Math.Clamp(minShrink, 0.01f, 1f), hi = 1f;
+            float lo = floor, hi = start;
             Fill(width, wrap, rightToLeft, lo, lineSpacing);
             if (Fits(width, height))
             {
@@ -122,6 +140,23 @@ internal sealed class TextLayout
             Fill(width, wrap, rightToLeft, lo, lineSpacing);
         }
         Place(width, height, lineSpacing, alignH, alignV);
+    }
+
+    /// <summary>How far a label that does not shrink to fit its box may shrink for a long word.</summary>
+    public const float WordShrinkFloor = 0.6f;
+
+    /// <summary>Width at full size of the widest run of pieces no line may break inside.</summary>
+    private float LongestWord()
+    {
+        float longest = 0, w = 0;
+        for (int i = 0; i < _pieces.Count; i++)
+        {
+            var p = _pieces[i];
+            if (p.Kind != Kind.Word) { w = 0; continue; }
+            w = p.Glue ? w + p.Width : p.Width;
+            longest = MathF.Max(longest, w);
+        }
+        return longest;
     }
 
     private bool Fits(float width, float height) => Extent.X <= width + 0.01f && Extent.Y <= height + 0.01f;
