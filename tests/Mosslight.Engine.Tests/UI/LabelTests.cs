@@ -51,6 +51,12 @@ public class LabelTests
     // A word wider than the line shrinks the text; it is cut only below the floor (0.6 of the size).
     [InlineData("aaaaaaaaaa", 100f, false, "aaaaaaaaaa")]
     [InlineData("aaaaaaaaaaaaaaaaaaaa", 100f, false, "aaaaaaaaaaaaaa|aaaaaa")]
+    // No line starts with a small kana, a prolonged sound mark, a full stop or a closing mark, and
+    // none ends with an opening mark.
+    [InlineData("ラッキールーレット", 100f, false, "ラッキー|ルーレット")]
+    [InlineData("一二三四。", 80f, false, "一二三|四。")]
+    [InlineData("一二三「四」", 80f, false, "一二三|「四」")]
+    [InlineData("一二三四!", 80f, false, "一二三|四!")]
     public void Lines_wrap_at_spaces_hyphens_and_between_ideographs(string text, float width, bool rtl, string expected)
     {
         using var world = new TestWorld();
