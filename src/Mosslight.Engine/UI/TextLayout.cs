@@ -73,12 +73,17 @@ internal sealed class TextLayout
                 var kind = KindOf(text[i]);
                 int j = i + 1;
                 if (kind == Kind.Word && !IsIdeograph(text[i]))
-                    while (j < end && KindOf(text[j]) == Kind.Word && !IsIdeograph(text[j])) j++;
+                    while (j < end && KindOf(text[j]) == Kind.Word && !IsIdeograph(text[j]) && !BreaksAfterHyphen(text, i, j)) j++;
                 else if (kind == Kind.Space)
                     while (j < end && KindOf(text[j]) == Kind.Space) j++;
                 else if (char.IsHighSurrogate(text[i]) && j < end) j++;
                 bool glue = kind == Kind.Word && !IsIdeograph(text[i]) && i == span.Start && _pieces.Count > 0
                     && _pieces[^1].Kind == Kind.Word && !IsIdeograph(text[_pieces[^1].Start]);
+                // Line-start and line-end rules of Chinese and Japanese: no line starts with a closing
+                // mark, a small kana, a prolonged sound mark or a full stop, and none ends with an opening mark.
+                if (kind == Kind.Word && _pieces.Count > 0 && _pieces[^1].Kind == Kind.Word
+                    && (NoLineStart(text[i]) || NoLineEnd(text[_pieces[^1].Start + _pieces[^1].Length - 1])))
+                    glue = true;
                 _pieces.Add(MeasurePiece(i, j - i, span.Style, kind, glue));
                 i = j;
             }
@@ -93,6 +98,38 @@ internal sealed class TextLayout
         return new Piece { Start = start, Length = length, Style = style, Width = size.X, Height = size.Y, Kind = kind, Glue = glue };
     }
 
+    /// <summary>A word may break after a hyphen that has a letter on both sides ("Pfadmünzen-|Tausch"),
+    /// never after a leading one ("-5%").</summary>
+    private static bool BreaksAfterHyphen(string text, int wordStart, int j)
+    {
+        char h = text[j - 1];
+        return h is '-' or '\u2010' && j - 1 > wordStart && char.IsLetter(text[j - 2]) && char.IsLetter(text[j]);
+    }
+
+    /// <summary>Characters no line may start with: closing brackets and quotes, stops and commas,
+    /// marks of repetition, the prolonged sound mark and the small kana.</summary>
+    internal static bool NoLineStart(char c) => c switch
+    {
+        ')' or ']' or '}' or '!' or '?' or ',' or '.' or ':' or ';' or '%' or '\u2019' or '\u201D' or '\u2026' or '\u2025' => true,
+        '\u3001' or '\u3002' or '\u3005' or '\u3009' or '\u300B' or '\u300D' or '\u300F' or '\u3011' or '\u3015'
+            or '\u3017' or '\u3019' or '\u301F' or '\u30FB' or '\u30FC' or '\u309D' or '\u309E' or '\u30FD' or '\u30FE' => true,
+        '\uFF01' or '\uFF09' or '\uFF0C' or '\uFF0E' or '\uFF1A' or '\uFF1B' or '\uFF1F' or '\uFF3D' or '\uFF5D'
+            or '\uFF61' or '\uFF63' or '\uFF64' or '\uFF65' or '\uFF70' => true,
+        // Small hiragana and katakana (ぁぃぅぇぉっゃゅょゎゕゖ, ァィゥェォッャュョヮヵヶ, ㇰ-ㇿ, ｧ-ｯ).
+        '\u3041' or '\u3043' or '\u3045' or '\u3047' or '\u3049' or '\u3063' or '\u3083' or '\u3085' or '\u3087'
+            or '\u308E' or '\u3095' or '\u3096' => true,
+        '\u30A1' or '\u30A3' or '\u30A5' or '\u30A7' or '\u30A9' or '\u30C3' or '\u30E3' or '\u30E5' or '\u30E7'
+            or '\u30EE' or '\u30F5' or '\u30F6' => true,
+        >= '\u31F0' and <= '\u31FF' => true,
+        >= '\uFF67' and <= '\uFF6F' => true,
+        _ => false,
+    };
+
+    /// <summary>Characters no line may end with: opening brackets and quotes.</summary>
+    internal static bool NoLineEnd(char c) => c is '(' or '[' or '{' or '\u2018' or '\u201C'
+        or '\u3008' or '\u300A' or '\u300C' or '\u300E' or '\u3010' or '\u3014' or '\u3016' or '\u3018' or '\u301D'
+        or '\uFF08' or '\uFF3B' or '\uFF5B' or '\uFF62';
+
     private static Kind KindOf(char c) => c == '\n' ? Kind.Break : c is ' ' or '\t' or '\u3000' ? Kind.Space : Kind.Word;
 
     /// <summary>Chinese, Japanese and Korean characters: a line may break before and after each.</summary>
@@ -104,10 +141,20 @@ internal sealed class TextLayout
         float lineSpacing, int alignH, int alignV)
     {
         Shrink = 1f;
-        Fill(width, wrap, rightToLeft, 1f, lineSpacing);
+        float floor = Math.Clamp(minShrink, 0.01f, 1f);
+        // A word longer than its line draws the whole text smaller rather than being cut; it is cut only
+        // when it does not fit at the floor either.
+        float start = 1f;
+        if (wrap)
+        {
+            float longest = LongestWord();
+            if (longest > width + 0.01f)
+                start = MathF.Max(shrinkToFit ? floor : MathF.Max(floor, WordShrinkFloor), width / longest * 0.999f);
+        }
+        Fill(width, wrap, rightToLeft, start, lineSpacing);
         if (shrinkToFit && !Fits(width, height))
         {
-            float lo = Math.Clamp(minShrink, 0.01f, 1f), hi = 1f;
+            float lo = floor, hi = start;
             Fill(width, wrap, rightToLeft, lo, lineSpacing);
             if (Fits(width, height))
             {
@@ -122,6 +169,23 @@ internal sealed class TextLayout
             Fill(width, wrap, rightToLeft, lo, lineSpacing);
         }
         Place(width, height, lineSpacing, alignH, alignV);
+    }
+
+    /// <summary>How far a label that does not shrink to fit its box may shrink for a long word.</summary>
+    public const float WordShrinkFloor = 0.6f;
+
+    /// <summary>Width at full size of the widest run of pieces no line may break inside.</summary>
+    private float LongestWord()
+    {
+        float longest = 0, w = 0;
+        for (int i = 0; i < _pieces.Count; i++)
+        {
+            var p = _pieces[i];
+            if (p.Kind != Kind.Word) { w = 0; continue; }
+            w = p.Glue ? w + p.Width : p.Width;
+            longest = MathF.Max(longest, w);
+        }
+        return longest;
     }
 
     private bool Fits(float width, float height) => Extent.X <= width + 0.01f && Extent.Y <= height + 0.01f;

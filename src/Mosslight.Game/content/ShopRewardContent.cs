@@ -193,7 +193,10 @@ public static class ShopRewardContent
     {
         var layer = Layer(canvas, "ExchangeLayer");
         var panel = Panel(layer, "Window", new Vector2(0, 0), new Vector2(920, 1160), "ExchangeTitle");
-        Text(panel, "Rate", "ExchangeRate", 36, Brown, Top, new Vector2(0, -110), new Vector2(820, 60));
+        // The rate's amount is formatted as every other amount of the game.
+        var rate = CodeText(panel, "Rate", 36, Brown, Top, new Vector2(0, -110), new Vector2(820, 60));
+        LocalizedLabel.Show(rate, I18n.LocalizedText.GetText("ExchangeRate")
+            .Replace("{0}", new UnitNumber(ExchangeView.CoinsPerPathCoin, 1).ToString(), StringComparison.Ordinal));
         var view = layer.GameObject.AddComponent<ExchangeView>();
 
         Text(panel, "GetCaption", "ExchangeGet", 36, Brown, Top, new Vector2(0, -190), new Vector2(600, 54));

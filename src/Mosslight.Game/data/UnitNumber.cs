@@ -164,6 +164,7 @@ public sealed class UnitNumber
     /// <summary>
     /// The display form: the mantissa rounded to a whole number with comma groups, then the unit suffix
     /// (none at units 0). Lowers the amount first, so a figure at units 2 or more has four to seven digits.
+    /// Beyond the last suffix of the unit table the amount is shown as mantissa and power of ten.
     /// </summary>
     public override string ToString()
     {
@@ -174,7 +175,9 @@ public sealed class UnitNumber
         double shown = ShownFigure(number);
         _textNumber = number;
         if (sameSuffix && SameBits(_textShown, shown)) return _text!;
-        _text = FormatFigure(shown, units == 0 ? "" : UnitSuffix());
+        _text = units > 0 && suffixSource!.Count > 0 && units > suffixSource.Count
+            ? FormatBeyondSuffixes(shown, units)
+            : FormatFigure(shown, units == 0 ? "" : UnitSuffix());
         _textShown = shown;
         _textUnits = units;
         _textSuffixSource = suffixSource;
@@ -192,6 +195,21 @@ public sealed class UnitNumber
         // decimal conversion does the same below 10^12.
         double whole = (double)Math.Round((decimal)value, MidpointRounding.AwayFromZero);
         return whole == 0 && double.IsNegative(value) ? -0d : whole;
+    }
+
+    /// <summary>
+    /// An amount larger than the last unit suffix names: three significant digits and the power of ten,
+    /// "1.25e308", so its size still reads.
+    /// </summary>
+    private static string FormatBeyondSuffixes(double shown, int units)
+    {
+        double magnitude = Math.Abs(shown);
+        if (magnitude < 1) return FormatFigure(shown, "");
+        int digits = (int)Math.Floor(Math.Log10(magnitude));
+        double mantissa = Math.Round(magnitude / Math.Pow(10, digits), 2, MidpointRounding.AwayFromZero);
+        if (mantissa >= 10) { mantissa /= 10; digits++; }
+        long exponent = digits + 3L * (units - 1);
+        return string.Create(CultureInfo.InvariantCulture, $"{(shown < 0 ? "-" : "")}{mantissa:0.00}e{exponent}");
     }
 
     /// <summary>Formats like the pattern "#,0" in the invariant culture, followed by the suffix.</summary>

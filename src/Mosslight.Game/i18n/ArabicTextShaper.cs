@@ -7,9 +7,10 @@ namespace Mosslight.Game.I18n;
 /// Turns a right-to-left Arabic text into the form a label draws from left to right: the letters take
 /// their contextual presentation forms (<see cref="ArabicLetters"/>) and each line is reversed into
 /// display order, while the rich-text tags "&lt;b&gt;", "&lt;i&gt;", "&lt;color=...&gt;" and
-/// "&lt;size=...&gt;" stay intact around the text they mark. Runs of other characters (Latin words,
-/// digits, punctuation) keep their own order inside the reversed line; the lines of a text keep their
-/// reading order. Main thread only.
+/// "&lt;size=...&gt;" stay intact around the text they mark. Latin words and numbers keep their own
+/// order inside the reversed line, punctuation and spaces take the direction of the text around them
+/// and brackets are mirrored (<see cref="ReverseForDisplay"/>); the lines of a text keep their reading
+/// order. Main thread only.
 /// </summary>
 public static class ArabicTextShaper
 {
@@ -204,39 +205,125 @@ public static class ArabicTextShaper
         }
     }
 
+    /// <summary>Direction classes of the bidirectional algorithm that a line of the game's texts needs.</summary>
+    private enum Bidi : byte { L, R, EN, ES, ET, CS, WS, ON }
+
     /// <summary>
-    /// Appends one right-to-left line in display order: Arabic letters and spaces come out in reverse
-    /// order, a combining mark staying behind the letter it sits on, and every run of other characters
-    /// keeps its own order.
+    /// Appends one right-to-left line in display order, after the bidirectional algorithm's rules for a
+    /// right-to-left paragraph: Arabic letters read from right to left; a run of Latin words or of
+    /// digits (with the separators and signs between and around them) keeps its own order; a neutral
+    /// character (space, punctuation) between two runs of the same direction takes that direction and
+    /// any other (between a Latin word and Arabic, at either end of the line) the line's right-to-left
+    /// direction; a bracket read right to left is mirrored. A combining mark stays behind the letter
+    /// it sits on and takes its direction.
     /// </summary>
     internal static void ReverseForDisplay(ReadOnlySpan<char> text, StringBuilder output)
     {
-        int runEnd = text.Length;
-        int i = text.Length - 1;
-        while (i >= 0)
+        int n = text.Length;
+        if (n == 0) return;
+        // The algorithm runs on clusters: a character and the combining marks that follow it.
+        var starts = ArrayPool<int>.Shared.Rent(n + 1);
+        var classes = ArrayPool<Bidi>.Shared.Rent(n);
+        var order = ArrayPool<int>.Shared.Rent(n);
+        try
         {
-            int start = i;
-            while (start > 0 && ArabicLetters.IsMark(text[start])) start--;
-            char basis = text[start];
-            if (basis == ' ' || IsRightToLeftLetter(basis))
+            int m = 0;
+            for (int i = 0; i < n; i++)
+                if (i == 0 || !ArabicLetters.IsMark(text[i])) starts[m++] = i;
+            starts[m] = n;
+            for (int k = 0; k < m; k++) classes[k] = ClassOf(text[starts[k]]);
+
+            // Separators inside a number, and signs touching one, belong to the number.
+            for (int k = 1; k + 1 < m; k++)
+                if (classes[k] is Bidi.ES or Bidi.CS && classes[k - 1] == Bidi.EN && classes[k + 1] == Bidi.EN) classes[k] = Bidi.EN;
+            for (int k = 0; k < m; k++)
             {
-                output.Append(text[(i + 1)..runEnd]);
-                output.Append(text[start..(i + 1)]);
-                runEnd = start;
+                if (classes[k] != Bidi.ET) continue;
+                int j = k;
+                while (j < m && classes[j] == Bidi.ET) j++;
+                bool touches = (k > 0 && classes[k - 1] == Bidi.EN) || (j < m && classes[j] == Bidi.EN);
+                for (int x = k; x < j; x++) classes[x] = touches ? Bidi.EN : Bidi.ON;
+                k = j - 1;
             }
-            i = start - 1;
+            // A number after a Latin word counts as Latin for its neighbours, any other as right to left.
+            var strong = Bidi.R;
+            for (int k = 0; k < m; k++)
+            {
+                switch (classes[k])
+                {
+                    case Bidi.L: strong = Bidi.L; break;
+                    case Bidi.R: strong = Bidi.R; break;
+                    case Bidi.EN: if (strong == Bidi.L) classes[k] = Bidi.L; break;
+                    case Bidi.ES or Bidi.CS or Bidi.WS: classes[k] = Bidi.ON; break;
+                }
+            }
+            // Neutrals between two runs of one direction take it; all others the line's (right to left).
+            for (int k = 0; k < m; k++)
+            {
+                if (classes[k] != Bidi.ON) continue;
+                int j = k;
+                while (j < m && classes[j] == Bidi.ON) j++;
+                var before = k > 0 ? Strong(classes[k - 1]) : Bidi.R;
+                var after = j < m ? Strong(classes[j]) : Bidi.R;
+                var resolved = before == after ? before : Bidi.R;
+                for (int x = k; x < j; x++) classes[x] = resolved;
+                k = j - 1;
+            }
+            // Display order: each left-to-right run (Latin and numbers) keeps its order, the line is reversed.
+            for (int k = 0; k < m; k++) order[k] = k;
+            for (int k = 0; k < m; k++)
+            {
+                if (classes[k] == Bidi.R) continue;
+                int j = k;
+                while (j < m && classes[j] != Bidi.R) j++;
+                Array.Reverse(order, k, j - k);
+                k = j - 1;
+            }
+            Array.Reverse(order, 0, m);
+            for (int d = 0; d < m; d++)
+            {
+                int k = order[d];
+                var cluster = text[starts[k]..starts[k + 1]];
+                if (classes[k] == Bidi.R && cluster.Length == 1) output.Append(Mirrored(cluster[0]));
+                else output.Append(cluster);
+            }
         }
-        output.Append(text[..runEnd]);
+        finally
+        {
+            ArrayPool<int>.Shared.Return(starts);
+            ArrayPool<Bidi>.Shared.Return(classes);
+            ArrayPool<int>.Shared.Return(order);
+        }
+
+        static Bidi Strong(Bidi c) => c == Bidi.L ? Bidi.L : Bidi.R;
     }
 
-    /// <summary>A presentation form (U+FE70..U+FEFF) or any other letter of the Arabic script.</summary>
-    private static bool IsRightToLeftLetter(char c)
+    private static Bidi ClassOf(char c)
     {
-        if (c is >= '\uFE70' and <= '\uFEFF') return true;
-        bool arabicScript = c is (>= '\u0600' and <= '\u06FF') or (>= '\u0750' and <= '\u077F')
-            or (>= '\u08A0' and <= '\u08FF') or (>= '\uFB50' and <= '\uFDFF');
-        return arabicScript && char.IsLetter(c);
+        if (c is >= '0' and <= '9' or >= '\u0660' and <= '\u0669' or >= '\u06F0' and <= '\u06F9') return Bidi.EN;
+        switch (c)
+        {
+            case '+' or '-' or '\u2212': return Bidi.ES;
+            case '#' or '$' or '%' or '\u00B0' or '\u00A2' or '\u00A3' or '\u00A5' or '\u20AC' or '\u066A': return Bidi.ET;
+            case ',' or '.' or ':' or '/' or '\u00A0' or '\u060C': return Bidi.CS;
+            case ' ' or '\t' or '\u3000': return Bidi.WS;
+        }
+        if (IsRightToLeft(c) || ArabicLetters.IsMark(c)) return Bidi.R;
+        return char.IsLetter(c) ? Bidi.L : Bidi.ON;
     }
+
+    /// <summary>The mirror image of a bracket, for brackets read from right to left.</summary>
+    private static char Mirrored(char c) => c switch
+    {
+        '(' => ')', ')' => '(', '[' => ']', ']' => '[', '{' => '}', '}' => '{',
+        '\u00AB' => '\u00BB', '\u00BB' => '\u00AB', '\u2039' => '\u203A', '\u203A' => '\u2039',
+        _ => c,
+    };
+
+    /// <summary>A letter or punctuation mark of the Arabic script (presentation forms included), or of Hebrew.</summary>
+    private static bool IsRightToLeft(char c) =>
+        c is (>= '\u0590' and <= '\u05FF') or (>= '\u0600' and <= '\u06FF') or (>= '\u0750' and <= '\u077F')
+            or (>= '\u08A0' and <= '\u08FF') or (>= '\uFB1D' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFF');
 
     private static bool StartsWithOpeningTag(ReadOnlySpan<char> text)
     {

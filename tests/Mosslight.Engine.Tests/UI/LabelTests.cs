@@ -45,9 +45,19 @@ public class LabelTests
     [InlineData("aaaa bbbb\ncccc dddd", 100f, true, "aaaa bbbb|cccc dddd")]
     // Ideographs break anywhere.
     [InlineData("一二三四五", 50f, false, "一二|三四|五")]
-    // A word wider than the line is cut.
-    [InlineData("aaaaaaaaaaaaaaaaaaaa", 100f, false, "aaaaaaaa|aaaaaaaa|aaaa")]
-    public void Lines_wrap_at_spaces_and_between_ideographs(string text, float width, bool rtl, string expected)
+    // After a hyphen between letters, never after a leading one.
+    [InlineData("aaaa-bbbb", 80f, false, "aaaa-|bbbb")]
+    [InlineData("cc -5% dd", 40f, false, "cc|-5%|dd")]
+    // A word wider than the line shrinks the text; it is cut only below the floor (0.6 of the size).
+    [InlineData("aaaaaaaaaa", 100f, false, "aaaaaaaaaa")]
+    [InlineData("aaaaaaaaaaaaaaaaaaaa", 100f, false, "aaaaaaaaaaaaaa|aaaaaa")]
+    // No line starts with a small kana, a prolonged sound mark, a full stop or a closing mark, and
+    // none ends with an opening mark.
+    [InlineData("ラッキールーレット", 100f, false, "ラッキー|ルーレット")]
+    [InlineData("一二三四。", 80f, false, "一二三|四。")]
+    [InlineData("一二三「四」", 80f, false, "一二三|「四」")]
+    [InlineData("一二三四!", 80f, false, "一二三|四!")]
+    public void Lines_wrap_at_spaces_hyphens_and_between_ideographs(string text, float width, bool rtl, string expected)
     {
         using var world = new TestWorld();
         var label = MakeLabel(text, width);
@@ -120,6 +130,25 @@ public class LabelTests
         world.Run();
         Assert.True(label.TextSize.Y <= 48.01f);
         Assert.True(label.RenderedFontSize > 10f && label.RenderedFontSize < 20f, $"{label.RenderedFontSize}");
+    }
+
+    [Fact]
+    public void A_word_longer_than_its_line_shrinks_the_whole_label_not_just_the_word()
+    {
+        using var world = new TestWorld();
+        var label = MakeLabel("ab Beschleunigen", 100); // the long word is 146 wide at full size
+        world.Run();
+        Assert.Equal("ab|Beschleunigen", Lines(world));
+        Assert.InRange(label.RenderedFontSize, 13.6f, 13.8f);
+        var cmds = world.UiDrawList.Commands.ToArray();
+        Assert.Equal(cmds[0].FontSize, cmds[1].FontSize, 3);
+
+        // Shrink-to-fit labels go down to their own minimum before a word is cut.
+        label.ShrinkToFit = true;
+        label.MinFontSize = 5;
+        label.Text = "aaaaaaaaaaaaaaaaaaaa";
+        world.Run();
+        Assert.Equal(1, label.LineCount);
     }
 
     [Fact]

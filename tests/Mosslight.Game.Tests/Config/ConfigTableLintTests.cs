@@ -148,6 +148,30 @@ public class ConfigTableLintTests
         { "FreeBuildInfo", "FreeBuildLv", "int" },
     };
 
+    /// <summary>
+    /// The unit table names every amount a player can reach: the dearest price, and a century of the
+    /// highest income (every running slot on the top level, both multipliers at the most a save keeps).
+    /// </summary>
+    [Fact]
+    public void The_unit_suffixes_run_to_the_largest_amount_the_economy_reaches()
+    {
+        const double MaxMultiplier = 1000, Century = 100 * 365.25 * 86_400;
+        var top = Rows("BuildInfo")[^1];
+        double topProfit = Double(top, "ProfitSec") * Math.Pow(1000, Int(top, "Units") - 1);
+        double topPrice = Rows("BuildInfo").Max(r => Double(r, "Price") * Math.Pow(1000, Int(r, "PriceUnit") - 1));
+        int slots = Rows("UserInfo").Max(r => Int(r, "MaxBuildPlay"));
+        double largest = Math.Max(topPrice, topProfit * slots * MaxMultiplier * MaxMultiplier * Century);
+
+        var amount = new Mosslight.Game.Data.UnitNumber(largest, 1);
+        var suffixes = Rows("UnitInfo");
+        Assert.True(amount.units <= suffixes.Count,
+            $"{largest:0.##e0} takes {amount.units} thousands steps; the unit table names {suffixes.Count}");
+        // Each step has its own suffix.
+        var parts = suffixes.Select(r => r["Part"]).ToList();
+        Assert.Equal(parts.Count, parts.Distinct(StringComparer.Ordinal).Count());
+        Assert.All(parts.Skip(1), p => Assert.False(string.IsNullOrWhiteSpace(p)));
+    }
+
     [Theory]
     [MemberData(nameof(Fields))]
     public void Every_field_the_game_reads_is_in_every_row_and_parses(string table, string field, string kind)

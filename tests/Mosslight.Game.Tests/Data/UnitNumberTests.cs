@@ -118,7 +118,12 @@ public sealed class UnitNumberTests : IDisposable
     [InlineData(2.5d, 1, "3")]
     [InlineData(1d, 4, "1,000M")]
     [InlineData(1234d, 4, "1,234B")]
-    [InlineData(1234d, 5, "1,234")]          // beyond the table: no suffix
+    // Beyond the last suffix: mantissa and power of ten.
+    [InlineData(1234d, 5, "1.23e15")]
+    [InlineData(9_999.6d, 5, "1.00e16")]
+    [InlineData(1e308, 1, "1.00e308")]
+    [InlineData(1.25e308, 1, "1.25e308")]
+    [InlineData(5d, 300, "5.00e897")]
     public void ToString_rounds_groups_and_appends_the_suffix(double n, int u, string expected) =>
         Assert.Equal(expected, new UnitNumber(n, u).ToString());
 

@@ -18,7 +18,7 @@ public partial class TextTableTests
     private static readonly string[] KeysAskedByCode =
     [
         "ACHIEVEMENTS", "BoostShopTip", "BuffSpeed", "BuildingOff", "CollectGlory", "Defense", "Discount",
-        "EarningsInc", "Free", "FourGiftBox", "FourHoursProfit", "GetDiamond20", "Income", "IncomePackDes",
+        "EarningsInc", "ExchangeRate", "Free", "FourGiftBox", "FourHoursProfit", "GetDiamond20", "Income", "IncomePackDes",
         "LockWarning", "Manydays", "Manyhours", "NetWordBroken", "NoMoreCoin", "NoProfit", "OneDayProfit",
         "Oneday", "Onehour", "Owned", "PerSecond", "RateGetDiamond20", "Runway", "SpeedTimeLimit", "SpeedUpX2",
         "SpinTip", "TimeWerp", "UnlockBoosts", "UnlockQuest", "WarningNoMoreBlock", "Watchad",
@@ -100,6 +100,19 @@ public partial class TextTableTests
             var filled = string.Format(CultureInfo.InvariantCulture, text, args);
             Assert.DoesNotContain("{", filled);
         }
+    }
+
+    [GeneratedRegex(@"\d{4,}|\d{1,3}(?:[.,\u00A0\u202F ]\d{3})+")]
+    private static partial Regex WrittenOutAmount();
+
+    /// <summary>Amounts of a thousand and more come into the texts through a placeholder, so the game
+    /// formats them as it formats every other amount.</summary>
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void No_text_writes_out_an_amount_of_its_own(string language)
+    {
+        var written = Texts(language).Where(kv => WrittenOutAmount().IsMatch(kv.Value)).Select(kv => $"{kv.Key}: {kv.Value}");
+        Assert.Empty(written);
     }
 
     [Theory]
