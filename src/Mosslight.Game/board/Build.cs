@@ -384,6 +384,34 @@ public class Build : TarvekHelper
         }
     }
 
+    // ---- the sell hint of a drag ----
+
+    /// <summary>The trash bin of the drag under way that shows the sell hint; null while none does.</summary>
+    private TrashBin? _sellHintTrash;
+
+    /// <summary>A drag begins: the tip over the trash says a drop there sells the building.</summary>
+    internal void BeginSellHint()
+    {
+        _sellHintTrash = World.FindObjectOfType<TrashBin>();
+        if (_sellHintTrash == null) return;
+        if (canvasManager?.recycle is { IsDestroyed: false } tip) tip.SetActive(true);
+    }
+
+    /// <summary>The dragged building moved: the trash lights while the building is over it.</summary>
+    internal void FollowSellHint() => _sellHintTrash?.SetLit(_sellHintTrash.IsOver(boxCollider));
+
+    /// <summary>The drag ended: the tip hides and the trash goes dark.</summary>
+    internal void EndSellHint()
+    {
+        var trash = _sellHintTrash;
+        if (trash == null) return;
+        _sellHintTrash = null;
+        if (!trash.IsDestroyed) trash.SetLit(false);
+        if (canvasManager?.recycle is { IsDestroyed: false } tip) tip.SetActive(false);
+    }
+
+    protected override void OnDestroy() => EndSellHint();
+
     /// <summary>Shows the marker while the figure is out, hides it otherwise.</summary>
     public void RefreshBuildDown()
     {

@@ -159,9 +159,12 @@ public static class BoardContent
     private static void Trash(World world, GameObject parent)
     {
         var trash = Piece(world, parent, "Trash", BoardLayout.TrashPosition, BoardModels.TrashTag);
-        Zone(trash, new Vector3(0, 2f, 0), new Vector3(2.2f, 4f, 2.2f));
-        var (bin, m) = NewModel("Bin");
-        bin.Transform.SetParent(trash.Transform, false);
+        var bin = trash.AddComponent<TrashBin>();
+        bin.zone = Zone(trash, new Vector3(0, 2f, 0), new Vector3(2.2f, 4f, 2.2f));
+        bin.glow = BoardEffects.TrashLight();
+        bin.glow.Transform.SetParent(trash.Transform, false);
+        var (model, m) = NewModel("Bin");
+        model.Transform.SetParent(trash.Transform, false);
         var metal = new Color(0.42f, 0.5f, 0.48f);
         m.Add(Shape.Cylinder, new Vector3(0, 0.75f, 0), new Vector3(1.3f, 1.5f, 1.3f), metal);
         m.Add(Shape.Cylinder, new Vector3(0, 0.75f, 0), new Vector3(1.34f, 0.18f, 1.34f), new Color(0.95f, 0.75f, 0.2f));
