@@ -117,7 +117,7 @@ public sealed class UiRenderer
 
     /// <summary>A sprite cut by its border into nine pieces: the corners keep their size (times the
     /// border scale), the edges stretch one way and the middle both ways.</summary>
-    private static void NineSlice(Texture2D tex, Engine.Sprite sprite, Rectangle dest, float scale, Raylib_cs.Color tint)
+    private static void NineSlice(Texture2D tex, Engine.Sprite sprite, Rectangle dest, float scale, Raylib_cs.Color tint, float cutX = float.MaxValue)
     {
         var (l, t, r, b) = sprite.Border;
         float dl = l * scale, dr = r * scale, dt = t * scale, db = b * scale;
@@ -136,8 +136,15 @@ public sealed class UiRenderer
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
-                if (dx[col + 1] - dx[col] <= 0 || dy[row + 1] - dy[row] <= 0) continue;
-                Quad(dx[col], dy[row], dx[col + 1], dy[row + 1], sx[col], sy[row], sx[col + 1], sy[row + 1]);
+                if (dx[col + 1] - dx[col] <= 0 || dy[row + 1] - dy[row] <= 0 || dx[col] >= cutX) continue;
+                float x1 = dx[col + 1], u1 = sx[col + 1];
+                // Cut at cutX: the piece keeps its picture up to the cut, unstretched.
+                if (x1 > cutX)
+                {
+                    u1 = sx[col] + (sx[col + 1] - sx[col]) * (cutX - dx[col]) / (x1 - dx[col]);
+                    x1 = cutX;
+                }
+                Quad(dx[col], dy[row], x1, dy[row + 1], sx[col], sy[row], u1, sy[row + 1]);
             }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -175,8 +182,19 @@ public sealed class UiRenderer
         bool textured = _sprites.TryGet(c.Sprite, out var tex);
         if (c.FillMethod == 0)
         {
+            // The fill has the whole bar's shape (its rounded ends kept, not squeezed) cut straight at the fraction.
             var part = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
-            if (textured) TexturedQuads(tex.Id, tint, [(part, new Rectangle(0, 0, fill, 1))]);
+            var (l, t, r, b) = textured ? c.Sprite!.Border : (0, 0, 0, 0);
+            if (textured && (l > 0 || t > 0 || r > 0 || b > 0))
+                NineSlice(tex, c.Sprite!, rect, c.BorderScale > 0 ? c.BorderScale : 1f, tint, part.X + part.Width);
+            else if (textured) TexturedQuads(tex.Id, tint, [(part, new Rectangle(0, 0, fill, 1))]);
+            else if (c.Radius > 0 && fill < 1f && c.Rotation == 0)
+            {
+                PushClip(new Vector4(c.Rect.X, c.Rect.Y, c.Rect.Z * fill, c.Rect.W));
+                float roundness = Math.Clamp(2f * c.Radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
+                Raylib.DrawRectangleRounded(rect, roundness, Segments(c.Radius), tint);
+                PopClip();
+            }
             else if (c.Radius > 0)
             {
                 float roundness = Math.Clamp(2f * c.Radius / MathF.Min(part.Width, part.Height), 0f, 1f);

@@ -7,7 +7,7 @@ namespace Mosslight.Desktop.Scenes;
 /// <summary>
 /// Every kind of UI draw command at known places, for the window tests and for a look by eye:
 /// plain, rounded and turned rectangles, a stretched sprite and nine-sliced ones (one with its frame
-/// scaled), bar and pie fills,
+/// scaled), bar fills (one nine-sliced) and a pie fill,
 /// a clip, bold and italic text, and drawing order.
 /// </summary>
 public static class DrawListScene
@@ -32,6 +32,8 @@ public static class DrawListScene
         Sprite(360, 160, 64, 64, Quarters),
         Sprite(400, 280, 120, 80, Framed) with { BorderScale = 3 }, // a 12-pixel frame
         Filled(20, 280, 200, 40, 0.5f, 0, Color.Yellow),
+        // A nine-sliced bar filled to half: its frame stays 4 pixels wide, cut where the fill ends.
+        Filled(20, 330, 200, 40, 0.5f, 0, Color.White) with { Sprite = Framed, BorderScale = 1 },
         Filled(260, 260, 120, 120, 0.25f, 1, new Color(0, 1, 1)),
         new UiDrawCommand { Kind = UiDrawKind.PushClip, Rect = new Vector4(20, 400, 100, 50) },
         Rect(0, 380, 540, 100, new Color(1, 0, 1)),

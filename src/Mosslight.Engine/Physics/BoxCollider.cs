@@ -10,6 +10,11 @@ public sealed class BoxCollider : Component
     public bool IsTrigger { get; set; }
     /// <summary>Whether the pointer can press it.</summary>
     public bool TakesPointer { get; set; } = true;
+    /// <summary>
+    /// The pointer presses the ellipsoid that fills the box, not the whole box: a round part is pressed
+    /// where it is drawn and not at the box's corners, which show what lies behind it.
+    /// </summary>
+    public bool Rounded { get; set; }
 
     protected override void OnEnable() => World.Physics.Add(this);
     protected override void OnDisable() => World.Physics.Remove(this);
@@ -31,6 +36,7 @@ public sealed class BoxCollider : Component
     /// <summary>Distance along the ray to the box, or null when it misses.</summary>
     public float? Raycast(Ray ray)
     {
+        if (Rounded) return RaycastEllipsoid(ray);
         var (min, max) = WorldBounds();
         float tmin = 0, tmax = float.MaxValue;
         for (int axis = 0; axis < 3; axis++)
@@ -47,6 +53,25 @@ public sealed class BoxCollider : Component
             if (tmin > tmax) return null;
         }
         return tmin;
+    }
+
+    /// <summary>The ray against the ellipsoid, in the collider's own space where it is a unit sphere (the ray's parameter is kept).</summary>
+    private float? RaycastEllipsoid(Ray ray)
+    {
+        if (!Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal)) return null;
+        var half = Size * 0.5f;
+        if (half.X <= 0 || half.Y <= 0 || half.Z <= 0) return null;
+        var o = (Vector3.Transform(ray.Origin, toLocal) - Center) / half;
+        var d = Vector3.TransformNormal(ray.Direction, toLocal) / half;
+        float a = Vector3.Dot(d, d);
+        if (a < 1e-12f) return null;
+        float b = Vector3.Dot(o, d), c = Vector3.Dot(o, o) - 1f;
+        float disc = b * b - a * c;
+        if (disc < 0) return null;
+        float root = MathF.Sqrt(disc);
+        float t = (-b - root) / a;
+        if (t < 0) t = (-b + root) / a; // the ray starts inside
+        return t < 0 ? null : t;
     }
 }
 

@@ -57,6 +57,7 @@ public class Image : Graphic
             f.Radius = radius;
             f.Fill = _fillAmount;
             f.FillMethod = (byte)(_fillMethod == FillMethod.Radial ? 1 : 0);
+            f.BorderScale = rect.ScreenScale.Y;
             f.Rotation = rect.ScreenRotation;
             return;
         }

@@ -43,6 +43,10 @@ public class Build : TarvekHelper
     public SpriteRenderer? Num;
     /// <summary>Marker shown exactly while the building's figure is out.</summary>
     public GameObject? buildDown;
+    /// <summary>The badge of the figure that is out (runner or defender), above the tower, part of the marker.</summary>
+    public SpriteRenderer? figureBadge;
+    /// <summary>The tower's colours while its figure is out: dimmed, so it reads as away at a glance.</summary>
+    public static readonly Color AtWorkTint = new(0.45f, 0.47f, 0.52f, 1f);
     /// <summary>Uniform scale given to the runner figure.</summary>
     public float scale = 1f;
     /// <summary>The building's "BuildInfo" row.</summary>
@@ -63,6 +67,7 @@ public class Build : TarvekHelper
     internal bool canSwap = true;
     internal GameObject? roleObject;
 
+    private ModelRenderer[] _towerModels = [];
     private Body? _body;
     private BoxCollider? _collider;
 
@@ -89,7 +94,9 @@ public class Build : TarvekHelper
             tower.Transform.LocalPosition = Vector3.Zero;
             tower.Transform.LocalScale = Vector3.One;
             tower.Transform.LocalEulerAngles = new Vector3(0f, 135f, 0f);
+            _towerModels = tower.GetComponentsInChildren<ModelRenderer>(includeInactive: true).ToArray();
         }
+        if (figureBadge != null) figureBadge.Transform.LocalPosition = new Vector3(0f, TowerModels.HeightOf(level) + 0.75f, 0f);
         FitGrip();
         if (Num != null)
         {
@@ -101,6 +108,8 @@ public class Build : TarvekHelper
         body?.Sleep();
         homePosition = restPosition;
         SettleSavedFigure();
+        // A figure restored before the tower model came is marked now.
+        RefreshBuildDown();
     }
 
     /// <summary>The grip that takes the presses covers the tower of the building's level, and no more.</summary>
@@ -393,10 +402,49 @@ public class Build : TarvekHelper
         }
     }
 
-    /// <summary>Shows the marker while the figure is out, hides it otherwise.</summary>
+    // ---- the sell hint of a drag ----
+
+    /// <summary>The trash bin of the drag under way that shows the sell hint; null while none does.</summary>
+    private TrashBin? _sellHintTrash;
+
+    /// <summary>A drag begins: the tip over the trash says a drop there sells the building.</summary>
+    internal void BeginSellHint()
+    {
+        _sellHintTrash = World.FindObjectOfType<TrashBin>();
+        if (_sellHintTrash == null) return;
+        if (canvasManager?.recycle is { IsDestroyed: false } tip) tip.SetActive(true);
+    }
+
+    /// <summary>The dragged building moved: the trash lights while the building is over it.</summary>
+    internal void FollowSellHint() => _sellHintTrash?.SetLit(_sellHintTrash.IsOver(boxCollider));
+
+    /// <summary>The drag ended: the tip hides and the trash goes dark.</summary>
+    internal void EndSellHint()
+    {
+        var trash = _sellHintTrash;
+        if (trash == null) return;
+        _sellHintTrash = null;
+        if (!trash.IsDestroyed) trash.SetLit(false);
+        if (canvasManager?.recycle is { IsDestroyed: false } tip) tip.SetActive(false);
+    }
+
+    protected override void OnDestroy() => EndSellHint();
+
+    /// <summary>
+    /// Shows the marker while the figure is out, hides it otherwise; while out the tower and its number
+    /// plate are dimmed and the badge shows which figure is away, so the player sees why it will not merge.
+    /// </summary>
     public void RefreshBuildDown()
     {
         if (buildDown != null) buildDown.SetActive(isRoleOut);
+        var tint = isRoleOut ? AtWorkTint : Color.White;
+        foreach (var model in _towerModels) model.Tint = tint;
+        if (Num != null) Num.Color = tint;
+        if (figureBadge != null && isRoleOut)
+        {
+            bool defender = roleObject?.GetComponent<DefendRole>() != null;
+            figureBadge.Sprite = UiSprites.Get(defender ? UiSprites.DefenderBadge : UiSprites.RunnerBadge);
+        }
     }
 
     // ---- routines ----

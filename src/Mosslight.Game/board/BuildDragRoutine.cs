@@ -5,8 +5,9 @@ namespace Mosslight.Game.Board;
 
 /// <summary>
 /// A press on a building. At rest and with no window open, it lifts the building to <c>liftHeight</c>,
-/// lights the slots that hold the same level, and then after every physics step moves the building
-/// under the pointer while the button is held. With the building's figure out it calls the figure back
+/// lights the slots that hold the same level, shows the sell tip over the trash, and then after every
+/// physics step moves the building under the pointer while the button is held, lighting the trash
+/// while the building is over it. With the building's figure out it calls the figure back
 /// instead; with a window open it does nothing.
 /// </summary>
 public sealed class BuildDragRoutine : StepRoutine
@@ -47,6 +48,7 @@ public sealed class BuildDragRoutine : StepRoutine
         if (!b.isRoleOut)
         {
             b.HighlightMergeTargets();
+            b.BeginSellHint();
             b.body?.WakeUp();
             var camera = Camera.Main;
             if (camera == null) return End();
@@ -81,10 +83,15 @@ public sealed class BuildDragRoutine : StepRoutine
     {
         var b = _build;
         var camera = Camera.Main;
-        if (!b.World.Pointer.IsDown || camera == null) return End();
+        if (!b.World.Pointer.IsDown || camera == null)
+        {
+            b.EndSellHint();
+            return End();
+        }
         var p = PointerOnPlane(camera, _planeHeight) + b.dragOffset;
         LastPoint = p;
         b.Transform.Position = new Vector3(p.X, b.liftHeight, p.Z);
+        b.FollowSellHint();
         return Then(Wait.PhysicsStep, Following);
     }
 

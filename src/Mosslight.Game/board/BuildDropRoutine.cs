@@ -21,6 +21,7 @@ public sealed class BuildDropRoutine : StepRoutine
         {
             case 0:
                 b.planeGameManager?.StopGuideAnimation();
+                b.EndSellHint();
                 if (!b.isRoleOut && (b.canvasManager?.isUILayer ?? 0) <= 0)
                 {
                     b.DimAllBlocks();

@@ -159,9 +159,12 @@ public static class BoardContent
     private static void Trash(World world, GameObject parent)
     {
         var trash = Piece(world, parent, "Trash", BoardLayout.TrashPosition, BoardModels.TrashTag);
-        Zone(trash, new Vector3(0, 2f, 0), new Vector3(2.2f, 4f, 2.2f));
-        var (bin, m) = NewModel("Bin");
-        bin.Transform.SetParent(trash.Transform, false);
+        var bin = trash.AddComponent<TrashBin>();
+        bin.zone = Zone(trash, new Vector3(0, 2f, 0), new Vector3(2.2f, 4f, 2.2f));
+        bin.glow = BoardEffects.TrashLight();
+        bin.glow.Transform.SetParent(trash.Transform, false);
+        var (model, m) = NewModel("Bin");
+        model.Transform.SetParent(trash.Transform, false);
         var metal = new Color(0.42f, 0.5f, 0.48f);
         m.Add(Shape.Cylinder, new Vector3(0, 0.75f, 0), new Vector3(1.3f, 1.5f, 1.3f), metal);
         m.Add(Shape.Cylinder, new Vector3(0, 0.75f, 0), new Vector3(1.34f, 0.18f, 1.34f), new Color(0.95f, 0.75f, 0.2f));
@@ -188,18 +191,28 @@ public static class BoardContent
         return markers;
     }
 
+    /// <summary>The balloon's envelope, in its own space.</summary>
+    public static readonly Vector3 EnvelopeCentre = new(0, 0.9f, 0);
+    public static readonly Vector3 EnvelopeSize = new(2f, 2.3f, 2f);
+
     private static GameObject Balloon(World world, GameObject parent)
     {
         var go = Piece(world, parent, "Balloon", Board.Balloon.OutOfView);
-        var collider = go.AddComponent<BoxCollider>();
-        collider.Center = new Vector3(0, 0.3f, 0);
-        collider.Size = new Vector3(2.4f, 3.8f, 2.4f);
+        // Pressed where it is drawn: the round envelope, and the narrow column of its tip, ropes and
+        // basket; the space beside the basket and round the envelope leaves the towers below pressable.
+        var envelope = go.AddComponent<BoxCollider>();
+        envelope.Center = EnvelopeCentre;
+        envelope.Size = EnvelopeSize;
+        envelope.Rounded = true;
+        var basket = go.AddComponent<BoxCollider>();
+        basket.Center = new Vector3(0, -0.85f, 0);
+        basket.Size = new Vector3(0.62f, 1.2f, 0.62f);
 
         var m = go.AddComponent<ModelRenderer>();
         // The envelope with three bands, each as wide as the envelope at its height.
         var red = Hsv(8, 0.75f, 0.95f);
         var yellow = Hsv(48, 0.7f, 1f);
-        m.Add(Shape.Sphere, new Vector3(0, 0.9f, 0), new Vector3(2f, 2.3f, 2f), red, 0.05f);
+        m.Add(Shape.Sphere, EnvelopeCentre, EnvelopeSize, red, 0.05f);
         foreach (var dy in new[] { -0.6f, 0f, 0.6f })
         {
             float width = 2f * MathF.Sqrt(1f - dy * dy / (1.15f * 1.15f)) + 0.04f;

@@ -50,6 +50,21 @@ public static class BoardEffects
         return Hidden(go);
     }
 
+    /// <summary>The trash bin's light while a dragged building is over it: a glowing ring on the ground, a lit rim and rising motes.</summary>
+    public static GameObject TrashLight()
+    {
+        var (go, m) = NewModel("Light");
+        var warm = new Color(1f, 0.42f, 0.22f);
+        m.Add(Shape.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(3.2f, 0.04f, 3.2f), warm.WithAlpha(0.85f), 1f);
+        m.Add(Shape.Cylinder, new Vector3(0, 1.5f, 0), new Vector3(1.62f, 0.1f, 1.62f), new Color(1f, 0.8f, 0.35f), 1f);
+        // A glowing column round the bin, seen about a tower carried above it.
+        m.Add(Shape.Cylinder, new Vector3(0, 1.8f, 0), new Vector3(2.6f, 3.6f, 2.6f), warm.WithAlpha(0.3f), 1f);
+        m.CastsShadow = false;
+        var e = Emitter(go, warm, warm.WithAlpha(0), 24, 14f, 6, 0.8f, 1.4f, 0.3f, 0.24f, 0.05f, looping: true, playOnEnable: true);
+        e.SpawnRadius = 0.7f;
+        return Hidden(go);
+    }
+
     /// <summary>The burst when a building appears on a slot.</summary>
     public static GameObject SlotCreate()
     {

@@ -144,13 +144,17 @@ public static class BoardModels
         num.TextColor = Color.White;
         build.Num = num;
 
+        // While the figure is out: a ring round the slot and the figure's badge above the dimmed tower.
         var (marker, m) = NewModel("BuildDown");
         marker.Transform.SetParent(root.Transform, false);
         var away = new Color(0.4f, 0.85f, 1f);
         m.Add(Shape.Cylinder, new Vector3(0, 0.03f, 0), new Vector3(1.62f, 0.05f, 1.62f), away.WithAlpha(0.8f), 1f);
-        m.Add(Shape.Cone, new Vector3(0.62f, 1.35f, -0.62f), new Vector3(0.3f, 0.4f, 0.3f), away, 0.8f, Euler(180f, 0f, 0f));
-        m.Add(Shape.Cylinder, new Vector3(0.62f, 1.72f, -0.62f), new Vector3(0.12f, 0.4f, 0.12f), away, 0.8f);
         m.CastsShadow = false;
+        var badge = new GameObject("FigureBadge");
+        badge.Transform.SetParent(marker.Transform, false);
+        var icon = badge.AddComponent<SpriteRenderer>();
+        icon.Size = new Vector2(0.95f, 0.95f);
+        build.figureBadge = icon;
         marker.SetActive(false);
         build.buildDown = marker;
         return root;

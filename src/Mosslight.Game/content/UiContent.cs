@@ -270,6 +270,8 @@ public static class UiContent
         follow.from = anchor.Transform;
         follow.to = tip;
         follow.uiroot = canvasRect;
+        // Shown while a building is dragged.
+        tip.GameObject.SetActive(false);
     }
 
     // ---- effects in the 3D world ----

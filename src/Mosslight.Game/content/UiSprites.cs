@@ -37,6 +37,10 @@ public static class UiSprites
     public const string Spinner = "Sprites/spinner";
     public const string RankIcon = "Sprites/rankIcon";
     public const string Badge = "Sprites/badge";
+    /// <summary>Over a tower whose runner is out on the track.</summary>
+    public const string RunnerBadge = "Sprites/runnerBadge";
+    /// <summary>Over a tower whose defender stands on a defence slot.</summary>
+    public const string DefenderBadge = "Sprites/defenderBadge";
 
     private static int _registered;
 
@@ -70,6 +74,8 @@ public static class UiSprites
         Register(Spinner, PaintSpinner);
         Register(RankIcon, PaintRank);
         Register(Badge, PaintBadge);
+        Register(RunnerBadge, PaintRunnerBadge);
+        Register(DefenderBadge, PaintDefenderBadge);
     }
 
     /// <summary>A registered picture by path (painted on first use of any).</summary>
@@ -242,6 +248,46 @@ public static class UiSprites
         var arrow = Polygon(new(40, 6), new(88, 6), new(88, 60), new(116, 60), new(64, 122), new(12, 60), new(40, 60));
         p.Fill(p2 => arrow(p2) - 6, Color.White);
         p.Fill(arrow, Vertical(Rgb(255, 220, 80), Rgb(255, 150, 20), 6, 122));
+        return p;
+    }
+
+    /// <summary>A round badge with a dark rim and a white rim inside it, read on the board from afar.</summary>
+    private static SpritePainter BadgeDisc(Color face)
+    {
+        var p = new SpritePainter(128, 128);
+        p.Fill(Circle(64, 64, 63), Rgb(30, 40, 44));
+        p.Fill(Circle(64, 64, 58), Color.White);
+        p.Fill(Circle(64, 64, 51), Vertical(face, face * 0.8f, 12, 116));
+        return p;
+    }
+
+    private static SpritePainter PaintRunnerBadge()
+    {
+        var p = BadgeDisc(Rgb(60, 160, 230));
+        // A figure running to the right, leaning into its stride.
+        var ink = Color.White;
+        p.Fill(Circle(74, 30, 10), ink);
+        p.Fill(Capsule(new(70, 46), new(58, 74), 8), ink);
+        p.Fill(Capsule(new(68, 50), new(86, 60), 5), ink);
+        p.Fill(Capsule(new(86, 60), new(96, 50), 5), ink);
+        p.Fill(Capsule(new(66, 50), new(50, 56), 5), ink);
+        p.Fill(Capsule(new(50, 56), new(42, 68), 5), ink);
+        p.Fill(Capsule(new(58, 74), new(78, 84), 6), ink);
+        p.Fill(Capsule(new(78, 84), new(76, 104), 6), ink);
+        p.Fill(Capsule(new(58, 74), new(46, 92), 6), ink);
+        p.Fill(Capsule(new(46, 92), new(30, 96), 6), ink);
+        return p;
+    }
+
+    private static SpritePainter PaintDefenderBadge()
+    {
+        var p = BadgeDisc(Rgb(230, 110, 60));
+        // A shield with a sword upright across it.
+        var shield = Polygon(new(34, 30), new(94, 30), new(94, 62), new(64, 104), new(34, 62));
+        p.Fill(shield, Color.White);
+        p.Fill(p2 => shield(p2) + 6, Rgb(200, 80, 40));
+        p.Fill(Capsule(new(64, 22), new(64, 92), 5), Color.White);
+        p.Fill(Capsule(new(48, 42), new(80, 42), 5), Color.White);
         return p;
     }
 

@@ -30,13 +30,45 @@ public class Guide : TarvekHelper
     /// <summary>The tutorial starts when its layer is first shown.</summary>
     protected override void OnStart() => GuideStep_0();
 
-    /// <summary>Start of the tutorial: the step flags go back to 0, the start gift (once), dialog 0.</summary>
+    /// <summary>
+    /// Start of the tutorial. The first time (dialog 1 never clicked): the step flags go back to 0,
+    /// the start gift, dialog 0. A tutorial left unfinished by a quit goes on where it was instead.
+    /// </summary>
     public void GuideStep_0()
     {
         if (ShownLayer(this) is not { } layer) return;
+        if (PrefsStore.GetPrefInt("NewPlayerStep0") != 0)
+        {
+            Resume(layer);
+            return;
+        }
         for (int step = 1; step <= 4; step++) PrefsStore.SetPref(StepKey(step), 0);
-        if (PrefsStore.GetPrefInt("NewPlayerStep0") == 0) canvasManager?.UpdateCoin("+", new UnitNumber(StartGift, 0));
+        canvasManager?.UpdateCoin("+", new UnitNumber(StartGift, 0));
         layer.ShowDialog(0);
+    }
+
+    /// <summary>
+    /// Picks an unfinished tutorial up after a restart: the steps already done stay done (the gift was
+    /// given, a tower bought, a figure sent out) and the dialog that asks for the first step not done
+    /// speaks, with the mask. A merge made before the quit counts for the merge step: the same merge
+    /// would open no unlock window again, so the step could never complete.
+    /// </summary>
+    private void Resume(Guide layer)
+    {
+        if (PrefsStore.GetPrefInt(StepKey(2)) == 0 && GameData.getMaxBuildLv > 1) PrefsStore.SetPref(StepKey(2), 1);
+        Show(layer.maskUI, true);
+        if (PrefsStore.GetPrefInt(StepKey(1)) == 0)
+        {
+            layer.ShowDialog(1);
+            return;
+        }
+        if (PrefsStore.GetPrefInt(StepKey(2)) == 0)
+        {
+            layer.ShowDialog(2);
+            return;
+        }
+        if (planeGameManager is { } manager) manager.isGuideStep = false;
+        layer.ShowDialog(PrefsStore.GetPrefInt(StepKey(3)) == 0 ? 4 : 5);
     }
 
     /// <summary>Step 1, buying: starts by raising the quick-buy button above the mask with the pointer at it; completes with dialog 2.</summary>
