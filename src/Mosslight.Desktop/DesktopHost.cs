@@ -100,7 +100,9 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software rendering it costs a third of the frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(Letterbox.DefaultWidth, Letterbox.DefaultHeight, Title);
+        int width = _options.Width > 0 ? _options.Width : Letterbox.DefaultWidth;
+        int height = _options.Height > 0 ? _options.Height : Letterbox.DefaultHeight;
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Mosslight needs a display: the window could not be opened.");
