@@ -143,7 +143,7 @@ public sealed class DesktopHost
         if (!SceneRegistry.Contains(sceneName))
         {
             Console.Error.WriteLine($"Mosslight has no scene '{sceneName}'.");
-            Shut(world, audio, text, sprites, scene, quit: false);
+            Shut(world, audio, text, sprites, scene, quit: false, ui);
             return 1;
         }
         world.LoadSceneNow(sceneName);
@@ -247,7 +247,7 @@ public sealed class DesktopHost
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"fps: {fps:0.0} (busy {busyMs:0.00} ms a frame: logic {Ms(logicTicks):0.00}, 3D {Ms(sceneTicks):0.00}, UI {Ms(uiTicks):0.00}, finish {Ms(finishTicks):0.00})"));
                 Log.Info(string.Create(CultureInfo.InvariantCulture,
-                    $"Measured {fps:0.0} frames a second over {measured} frames at {canvas.Width}x{canvas.Height} ({scene.PartsDrawn} parts, {scene.StillParts} of them still, the still image drawn {scene.StillRedraws} times; {text.GlyphCount} glyphs, atlas {text.Atlas.Width}x{text.Atlas.Height})"));
+                    $"Measured {fps:0.0} frames a second over {measured} frames at {canvas.Width}x{canvas.Height} ({scene.PartsDrawn} parts, {scene.StillParts} of them still, the still image drawn {scene.StillRedraws} times, the UI {ui.Redraws} times; {text.GlyphCount} glyphs, atlas {text.Atlas.Width}x{text.Atlas.Height})"));
             }
         }
         catch (Exception ex)
@@ -255,7 +255,7 @@ public sealed class DesktopHost
             Log.Exception(ex, "The frame loop stopped");
             code = 1;
         }
-        Shut(world, audio, text, sprites, scene, quit: true);
+        Shut(world, audio, text, sprites, scene, quit: true, ui);
         return code;
     }
 
@@ -356,7 +356,7 @@ public sealed class DesktopHost
         return ok;
     }
 
-    private static void Shut(World world, RaylibAudioBackend audio, TextEngine text, SpriteTextures sprites, SceneRenderer scene, bool quit)
+    private static void Shut(World world, RaylibAudioBackend audio, TextEngine text, SpriteTextures sprites, SceneRenderer scene, bool quit, UiRenderer ui)
     {
         if (quit)
         {
@@ -368,6 +368,7 @@ public sealed class DesktopHost
         audio.Dispose();
         UiHost.Measurer = new EstimatingTextMeasurer();
         scene.Dispose();
+        ui.Dispose();
         sprites.Dispose();
         text.Dispose();
         Raylib.CloseWindow();
