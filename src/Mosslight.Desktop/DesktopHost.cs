@@ -127,7 +127,9 @@ public sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software rendering it costs a third of the frame.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(Letterbox.DefaultWidth, Letterbox.DefaultHeight, Title);
+        int width = _options.Width > 0 ? _options.Width : Letterbox.DefaultWidth;
+        int height = _options.Height > 0 ? _options.Height : Letterbox.DefaultHeight;
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Mosslight needs a display: the window could not be opened.");
@@ -168,7 +170,7 @@ public sealed class DesktopHost
         if (!SceneRegistry.Contains(sceneName))
         {
             Console.Error.WriteLine($"Mosslight has no scene '{sceneName}'.");
-            Shut(world, audio, text, sprites, scene, quit: false);
+            Shut(world, audio, text, sprites, scene, quit: false, ui);
             return 1;
         }
         world.LoadSceneNow(sceneName);
@@ -180,6 +182,9 @@ public sealed class DesktopHost
         int warmUp = Math.Min(WarmUpFrames, _options.Frames / 2);
         var clock = Stopwatch.StartNew();
         long busyTicks = 0;
+        // Where the measured frames' work went: the world's step (logic and UI build), the 3D pass, the
+        // UI pass, and the end of the frame (the software renderer finishing its pixels, the swap).
+        long logicTicks = 0, sceneTicks = 0, uiTicks = 0, finishTicks = 0;
         long previousStart = Stopwatch.GetTimestamp(), nextFrameAt = previousStart;
         var memory = new MemoryMark(previousStart, 0, GC.GetAllocatedBytesForCurrentThread());
         try
@@ -211,15 +216,26 @@ public sealed class DesktopHost
 
                 world.Step(dt);
                 audio.Update();
+                long stepped = Stopwatch.GetTimestamp();
 
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 scene.Draw(world, canvas, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+                long drawn3D = Stopwatch.GetTimestamp();
                 ui.Draw(world.UiDrawList, canvas);
+                Rlgl.DrawRenderBatchActive();
+                long drawnUi = Stopwatch.GetTimestamp();
                 frames++;
                 bool last = _options.Frames > 0 && frames >= _options.Frames;
                 if (last && _options.ScreenshotPath != null) captured = Capture(_options.ScreenshotPath);
                 Raylib.EndDrawing();
+                if (frames > warmUp)
+                {
+                    logicTicks += stepped - start;
+                    sceneTicks += drawn3D - stepped;
+                    uiTicks += drawnUi - drawn3D;
+                    finishTicks += Stopwatch.GetTimestamp() - drawnUi;
+                }
                 if (frames == 1) ReportShown("first frame", world.Scene.Name);
                 if (!mainShown && world.Scene.Name == GameScenes.Main)
                 {
@@ -254,9 +270,11 @@ public sealed class DesktopHost
                 int measured = frames - warmUp;
                 double fps = measured / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
                 double busyMs = busyTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, measured);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"fps: {fps:0.0} (busy {busyMs:0.00} ms a frame)"));
+                double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, measured);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"fps: {fps:0.0} (busy {busyMs:0.00} ms a frame: logic {Ms(logicTicks):0.00}, 3D {Ms(sceneTicks):0.00}, UI {Ms(uiTicks):0.00}, finish {Ms(finishTicks):0.00})"));
                 Log.Info(string.Create(CultureInfo.InvariantCulture,
-                    $"Measured {fps:0.0} frames a second over {measured} frames at {canvas.Width}x{canvas.Height} ({scene.PartsDrawn} parts, {text.GlyphCount} glyphs, atlas {text.Atlas.Width}x{text.Atlas.Height})"));
+                    $"Measured {fps:0.0} frames a second over {measured} frames at {canvas.Width}x{canvas.Height} ({scene.PartsDrawn} parts, {scene.StillParts} of them still, the still image drawn {scene.StillRedraws} times, the UI {ui.Redraws} times; {text.GlyphCount} glyphs, atlas {text.Atlas.Width}x{text.Atlas.Height})"));
             }
         }
         catch (Exception ex)
@@ -264,7 +282,7 @@ public sealed class DesktopHost
             Log.Exception(ex, "The frame loop stopped");
             code = 1;
         }
-        Shut(world, audio, text, sprites, scene, quit: true);
+        Shut(world, audio, text, sprites, scene, quit: true, ui);
         return code;
     }
 
@@ -365,7 +383,7 @@ public sealed class DesktopHost
         return ok;
     }
 
-    private static void Shut(World world, RaylibAudioBackend audio, TextEngine text, SpriteTextures sprites, SceneRenderer scene, bool quit)
+    private static void Shut(World world, RaylibAudioBackend audio, TextEngine text, SpriteTextures sprites, SceneRenderer scene, bool quit, UiRenderer ui)
     {
         if (quit)
         {
@@ -377,6 +395,7 @@ public sealed class DesktopHost
         audio.Dispose();
         UiHost.Measurer = new EstimatingTextMeasurer();
         scene.Dispose();
+        ui.Dispose();
         sprites.Dispose();
         text.Dispose();
         Raylib.CloseWindow();

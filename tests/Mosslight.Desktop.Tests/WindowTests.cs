@@ -79,6 +79,22 @@ public sealed class WindowTests : TempFolderTest
     }
 
     [WindowFact]
+    public void A_size_on_the_command_line_opens_the_window_at_that_size_with_the_canvas_scaled_to_it()
+    {
+        // Twice the canvas in each direction, taller than the virtual screen itself.
+        var shot = Path.Combine(Dir, "big.png");
+        var r = DesktopRun.UnderXvfb("--scene", "demo", "--frames", "20", "--size", "1080x1920", "--screenshot", shot, "--data-dir", Dir);
+        Assert.True(r.ExitCode == 0, r.Explain());
+        var png = PngImage.Load(shot);
+        Assert.Equal((1080, 1920), (png.Width, png.Height));
+        foreach (var (p, color) in Expected(markers: true))
+        {
+            var px = png[(int)(p.X * 2), (int)(p.Y * 2)];
+            Assert.True(Near(px, color, 12), $"marker at {p} x2 is {px}, expected {color}");
+        }
+    }
+
+    [WindowFact]
     public void A_start_says_once_when_its_first_frame_and_the_main_scene_reached_the_screen()
     {
         // The title screen hands over to the main scene after two seconds of play.

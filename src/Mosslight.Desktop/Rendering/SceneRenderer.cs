@@ -10,6 +10,10 @@ namespace Mosslight.Desktop.Rendering;
 /// primitives (one geometry per shape, placed per part into a <see cref="ModelBatch"/>); opaque parts
 /// first, then see-through parts far to near; then world sprites, particles (soft camera-facing quads) and trails
 /// (camera-facing ribbons). Number-plate texts of world sprites are drawn flat over the pass.
+/// The opaque parts of the models that stand still (<see cref="StillModels"/>) are drawn once into a
+/// <see cref="StillLayer"/>, again only when that set, the view, the lights or the canvas change; each
+/// frame copies it and draws the rest over it. See-through parts, of still models too, are drawn every
+/// frame, so they keep their order with everything else.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -28,7 +32,18 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Comparison<SeeThrough> FarToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
     private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
 
+    /// <summary>What the still image was drawn for: when any of it differs, it is drawn again.</summary>
+    private readonly record struct StillView(Matrix4x4 View, Matrix4x4 Projection, int Width, int Height,
+        Raylib_cs.Color Background, Lights Lights, int StillVersion);
+
+    private readonly record struct Lights(Vector3 Direction, Vector3 Color, Vector3 Ambient, Vector3 RoleDirection, Vector3 RoleColor);
+
     private readonly ModelBatch _opaque = new();
+    private readonly ModelBatch _stillBatch = new();
+    private readonly StillModels _stillModels = new();
+    private readonly StillLayer _stillLayer = new();
+    private StillView _stillView;
+    private bool _stillDrawn;
     private readonly ModelBatch _seeThroughBatch = new();
     private readonly LitShader _shader = new();
     private readonly SpriteTextures _sprites;
@@ -50,29 +65,58 @@ public sealed class SceneRenderer : IDisposable
     public int PartsDrawn { get; private set; }
     /// <summary>Model draw calls of the last frame (diagnostics).</summary>
     public int ModelDrawCalls { get; private set; }
+    /// <summary>Parts in the still image (diagnostics).</summary>
+    public int StillParts => _stillDrawn ? _stillBatch.Parts : 0;
+    /// <summary>Times the still image has been drawn (diagnostics).</summary>
+    public int StillRedraws { get; private set; }
+    /// <summary>Whether the still parts are drawn once and reused; off, every part is drawn every frame.</summary>
+    public bool ReuseStill { get; set; } = true;
 
     public void Draw(World world, Letterbox canvas, int framebufferWidth, int framebufferHeight)
     {
         var camera = Camera.Main;
         var background = camera != null ? RaylibColors.From(camera.BackgroundColor) : Raylib_cs.Color.Black;
-        Raylib.DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, background);
         PartsDrawn = 0;
         ModelDrawCalls = 0;
-        if (camera == null) return;
+        if (camera == null)
+        {
+            Raylib.DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, background);
+            return;
+        }
+
+        var view = camera.ViewMatrix;
+        var projection = GlMatrices.ToLibrary(GlMatrices.Projection(camera));
+        var lights = CurrentLights();
+        _shader.SetLights(lights.Direction, lights.Color, lights.Ambient, lights.RoleDirection, lights.RoleColor);
+        _stillModels.Update(world.Renderables);
+        bool useStill = ReuseStill && _stillLayer.Fit(canvas.Width, canvas.Height);
+        if (useStill)
+        {
+            var wanted = new StillView(view, projection, canvas.Width, canvas.Height, background, lights, _stillModels.Version);
+            if (!_stillDrawn || wanted != _stillView)
+            {
+                DrawStillLayer(view, projection, background);
+                _stillView = wanted;
+                _stillDrawn = true;
+            }
+            if (!_stillLayer.CopyTo(canvas.X, framebufferHeight - canvas.Y - canvas.Height))
+            {
+                // The driver cannot copy this image's depth into the window's: draw everything each frame.
+                Log.Warn("The still part of the scene cannot be reused on this display: every part is drawn each frame");
+                ReuseStill = useStill = _stillDrawn = false;
+                Raylib.DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, background);
+            }
+        }
+        else
+        {
+            _stillDrawn = false;
+            Raylib.DrawRectangle(canvas.X, canvas.Y, canvas.Width, canvas.Height, background);
+        }
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(canvas.X, framebufferHeight - canvas.Y - canvas.Height, canvas.Width, canvas.Height);
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PushMatrix();
-        Rlgl.SetMatrixProjection(GlMatrices.ToLibrary(GlMatrices.Projection(camera)));
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
-        var view = camera.ViewMatrix;
-        Rlgl.SetMatrixModelView(GlMatrices.ToLibrary(view));
-        Rlgl.EnableDepthTest();
-
-        SetLights();
-        DrawModels(world, view);
+        BeginCamera(view, projection);
+        DrawModels(world, view, skipStill: useStill);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         DrawSeeThrough();
@@ -82,18 +126,60 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-        Rlgl.DisableDepthTest();
-
-        Rlgl.MatrixMode(MatrixMode.Projection);
-        Rlgl.PopMatrix();
-        Rlgl.MatrixMode(MatrixMode.ModelView);
-        Rlgl.LoadIdentity();
+        EndCamera();
         Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
 
         DrawPlateTexts(world, camera, canvas);
     }
 
-    private void SetLights()
+    private static void BeginCamera(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(GlMatrices.ToLibrary(view));
+        Rlgl.EnableDepthTest();
+    }
+
+    private static void EndCamera()
+    {
+        Rlgl.DisableDepthTest();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    /// <summary>The opaque parts of the still models into the still image.</summary>
+    private void DrawStillLayer(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color background)
+    {
+        _stillLayer.Begin(background);
+        BeginCamera(view, projection);
+        _stillBatch.Begin();
+        var still = _stillModels.Members;
+        for (int r = 0; r < still.Count; r++)
+        {
+            var model = still[r];
+            var toWorld = model.Transform.LocalToWorld;
+            var tint = model.Tint;
+            var parts = model.Parts;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                var part = parts[i];
+                var color = part.Color * tint;
+                if (color.A < 0.999f) continue;
+                _stillBatch.Add(part.Shape, part.LocalMatrix * toWorld, RaylibColors.From(color), part.Emission + model.ExtraEmission);
+            }
+        }
+        _stillBatch.Draw(_shader.Material);
+        EndCamera();
+        _stillLayer.End();
+        StillRedraws++;
+    }
+
+    private static Lights CurrentLights()
     {
         var light = Light.Main;
         Vector3 dir = FallbackLightDirection, color = new(0.85f), ambient = new(0.4f);
@@ -118,13 +204,13 @@ public sealed class SceneRenderer : IDisposable
             var s = ShaderGlobals.GetVector("_ShadowColor");
             ambient *= new Vector3(s.X, s.Y, s.Z);
         }
-        _shader.SetLights(dir, color, ambient, roleDir, roleColor);
+        return new Lights(dir, color, ambient, roleDir, roleColor);
     }
 
     private static Vector3 SafeNormal(Vector3 v, Vector3 fallback) =>
         v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : fallback;
 
-    private void DrawModels(World world, Matrix4x4 view)
+    private void DrawModels(World world, Matrix4x4 view, bool skipStill)
     {
         _seeThrough.Clear();
         _opaque.Begin();
@@ -133,6 +219,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var model = renderables[r];
             if (!model.Visible || !model.IsActiveAndEnabled) continue;
+            bool still = skipStill && StillModels.IsStill(model);
             var toWorld = model.Transform.LocalToWorld;
             var tint = model.Tint;
             var parts = model.Parts;
@@ -140,9 +227,9 @@ public sealed class SceneRenderer : IDisposable
             {
                 var part = parts[i];
                 var color = part.Color * tint;
+                if (color.A <= 0.001f || (still && color.A >= 0.999f)) continue;
                 var partWorld = part.LocalMatrix * toWorld;
                 float emission = part.Emission + model.ExtraEmission;
-                if (color.A <= 0.001f) continue;
                 if (color.A < 0.999f)
                 {
                     _seeThrough.Add(new SeeThrough
@@ -156,7 +243,7 @@ public sealed class SceneRenderer : IDisposable
             }
         }
         _opaque.Draw(_shader.Material);
-        PartsDrawn += _opaque.Parts;
+        PartsDrawn += _opaque.Parts + (skipStill ? StillParts : 0);
         ModelDrawCalls += _opaque.DrawCalls;
     }
 
@@ -297,6 +384,8 @@ public sealed class SceneRenderer : IDisposable
         Raylib.UnloadTexture(_softDot);
         _shader.Dispose();
         _opaque.Dispose();
+        _stillBatch.Dispose();
         _seeThroughBatch.Dispose();
+        _stillLayer.Dispose();
     }
 }

@@ -7,9 +7,16 @@ namespace Mosslight.Desktop.Rendering;
 /// <summary>
 /// The UI pass: the frame's draw list in order, over the 3D pass. Command rectangles are canvas pixels;
 /// they are offset into the canvas's place in the window and clipped to it (and to any clip pushed).
+/// The list is drawn into an image of the canvas's size only when it differs from the last frame's
+/// (most frames it does not: the toolkit hands over the same commands); each frame lays that image
+/// over the 3D pass in one quad. Drawing a list straight into the window costs a draw call for every
+/// change of texture, which under software rendering is most of the pass.
 /// </summary>
-public sealed class UiRenderer
+public sealed class UiRenderer : IDisposable
 {
+    // Colour blends as usual; coverage adds up as over a transparent background, so the image holds
+    // its pixels premultiplied by their coverage and is laid over the scene as such.
+    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
     private const int MaxClipDepth = 64;
 
     private readonly SpriteTextures _sprites;
@@ -17,6 +24,14 @@ public sealed class UiRenderer
     private readonly (int X, int Y, int W, int H)[] _clips = new (int, int, int, int)[MaxClipDepth + 1];
     private int _clipDepth;
     private Letterbox _canvas;
+    private RenderTexture2D _image;
+    private UiDrawCommand[] _drawn = new UiDrawCommand[256];
+    private int _drawnCount = -1;
+
+    /// <summary>Whether the list goes through the image; off, it is drawn straight into the window every frame.</summary>
+    public bool Cache { get; set; } = true;
+    /// <summary>Times the image has been drawn (diagnostics).</summary>
+    public int Redraws { get; private set; }
 
     public UiRenderer(SpriteTextures sprites, TextDrawer text)
     {
@@ -25,6 +40,82 @@ public sealed class UiRenderer
     }
 
     public void Draw(UiDrawList list, Letterbox canvas)
+    {
+        if (!Cache || !Fit(canvas.Width, canvas.Height))
+        {
+            DrawCommands(list, canvas);
+            return;
+        }
+        if (!SameAsDrawn(list.Commands))
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginTextureMode(_image);
+            Rlgl.ClearColor(0, 0, 0, 0);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            DrawCommands(list, new Letterbox(0, 0, canvas.Width, canvas.Height));
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            Remember(list.Commands);
+            Redraws++;
+        }
+        // The image is bottom-up, as OpenGL keeps it.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(_image.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Quad(canvas.X, canvas.Y, canvas.X + canvas.Width, canvas.Y + canvas.Height, 0, 1, 1, 0);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+    }
+
+    private bool Fit(int width, int height)
+    {
+        if (_image.Id != 0 && _image.Texture.Width == width && _image.Texture.Height == height) return true;
+        Unload();
+        _image = Raylib.LoadRenderTexture(width, height);
+        if (_image.Id != 0 && Rlgl.FramebufferComplete(_image.Id)) return true;
+        Unload();
+        Cache = false;
+        return false;
+    }
+
+    private void Unload()
+    {
+        if (_image.Id != 0) Raylib.UnloadRenderTexture(_image);
+        _image = default;
+        _drawnCount = -1;
+    }
+
+    public void Dispose() => Unload();
+
+    private bool SameAsDrawn(ReadOnlySpan<UiDrawCommand> commands)
+    {
+        if (commands.Length != _drawnCount) return false;
+        for (int i = 0; i < commands.Length; i++)
+            if (!Same(commands[i], _drawn[i])) return false;
+        return true;
+    }
+
+    private void Remember(ReadOnlySpan<UiDrawCommand> commands)
+    {
+        if (_drawn.Length < commands.Length) _drawn = new UiDrawCommand[Math.Max(commands.Length, _drawn.Length * 2)];
+        commands.CopyTo(_drawn);
+        _drawnCount = commands.Length;
+    }
+
+    /// <summary>Field by field; texts, sprites and fonts by reference (the toolkit makes a new text only
+    /// when it changes).</summary>
+    public static bool Same(in UiDrawCommand a, in UiDrawCommand b) =>
+        a.Kind == b.Kind && a.Rect == b.Rect && a.Color == b.Color && ReferenceEquals(a.Sprite, b.Sprite)
+        && a.Radius == b.Radius && a.Fill == b.Fill && a.FillMethod == b.FillMethod
+        && ReferenceEquals(a.Text, b.Text) && a.TextStart == b.TextStart && a.TextLength == b.TextLength
+        && ReferenceEquals(a.FontName, b.FontName) && a.FontSize == b.FontSize && a.Bold == b.Bold && a.Italic == b.Italic
+        && a.Rotation == b.Rotation && a.BorderScale == b.BorderScale;
+
+    private void DrawCommands(UiDrawList list, Letterbox canvas)
     {
         _canvas = canvas;
         _clipDepth = 0;

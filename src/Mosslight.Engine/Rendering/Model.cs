@@ -50,6 +50,9 @@ public sealed class ModelRenderer : Component
     public void SetPart(int index, ModelPart part) { _parts[index] = part; Version++; }
     public void ClearParts() { _parts.Clear(); Version++; }
 
+    /// <summary>What <see cref="StillModels"/> last saw of this model.</summary>
+    internal StillModels.Record Stillness;
+
     protected override void OnEnable() => World.Renderables.Add(this);
     protected override void OnDisable() => World.Renderables.Remove(this);
 }
