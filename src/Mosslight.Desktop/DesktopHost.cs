@@ -145,6 +145,7 @@ public sealed class DesktopHost
         Runtime.Clock = new SystemClock();
         Runtime.Random = new SeededRandom();
         Log.Info($"Mosslight starting; data folder {folder.Root}");
+        MouseButtonEvents.Install();
 
         var audio = new RaylibAudioBackend();
         Engine.Audio.Backend = audio;
@@ -177,7 +178,7 @@ public sealed class DesktopHost
 
         int code = 0;
         int frames = 0;
-        bool minimised = false, captured = false, pressInside = false, mainShown = false;
+        bool minimised = false, captured = false, pressInside = false, fedDown = false, mainShown = false;
         // The rate leaves out the first frames (start-up work), but never more than half the run.
         int warmUp = Math.Min(WarmUpFrames, _options.Frames / 2);
         var clock = Stopwatch.StartNew();
@@ -212,7 +213,7 @@ public sealed class DesktopHost
 
                 canvas = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.SetScreenSize(canvas.Width, canvas.Height);
-                FeedPointer(world, canvas, ref pressInside);
+                FeedPointer(world, canvas, ref pressInside, ref fedDown);
 
                 world.Step(dt);
                 audio.Update();
@@ -350,12 +351,16 @@ public sealed class DesktopHost
 
     /// <summary>The mouse is the finger: the left button, mapped from the window into the canvas.
     /// A press that starts on the bars outside the canvas is not a touch.</summary>
-    private static void FeedPointer(World world, Letterbox canvas, ref bool pressInside)
+    private static void FeedPointer(World world, Letterbox canvas, ref bool pressInside, ref bool fedDown)
     {
         var mouse = Raylib.GetMousePosition();
         bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) pressInside = canvas.Contains(mouse);
+        bool pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+        // A click that came and went between two frames is a press now and a release on the next frame.
+        if (MouseButtonEvents.ClickBetweenFrames(down, pressed, fedDown)) down = pressed = true;
+        if (pressed) pressInside = canvas.Contains(mouse);
         if (!down) pressInside = false;
+        fedDown = down;
         world.Pointer.Feed(canvas.ToCanvas(mouse), down && pressInside);
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0 && canvas.Contains(mouse)) world.Pointer.FeedWheel(wheel);

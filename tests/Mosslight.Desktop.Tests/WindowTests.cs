@@ -317,6 +317,31 @@ public sealed class WindowTests : TempFolderTest
     }
 
     [WindowFact]
+    public void A_click_whose_press_and_release_come_between_two_frames_counts()
+    {
+        // xdotool's plain click sends the press and the release at once: both reach the window
+        // between two frames, so raylib's once-a-frame reading of the button sees neither.
+        var (cube, _) = Expected(markers: false)[0];
+        var r = DesktopRun.ScriptUnderXvfb($$"""
+            $GAME --scene demo --data-dir '{{Dir}}' &
+            pid=$!
+            {{FindWindow}}
+            xdotool mousemove --window $wid {{(int)cube.X}} {{(int)cube.Y}}
+            sleep 0.3
+            for i in 1 2 3 4 5; do xdotool click 1; sleep 0.25; done
+            sleep 0.3
+            {{CloseWindow}}
+            wait $pid
+            echo "exit=$?"
+            """);
+        Assert.True(r.Stdout.Contains("exit=0"), r.Explain());
+        var log = File.ReadAllLines(Path.Combine(Dir, "mosslight.log"));
+        Assert.Contains(log, l => l.Contains("Mouse buttons: every press is heard", StringComparison.Ordinal));
+        Assert.Equal(5, log.Count(l => l.EndsWith("Pressed Cube", StringComparison.Ordinal)));
+        Assert.Equal(5, log.Count(l => l.EndsWith("Released Cube", StringComparison.Ordinal)));
+    }
+
+    [WindowFact]
     public void Minimising_pauses_and_restoring_resumes()
     {
         var r = DesktopRun.ScriptUnderXvfb($$"""

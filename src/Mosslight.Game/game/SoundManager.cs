@@ -16,6 +16,10 @@ public class SoundManager : TarvekHelper
     /// <summary>The speed-boost music source, taken from <see cref="audiobgmSpeed"/>.</summary>
     public static AudioSource? bgmSpeed;
 
+    /// <summary>The music is off for a rewarded advert on screen: the speed boost's frame updates keep it
+    /// off until the advert's end switches it back.</summary>
+    public static bool IsMusicOffForAdvert { get; private set; }
+
     // ---- set in the scene ----
 
     public AudioSource? audiobgm;
@@ -53,6 +57,7 @@ public class SoundManager : TarvekHelper
     {
         bgm = audiobgm;
         bgmSpeed = audiobgmSpeed;
+        IsMusicOffForAdvert = false;
         effectSource ??= GetComponent<AudioSource>();
         SoundBGM();
     }
@@ -80,7 +85,7 @@ public class SoundManager : TarvekHelper
     /// wanted state is left alone, so calling this every frame never restarts the music.</summary>
     public static void SoundBGM()
     {
-        if (PrefsStore.GetPrefInt("SoundMusic") != 1)
+        if (IsMusicOffForAdvert || PrefsStore.GetPrefInt("SoundMusic") != 1)
         {
             StopIfPlaying(bgmSpeed);
             StopIfPlaying(bgm);
@@ -106,9 +111,10 @@ public class SoundManager : TarvekHelper
         bgmSpeed!.Stop();
     }
 
-    /// <summary>Off stops the music while an advert plays; on brings it back after the settings.</summary>
+    /// <summary>Off stops the music while an advert plays, and keeps it off; on brings it back after the settings.</summary>
     public static void SoundAdsSwitch(bool on)
     {
+        IsMusicOffForAdvert = !on;
         if (on) SoundBGM(); else StopBGM();
     }
 

@@ -48,11 +48,23 @@ public partial class CanvasManager
 
     // The advert flag is raised before the advert is asked for: an advert that ends at once (one that
     // cannot be shown ends as skipped) clears it in the view's handler, and must not find it raised after.
+    // The music goes off for the advert and comes back when it ends, watched or closed.
     private static void PlayRewardedAd(string placement)
     {
         SoundManager.SoundAdsSwitch(false);
+        AdsManagerScript.RewardedAdCompleted -= MusicBackAfterAdvert;
+        AdsManagerScript.RewardedAdSkipped -= MusicBackAfterAdvert;
+        AdsManagerScript.RewardedAdCompleted += MusicBackAfterAdvert;
+        AdsManagerScript.RewardedAdSkipped += MusicBackAfterAdvert;
         PlaneGameManager.isAd = true;
         AdsManagerScript.ShowRewardedAd(placement);
+    }
+
+    private static void MusicBackAfterAdvert(AdNetwork network, AdLocation location)
+    {
+        AdsManagerScript.RewardedAdCompleted -= MusicBackAfterAdvert;
+        AdsManagerScript.RewardedAdSkipped -= MusicBackAfterAdvert;
+        SoundManager.SoundAdsSwitch(true);
     }
 
     /// <summary>Asks the mobile services to load a rewarded advert.</summary>
