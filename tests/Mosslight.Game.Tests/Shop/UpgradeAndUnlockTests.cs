@@ -91,6 +91,23 @@ public sealed class UpgradeAndUnlockTests : IDisposable
         Assert.False(offer.UpgradeTaken);
     }
 
+    [Fact]
+    public void An_advert_that_ends_with_the_board_filled_meanwhile_leaves_the_offer_open_with_the_warning()
+    {
+        GameData.coins = new UnitNumber(999, 3);
+        var offer = Offer(3, 1);
+        offer.AdBtnClicked();
+        FillTheBoard();
+        int upper = GameData.buildInfos[3].HistoryHaveNum;
+        _s.EndAdvert(watched: true);
+
+        Assert.False(offer.UpgradeTaken);
+        Assert.True(Cm.buildingFreeUp!.ActiveSelf);
+        Assert.True(Cm.store!.ActiveSelf);
+        Assert.Equal(LocalizedText.GetText("WarningNoMoreBlock"), _s.Warning());
+        Assert.Equal(upper, GameData.buildInfos[3].HistoryHaveNum);
+    }
+
     [Theory]
     [InlineData(5, true)]
     [InlineData(4, false)]

@@ -177,10 +177,13 @@ public class BuildFreeUpView : TarvekHelper
         GameObject.SetActive(false);
     }
 
-    /// <summary>The advert the offer asked for was watched: the upgrade is taken.</summary>
+    /// <summary>
+    /// The advert the offer asked for was watched: the upgrade is taken, unless the building can no
+    /// longer be made (the board filled meanwhile): then the warning shows and the offer stays open.
+    /// </summary>
     public void OnFreeUpAdCompleted(AdNetwork network, AdLocation placement)
     {
-        if (adRequest.Take(placement)) GetNextLvBuilding();
+        if (adRequest.Take(placement) && CanPlaceBuilding()) GetNextLvBuilding();
     }
 
     /// <summary>The advert was closed early: the offer stays.</summary>
