@@ -114,6 +114,9 @@ public static class GameData
         // negative experience, a multiplier or timer that is not a number, or a discount of the whole price.
         exp = Math.Max(0, PrefsStore.GetPrefInt("Exp"));
         allExp = Math.Max(0, PrefsStore.GetPrefInt("AllExp"));
+        // The level table decides the highest level: it is read before the stored level is checked against it.
+        int levelRows = XmlConfigLoader.LoadConfigRows(PrefsStore.UserInfoTableName).Count;
+        if (levelRows > 0) PrefsStore.UserInfoRowCount = levelRows;
         level = Math.Clamp(PrefsStore.GetPrefInt("Level"), 1, PrefsStore.UserInfoRowCount);
         speedBuffNum = PrefsStore.GetPrefFloat("SpeedBuffNum", 1f, MaxMultiplier);
         incomeBuffNum = PrefsStore.GetPrefFloat("IncomeBuffNum", 1f, MaxMultiplier);

@@ -151,4 +151,21 @@ public sealed class GameDataLoadTests : IDisposable
         BlockInfoStore.SaveBlock(new BlockInfo { BlockId = -1, BuildId = "0" });
         Assert.Contains("<Block-1>\n    <BlockId>-1</BlockId>", _scope.PlainText("BlockInfoXML"));
     }
+
+    [Theory]
+    [InlineData(35, 33, 33)]
+    [InlineData(35, 40, 35)]
+    [InlineData(3, 5, 3)]
+    public void The_stored_level_is_kept_within_the_level_table_as_shipped(int rows, int stored, int loaded)
+    {
+        _scope.Resources["config/UserInfo"] = "<UserInfo>" + string.Concat(Enumerable.Range(1, rows).Select(lv =>
+            $"<User{lv}><Level>{lv}</Level><Exp>{10 * lv}</Exp><MaxBuild>6</MaxBuild><MaxBuildPlay>3</MaxBuildPlay></User{lv}>")) + "</UserInfo>";
+        PrefsStore.SetPref("Level", stored);
+
+        GameData.LoadAll();
+
+        Assert.Equal(loaded, GameData.level);
+        Assert.Equal(loaded.ToString(System.Globalization.CultureInfo.InvariantCulture), GameData.userInfo["Level"]);
+        Assert.Equal(Math.Min(loaded + 1, rows).ToString(System.Globalization.CultureInfo.InvariantCulture), GameData.nextUserInfo["Level"]);
+    }
 }
