@@ -29,6 +29,8 @@ public sealed class DesktopHost
     private const int WarmUpFrames = 10;
     /// <summary>The record, in the data folder, of the methods a start compiles (see ProfileOptimization).</summary>
     public const string JitProfileName = "startup.jitprofile";
+    /// <summary>The log in the data folder; the previous run's is kept beside it with ".1" added.</summary>
+    public const string LogName = "mosslight.log";
 
     private readonly HostOptions _options;
     private volatile bool _quitRequested;
@@ -93,10 +95,18 @@ public sealed class DesktopHost
             return 1;
         }
 
-        using var fileLog = new FileLogSink(folder.PathOf("mosslight.log"));
+        // The previous run's log is kept as mosslight.log.1. A log that cannot be made is said once; the
+        // game goes on with the console only.
+        FileLogSink? fileLog = null;
+        try { fileLog = FileLogSink.StartNew(folder.PathOf(LogName)); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"Mosslight cannot write its log {folder.PathOf(LogName)}: {ex.Message}");
+        }
+        using var fileLogLifetime = fileLog;
         var consoleLog = new ConsoleLogSink();
         Log.AddSink(consoleLog);
-        Log.AddSink(fileLog);
+        if (fileLog != null) Log.AddSink(fileLog);
         using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
         try
@@ -111,7 +121,7 @@ public sealed class DesktopHost
         }
         finally
         {
-            Log.RemoveSink(fileLog);
+            if (fileLog != null) Log.RemoveSink(fileLog);
             Log.RemoveSink(consoleLog);
         }
     }

@@ -36,6 +36,28 @@ public sealed class DataFolderTests : TempFolderTest
         Assert.True(r.Stdout.Contains("after-kill=0"), r.Explain());
     }
 
+    [WindowFact]
+    public void The_log_of_a_killed_run_is_kept_as_mosslight_log_1_by_the_next_start()
+    {
+        var log = Path.Combine(Dir, DesktopHost.LogName);
+        var r = DesktopRun.ScriptUnderXvfb($$"""
+            $GAME --data-dir '{{Dir}}' &
+            pid=$!
+            {{WaitForFirstFrame}}
+            kill -KILL $pid
+            wait $pid
+            cp '{{log}}' '{{log}}.killed'
+            $GAME --frames 5 --data-dir '{{Dir}}' >/dev/null 2>&1
+            echo "second=$?"
+            """);
+        Assert.True(r.Stdout.Contains("second=0"), r.Explain());
+        var killed = File.ReadAllText(log + ".killed");
+        Assert.Contains("first frame shown", killed);
+        Assert.DoesNotContain("Mosslight closed", killed);
+        Assert.Equal(killed, File.ReadAllText(log + ".1"));
+        Assert.Contains("Mosslight closed", File.ReadAllText(log));
+    }
+
     [Fact]
     public void A_folder_it_cannot_write_is_said_in_one_line_with_its_own_exit_code()
     {

@@ -64,10 +64,20 @@ public sealed class ConsoleLogSink : ILogSink
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
-    public FileLogSink(string path)
+    public FileLogSink(string path) : this(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { }
+
+    private FileLogSink(FileStream stream) { _writer = new StreamWriter(stream) { AutoFlush = true }; }
+
+    /// <summary>
+    /// Starts a new log at <paramref name="path"/>, keeping the previous run's as <paramref name="path"/>
+    /// + ".1" (so the log of a run that crashed survives the restart). Throws IOException or
+    /// UnauthorizedAccessException when the log cannot be made.
+    /// </summary>
+    public static FileLogSink StartNew(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        var previous = path + ".1";
+        if (File.Exists(path)) File.Move(path, previous, overwrite: true);
+        return new FileLogSink(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read));
     }
     public void Write(LogLevel level, string message)
     {

@@ -43,6 +43,8 @@ public sealed class PreferenceStore
     private bool _flushWanted;
     /// <summary>True while a commit journal may be in the folder: every commit then writes a new one.</summary>
     private bool _journalLeft;
+    /// <summary>True when the file on disk is one this store read whole or wrote.</summary>
+    private bool _fileGood;
 
     /// <summary>True when there are changes not yet flushed.</summary>
     public bool Dirty { get; private set; }
@@ -211,7 +213,26 @@ public sealed class PreferenceStore
         }
     }
 
-    private void WriteOwn(string text) => _folder!.WriteAllText(_fileName, text);
+    /// <summary>
+    /// Replaces the file, first keeping the one there as its last good copy (".bak") when it is good: it
+    /// was read whole at the start or written by this store. A failed write puts the copy back.
+    /// </summary>
+    private void WriteOwn(string text)
+    {
+        bool kept = _fileGood && _folder!.Exists(_fileName);
+        if (kept) _folder!.Move(_fileName, BackupName);
+        try
+        {
+            _folder!.WriteAllText(_fileName, text);
+        }
+        catch (Exception ex) when (kept && ex is IOException or UnauthorizedAccessException)
+        {
+            try { _folder!.Move(BackupName, _fileName); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _fileGood = false; }
+            throw;
+        }
+        _fileGood = true;
+    }
 
     internal string Serialize()
     {
@@ -235,28 +256,73 @@ public sealed class PreferenceStore
         return Encoding.UTF8.GetString(ms.ToArray());
     }
 
+    /// <summary>The last good copy of the file, kept beside it at every write.</summary>
+    public const string BackupSuffix = ".bak";
+
     private void Load()
     {
         _journalLeft = !SaveJournal.Recover(_folder!);
-        string? text;
-        try { text = _folder!.ReadAllText(_fileName); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        var problem = TryLoad(_fileName, out bool present);
+        if (problem == null)
         {
-            // Set it aside, so the next flush does not overwrite what could not be read.
-            var unread = SetAside();
-            Log.Error($"Preferences: could not read {_fileName} ({ex.Message}); set aside as {unread}, starting from defaults");
+            _fileGood = present;
+            if (present) return;
+            // No file: a write cut short after keeping the copy and before the new file, or a first start.
+            if (!_folder!.Exists(BackupName)) return;
+            if (TryLoad(BackupName, out _) == null)
+            {
+                Log.Warn($"Preferences: {_fileName} was missing; started from its last good copy");
+                Dirty = true;
+                return;
+            }
+            var keptCopy = SetAside(BackupName);
+            Log.Error($"Preferences: {_fileName} was missing and its last copy could not be read; kept as {keptCopy}, starting from defaults");
             return;
         }
-        if (text == null) return;
+
+        // Set it aside, so the next flush does not overwrite what could not be read; then its last good copy.
+        var aside = SetAside(_fileName);
+        string outcome;
+        if (!_folder!.Exists(BackupName))
+        {
+            outcome = "starting from defaults";
+        }
+        else if (TryLoad(BackupName, out _) == null)
+        {
+            outcome = "started from its last good copy";
+            Dirty = true;
+        }
+        else
+        {
+            outcome = $"its last copy could not be read either and is kept as {SetAside(BackupName)}; starting from defaults (the newest values are in {aside})";
+        }
+        Log.Error($"Preferences: {problem}; set aside as {aside}, {outcome}");
+    }
+
+    private string BackupName => _fileName + BackupSuffix;
+
+    /// <summary>Reads the values of one file; null when they were read (or the file is not there), else what went wrong. A file that fails leaves the store empty.</summary>
+    private string? TryLoad(string name, out bool present)
+    {
+        present = false;
+        string? text;
+        try { text = _folder!.ReadAllText(name); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            present = true;
+            return $"could not read {name} ({ex.Message})";
+        }
+        if (text == null) return null;
+        present = true;
         try
         {
             Parse(text);
+            return null;
         }
         catch (Exception ex) when (ex is JsonException or FormatException or InvalidDataException)
         {
             _values.Clear();
-            var aside = SetAside();
-            Log.Error($"Preferences: {_fileName} is damaged ({ex.Message}); set aside as {aside}, starting from defaults");
+            return $"{name} is damaged ({ex.Message})";
         }
     }
 
@@ -291,11 +357,14 @@ public sealed class PreferenceStore
         }
     }
 
-    private string SetAside()
+    /// <summary>Renames a file to a name of its own ("….damaged-&lt;time&gt;", numbered when taken).</summary>
+    private string SetAside(string name)
     {
-        var aside = $"{_fileName}.damaged-{DateTime.UtcNow:yyyyMMddHHmmss}";
-        try { _folder!.Move(_fileName, aside); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error($"Preferences: could not set {_fileName} aside: {ex.Message}"); }
+        var stem = $"{name}.damaged-{Runtime.Clock.UtcNow:yyyyMMddHHmmss}";
+        var aside = stem;
+        for (int n = 1; _folder!.Exists(aside); n++) aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
+        try { _folder!.Move(name, aside); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error($"Preferences: could not set {name} aside: {ex.Message}"); }
         return aside;
     }
 }

@@ -29,11 +29,12 @@ public sealed class TestWorld : World, IDisposable
         Random = new SeededRandom(seed);
         AudioBackend = new SilentAudioBackend();
         Runtime.DataFolder = DataFolder;
-        Runtime.Prefs = new PreferenceStore(DataFolder);
         Runtime.Clock = Clock;
         Runtime.Random = Random;
-        Audio.Backend = AudioBackend;
+        // The log is captured from the start: loading the preferences may already have something to say.
         Log.AddSink(LogSink);
+        Runtime.Prefs = new PreferenceStore(DataFolder);
+        Audio.Backend = AudioBackend;
         FrameSeconds = 1f / 60f;
     }
 

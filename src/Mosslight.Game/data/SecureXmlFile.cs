@@ -108,7 +108,74 @@ public static class SecureXmlFile
     public static XElement? LoadXml(string path)
     {
         var text = Runtime.DataFolder.ReadAllText(FileNameOf(path));
-        return text == null ? null : XElement.Parse(DecryptText(text));
+        return text == null ? null : ParseStored(text);
+    }
+
+    /// <summary>
+    /// The largest stored text a save file may have, in characters: the largest real save (a full board,
+    /// every task) is a few tens of kilobytes, so this is far beyond any of them.
+    /// </summary>
+    public const int MaxStoredLength = 4 * 1024 * 1024;
+
+    /// <summary>The deepest element a save file may hold: real ones go root, record, field (depth 2).</summary>
+    public const int MaxDepth = 32;
+
+    /// <summary>Decrypts and parses a stored text within the limits; a text outside them throws XmlException.</summary>
+    private static XElement ParseStored(string cipherText)
+    {
+        if (cipherText.Length > MaxStoredLength)
+            throw new XmlException($"the file is {cipherText.Length} characters long, more than a save file holds ({MaxStoredLength})");
+        return ParseLimited(DecryptText(cipherText));
+    }
+
+    /// <summary>
+    /// Parses one XML element without recursion: document type definitions (and so entity definitions)
+    /// are refused, nothing outside is resolved, and an element deeper than <see cref="MaxDepth"/> or a
+    /// text longer than <see cref="MaxStoredLength"/> throws XmlException. White space between elements,
+    /// comments and processing instructions are not kept.
+    /// </summary>
+    public static XElement ParseLimited(string text)
+    {
+        if (text.Length > MaxStoredLength) throw new XmlException($"the text is {text.Length} characters long, more than a save file holds");
+        var settings = new XmlReaderSettings
+        {
+            DtdProcessing = DtdProcessing.Prohibit,
+            XmlResolver = null,
+            MaxCharactersInDocument = MaxStoredLength,
+            IgnoreWhitespace = true,
+            IgnoreComments = true,
+            IgnoreProcessingInstructions = true,
+        };
+        using var reader = XmlReader.Create(new StringReader(text), settings);
+        var open = new Stack<XElement>();
+        XElement? root = null;
+        while (reader.Read())
+        {
+            switch (reader.NodeType)
+            {
+                case XmlNodeType.Element:
+                    if (reader.Depth > MaxDepth) throw new XmlException($"an element is nested deeper than {MaxDepth}");
+                    var element = new XElement(XName.Get(reader.LocalName, reader.NamespaceURI));
+                    while (reader.MoveToNextAttribute())
+                        if (!reader.Name.StartsWith("xmlns", StringComparison.Ordinal)) element.Add(new XAttribute(XName.Get(reader.LocalName, reader.NamespaceURI), reader.Value));
+                    reader.MoveToElement();
+                    if (open.Count > 0) open.Peek().Add(element);
+                    else if (root == null) root = element;
+                    else throw new XmlException("more than one root element");
+                    if (!reader.IsEmptyElement) open.Push(element);
+                    break;
+                case XmlNodeType.EndElement:
+                    open.Pop();
+                    break;
+                case XmlNodeType.Text:
+                case XmlNodeType.CDATA:
+                case XmlNodeType.SignificantWhitespace:
+                    if (open.Count == 0) throw new XmlException("text outside the root element");
+                    open.Peek().Add(new XText(reader.Value));
+                    break;
+            }
+        }
+        return root ?? throw new XmlException("no root element");
     }
 
     /// <summary>
@@ -152,7 +219,7 @@ public static class SecureXmlFile
             if (aside != null) outcome += "; the newest progress is in " + aside;
             var fresh = defaultText();
             replacement = EncryptText(fresh);
-            result = XElement.Parse(fresh);
+            result = ParseLimited(fresh);
         }
         try
         {
@@ -302,11 +369,36 @@ public static class SecureXmlFile
     public static string Serialize(XElement root)
     {
         var sb = new StringBuilder(256);
-        Write(sb, root, 0);
+        // Without recursion: each open element and where its children are up to.
+        var open = new Stack<(XElement Element, XNode? Next)>();
+        Open(sb, root, 0, open);
+        while (open.Count > 0)
+        {
+            var (element, next) = open.Pop();
+            int depth = open.Count;
+            // The next child element, or non-blank text, of this element.
+            while (next != null && !(next is XElement || next is XText t && !string.IsNullOrWhiteSpace(t.Value))) next = next.NextNode;
+            if (next == null)
+            {
+                sb.Append('\n').Append(' ', depth * 2).Append("</").Append(element.Name.LocalName).Append('>');
+                continue;
+            }
+            open.Push((element, next.NextNode));
+            if (next is XElement child)
+            {
+                Open(sb, child, depth + 1, open);
+            }
+            else
+            {
+                sb.Append('\n').Append(' ', (depth + 1) * 2);
+                Escape(sb, ((XText)next).Value, attribute: false);
+            }
+        }
         return sb.ToString();
     }
 
-    private static void Write(StringBuilder sb, XElement element, int depth)
+    /// <summary>Writes an element's start tag; a leaf is written whole, an element with children is left open on the stack.</summary>
+    private static void Open(StringBuilder sb, XElement element, int depth, Stack<(XElement, XNode?)> open)
     {
         if (depth > 0) sb.Append('\n');
         sb.Append(' ', depth * 2).Append('<').Append(element.Name.LocalName);
@@ -325,24 +417,10 @@ public static class SecureXmlFile
         if (!element.HasElements)
         {
             Escape(sb, element.Value, attribute: false);
+            sb.Append("</").Append(element.Name.LocalName).Append('>');
+            return;
         }
-        else
-        {
-            foreach (var node in element.Nodes())
-            {
-                if (node is XElement child)
-                {
-                    Write(sb, child, depth + 1);
-                }
-                else if (node is XText text && !string.IsNullOrWhiteSpace(text.Value))
-                {
-                    sb.Append('\n').Append(' ', (depth + 1) * 2);
-                    Escape(sb, text.Value, attribute: false);
-                }
-            }
-            sb.Append('\n').Append(' ', depth * 2);
-        }
-        sb.Append("</").Append(element.Name.LocalName).Append('>');
+        open.Push((element, element.FirstNode));
     }
 
     private static void Escape(StringBuilder sb, string value, bool attribute)
@@ -374,7 +452,7 @@ public static class SecureXmlFile
     {
         try
         {
-            return XElement.Parse(DecryptText(cipherText));
+            return ParseStored(cipherText);
         }
         catch (Exception ex) when (IsUnreadable(ex))
         {

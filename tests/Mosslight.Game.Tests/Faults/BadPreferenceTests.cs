@@ -134,4 +134,46 @@ public sealed class BadPreferenceTests
         else w.WriteString("v", value);
         w.WriteEndObject();
     }
+
+    /// <summary>Ways the preference file can be found at start: the text it holds instead, or null when it cannot be read.</summary>
+    public static TheoryData<string> PrefDamages => new() { "truncated", "garbage", "unreadable", "missing" };
+
+    [Theory]
+    [MemberData(nameof(PrefDamages))]
+    public void ADamagedPreferenceFileStartsFromItsLastGoodCopyWithTheBoard(string damage)
+    {
+        foreach (var kind in FaultGame.Kinds)
+        {
+            using var g = FaultGame.Of(kind);
+            g.Buy(1);
+            g.Canvas.UpdateDiamond("+", new UnitNumber(30, 1));
+            g.Manager.RefreshLevelData(100_000, false);
+            g.Buy(2);
+            g.Restart();
+            var kept = g.Progress();
+            var name = PreferenceStore.DefaultFileName;
+            var text = g.Folder.ReadAllText(name)!;
+            Assert.True(g.Folder.Exists(name + PreferenceStore.BackupSuffix));
+
+            g.Restart(crash: true, whileStopped: () =>
+            {
+                switch (damage)
+                {
+                    case "truncated": g.Folder.WriteAllText(name, text[..(text.Length / 2)]); break;
+                    case "garbage": g.Folder.WriteAllText(name, "\u0001\u0002 not json"); break;
+                    case "unreadable": g.FailReads = n => n == name; break;
+                    case "missing": g.Folder.Delete(name); break;
+                }
+            });
+            g.FailReads = null;
+
+            // The copy is one save older than the file (the start-up's): the board, coins, diamonds, level
+            // and experience are all there, nothing is reset.
+            Assert.Equal(kept, g.Progress());
+            Assert.Single(g.Problems);
+            g.Restart();
+            Assert.Empty(g.Problems);
+            Assert.Equal(kept, g.Progress());
+        }
+    }
 }

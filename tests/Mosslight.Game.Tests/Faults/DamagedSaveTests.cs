@@ -25,6 +25,13 @@ public sealed class DamagedSaveTests
         ["empty"] = _ => "",
         ["encrypted with another key"] = text => EncryptWithOtherKey(SecureXmlFile.DecryptText(text)),
         ["unreadable"] = _ => null,
+        // Hostile files, encrypted with the right key: too deep for a recursive reader or writer, a text
+        // value far beyond any save, an entity definition that expands a billion times, an outside entity.
+        ["nested 60,000 deep"] = _ => SecureXmlFile.EncryptText(string.Concat(Enumerable.Repeat("<a>", 60_000)) + string.Concat(Enumerable.Repeat("</a>", 60_000))),
+        ["nested 40 deep"] = _ => SecureXmlFile.EncryptText("<BlockInfo>" + string.Concat(Enumerable.Repeat("<a>", 40)) + string.Concat(Enumerable.Repeat("</a>", 40)) + "</BlockInfo>"),
+        ["a 10 MB text value"] = text => SecureXmlFile.EncryptText("<BlockInfo><Block0><BlockId>0</BlockId><BuildId>" + new string('x', 10_000_000) + "</BuildId></Block0></BlockInfo>"),
+        ["entity definitions"] = _ => SecureXmlFile.EncryptText("<!DOCTYPE r [<!ENTITY a \"aaaaaaaaaa\"><!ENTITY b \"&a;&a;&a;&a;&a;&a;&a;&a;&a;&a;\"><!ENTITY c \"&b;&b;&b;&b;&b;&b;&b;&b;&b;&b;\">]><r>&c;&c;&c;</r>"),
+        ["an outside entity"] = _ => SecureXmlFile.EncryptText("<!DOCTYPE r [<!ENTITY x SYSTEM \"file:///etc/passwd\">]><r>&x;</r>"),
     };
 
     public static TheoryData<string, string> Cases()

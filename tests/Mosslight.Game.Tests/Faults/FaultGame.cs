@@ -73,11 +73,12 @@ internal sealed class FaultGame : IDisposable
     public List<string> Problems => World.LogSink.Lines.Where(l => l.Level >= LogLevel.Warning).Select(l => l.Message).ToList();
 
     /// <summary>Stops this run (a clean quit, or a crash that flushes nothing) and starts the game again on the same folder.</summary>
-    public void Restart(bool crash = false, TimeSpan? clockMoves = null, Action? beforeStart = null)
+    public void Restart(bool crash = false, TimeSpan? clockMoves = null, Action? beforeStart = null, Action? whileStopped = null)
     {
         var now = World.Clock.Now + (clockMoves ?? TimeSpan.Zero);
         if (!crash) World.Quit();
         Game.Dispose();
+        whileStopped?.Invoke();
         Start(now, beforeStart);
     }
 
