@@ -97,6 +97,7 @@ public class Label : Graphic
         var tint = Tint;
         float shrink = _layout.Shrink;
         var runs = _layout.Runs;
+        bool upright = rect.ScreenRotation != 0;
         var styles = _layout.Styles;
         for (int i = 0; i < runs.Count; i++)
         {
@@ -105,7 +106,10 @@ public class Label : Graphic
             var color = style.HasColor
                 ? new Color(style.Color.R * tint.R, style.Color.G * tint.G, style.Color.B * tint.B, style.Color.A * baseColor.A)
                 : baseColor;
-            var topLeft = Vector2.Transform(new Vector2(box.XMin + run.X, box.YMax - run.Y), m);
+            // Text is drawn upright: in a turned rectangle the lines stand around its centre.
+            var topLeft = upright
+                ? new Vector2(rect.ScreenRectCommand.X + run.X * scale.X, rect.ScreenRectCommand.Y + run.Y * scale.Y)
+                : Vector2.Transform(new Vector2(box.XMin + run.X, box.YMax - run.Y), m);
             ref var c = ref list.Add(UiDrawKind.Text);
             c.Rect = new Vector4(topLeft.X, topLeft.Y, run.Width * scale.X, run.Height * scale.Y);
             c.Color = color;

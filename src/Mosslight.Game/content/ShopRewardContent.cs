@@ -147,19 +147,21 @@ public static class ShopRewardContent
         Text(ribbon, "Title", "WheelTitle", 36, Color.White, Center, new Vector2(0, 3), new Vector2(420, 66));
 
         var view = layer.GameObject.AddComponent<DialView>();
-        var wheel = Picture(panel, "Wheel", ShopSprites.Wheel, Color.White, Center, new Vector2(0, 150), new Vector2(500, 500));
+        // The wheel sits low enough that the pointer above it stays clear of the title ribbon.
+        var wheel = Picture(panel, "Wheel", ShopSprites.Wheel, Color.White, Center, new Vector2(0, 130), new Vector2(480, 480));
         var rows = XmlConfigLoader.LoadConfigRows("DialInfo");
         for (int k = 0; k < 6; k++)
         {
             var sector = Rect(wheel.Rect, "Sector" + k.ToString(CultureInfo.InvariantCulture), Center, Vector2.Zero, new Vector2(500, 500));
             sector.Transform.LocalEulerAngles = new Vector3(0, 0, -60f * k);
-            // Labels draw upright wherever their sector turns: kept short and out at the rim, clear of the icon.
-            Text(sector, "Label", null, 26, Color.White, Center, new Vector2(0, 178), new Vector2(104, 40), minSize: 12);
+            // Labels draw upright wherever their sector turns: a box that stays inside the wedge and the
+            // rim in every sector's direction, and outside the icon's box nearer the hub.
+            CodeText(sector, "Label", 26, Color.White, Center, new Vector2(0, 150), new Vector2(100, 36), minSize: 14);
             var type = k < rows.Count ? rows[k].GetValueOrDefault("RewardType") : null;
-            Picture(sector, "Icon", PrizeIcon(type), Color.White, Center, new Vector2(0, 82), new Vector2(56, 56));
+            Picture(sector, "Icon", PrizeIcon(type), Color.White, Center, new Vector2(0, 66), new Vector2(46, 46));
         }
         view.imgPiece = wheel;
-        view.imgHand = Picture(panel, "Hand", ShopSprites.WheelPointer, Color.White, Center, new Vector2(0, 406), new Vector2(60, 80));
+        view.imgHand = Picture(panel, "Hand", ShopSprites.WheelPointer, Color.White, Center, new Vector2(0, 370), new Vector2(56, 68));
 
         view.adsBtn = AdButton(panel, "BtnAds", Center, new Vector2(-128, -200), new Vector2(230, 100), "FreeSpin", 28, view.ShowRewardAdsCallBack);
         view.adsCountText = Text(panel, "AdsCount", null, 26, Brown, Center, new Vector2(-128, -272), new Vector2(200, 40));

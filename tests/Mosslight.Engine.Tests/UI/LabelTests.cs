@@ -151,6 +151,25 @@ public class LabelTests
         Assert.Equal(1, label.LineCount);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-60f)]
+    [InlineData(150f)]
+    public void Text_in_a_turned_rectangle_stands_upright_around_its_centre(float degrees)
+    {
+        using var world = new TestWorld();
+        var label = MakeLabel("ab", 200, 100, TextAlign.MiddleCenter);
+        label.Rect.AnchoredPosition = new Vector2(0, 300);
+        var pivot = UiBuild.Box(UiBuild.Canvas().Rect, "Pivot", Vector2.Zero, new Vector2(10, 10));
+        label.Rect.Transform.SetParent(pivot.Transform, false);
+        pivot.Transform.LocalEulerAngles = new Vector3(0, 0, degrees);
+        world.Run();
+        var c = world.UiDrawList.Commands.ToArray().Single(x => x.Kind == UiDrawKind.Text).Rect;
+        var box = label.Rect.ScreenBounds;
+        Assert.Equal(box.X + box.Width / 2, c.X + c.Z / 2, 1);
+        Assert.Equal(box.Y + box.Height / 2, c.Y + c.W / 2, 1);
+    }
+
     [Fact]
     public void The_host_measures_text_at_the_pixel_size()
     {

@@ -70,18 +70,48 @@ public sealed class WheelTests : IDisposable
     }
 
     [Theory]
-    [InlineData("4", "0", "5", "coinsX5")]
-    [InlineData("1", "86400", "24", "X1 day")]
-    [InlineData("1", "100800", "28", "X1 day4h")]
-    [InlineData("1", "14400", "4", "X4h")]
-    [InlineData("3", "0", "600", "X600s")]
-    [InlineData("5", "0", "20", "X20")]
-    [InlineData("2", "0", "4", "X4")]
-    [InlineData("2", "30", "0", "X30")]
+    [InlineData("4", "0", "5", "×5")]
+    [InlineData("1", "86400", "24", "1 day")]
+    [InlineData("1", "100800", "28", "1 day 4 h")]
+    [InlineData("1", "14400", "4", "4 h")]
+    [InlineData("3", "0", "600", "10 min")]
+    [InlineData("3", "0", "45", "45 s")]
+    [InlineData("5", "0", "20", "×20")]
+    [InlineData("2", "0", "4", "×4")]
+    [InlineData("2", "30", "0", "30 s")]
     [InlineData("2", "0", "0", null)]
     public void A_sector_is_labelled_with_the_size_and_unit_of_its_prize(string type, string time, string num, string? label)
     {
         Assert.Equal(label, DialView.SectorLabel(Row("0.1", type, time, num)));
+    }
+
+    public static TheoryData<string, string, string> LanguagePrizes => new()
+    {
+        { "de_DE.UTF-8", "4 Std.", "10 Min." }, { "ru_RU.UTF-8", "4 ч", "10 мин" }, { "ja_JP.UTF-8", "4時間", "10分" },
+        { "zh_CN.UTF-8", "4小时", "10分钟" }, { "fr_FR.UTF-8", "4 h", "10 min" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LanguagePrizes))]
+    public void The_prize_texts_come_from_the_text_table_in_the_players_language(string locale, string hours, string minutes)
+    {
+        using var scene = new ShopScene(locale);
+        var wheel = scene.Show<DialView>(scene.Cm.dialLayer);
+        var labels = Enumerable.Range(0, 6).Select(k => wheel.imgPiece!.Transform
+            .GetChild(k).GetChild(0).GameObject.GetComponent<Mosslight.Engine.UI.Label>()!.Text).ToList();
+        Assert.Contains(hours, labels);
+        Assert.Contains(minutes, labels);
+        Assert.DoesNotContain(labels, l => l.Contains('X') || l.Contains("coins") || l.Contains("day"));
+    }
+
+    [Fact]
+    public void The_pointer_stays_clear_of_the_title()
+    {
+        var wheel = Open();
+        _s.World.Run();
+        var hand = wheel.imgHand!.Rect.ScreenRect;
+        var title = wheel.GameObject.GetComponentsInChildren<Mosslight.Engine.UI.UiRect>().Single(r => r.Name == "Ribbon").ScreenRect;
+        Assert.True(hand.Y >= title.Y + title.Height - 0.5f, $"pointer {hand} overlaps the title {title}");
     }
 
     [Fact]

@@ -117,28 +117,33 @@ public class DialView : TarvekHelper
         }
     }
 
-    /// <summary>The label of a prize: its size and unit ("X4h", "X1 day", "coinsX5", "X20"); null keeps the label.</summary>
+    /// <summary>
+    /// The label of a prize in the player's language, its size and unit from the text table (the
+    /// sector's icon says what it is): "4 h" or "1 day" of income, "10 min" of speed, "×5" income,
+    /// "×4" gift boxes, "×20" diamonds; null keeps the label.
+    /// </summary>
     internal static string? SectorLabel(IReadOnlyDictionary<string, string> row)
     {
         var type = row.GetValueOrDefault("RewardType");
-        var suffix = GameData.RewardTypeSuffix(type);
         int time = XmlConfigLoader.ParseIntField(row, "Time", 0);
-        var num = row.GetValueOrDefault("RewardNum") ?? "";
-        var inv = CultureInfo.InvariantCulture;
-        if (type == "4") return suffix + "X" + num;
+        int num = XmlConfigLoader.ParseIntField(row, "RewardNum", 0);
         if (type == "1")
         {
             if (time >= 86_400)
             {
                 int days = time / 86_400, hours = time / 3_600 % 24;
-                var text = "X" + days.ToString(inv) + " day";
-                return hours >= 1 ? text + hours.ToString(inv) + suffix : text;
+                var text = Whole(days) + LocalizedText.GetText(days == 1 ? "Oneday" : "Manydays");
+                return hours >= 1 ? text + " " + Filled("DialHours", hours) : text;
             }
-            return "X" + (time / 3_600).ToString(inv) + suffix;
+            return Filled("DialHours", time / 3_600);
         }
-        if (num != "0") return "X" + num + suffix;
-        if (time > 0) return "X" + time.ToString(inv) + suffix;
+        if (type == "3" && num > 0) return num % 60 == 0 ? Filled("DialMinutes", num / 60) : Filled("DialSeconds", num);
+        if (num != 0) return Filled("DialTimes", num);
+        if (time > 0) return Filled("DialSeconds", time);
         return null;
+
+        static string Whole(int n) => n.ToString(CultureInfo.InvariantCulture);
+        static string Filled(string key, int n) => LocalizedText.GetText(key).Replace("{0}", Whole(n), StringComparison.Ordinal);
     }
 
     /// <summary>The advert spin button.</summary>
