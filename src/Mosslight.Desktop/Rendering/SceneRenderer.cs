@@ -359,6 +359,9 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
+    private static readonly Vector2[] OutlineSteps =
+        [new(-1, 0), new(1, 0), new(0, -1), new(0, 1), new(-0.7f, -0.7f), new(0.7f, -0.7f), new(-0.7f, 0.7f), new(0.7f, 0.7f)];
+
     /// <summary>Number plates: the text of a world sprite, centred on it, as tall as most of the sprite.</summary>
     private void DrawPlateTexts(World world, Camera camera, Letterbox canvas)
     {
@@ -375,6 +378,14 @@ public sealed class SceneRenderer : IDisposable
             var centre = (new Vector2(top.X, top.Y) + new Vector2(bottom.X, bottom.Y)) * 0.5f;
             var measured = _text.Engine.Measure(s.FontName, size, s.Text, false);
             var topLeft = new Vector2(canvas.X + centre.X - measured.X * 0.5f, canvas.Y + centre.Y - measured.Y * 0.5f);
+            if (s.TextOutline.A > 0.001f)
+            {
+                // The outline: the text in its colour at the eight neighbours, under the text itself.
+                float o = MathF.Max(1.5f, size / 14f);
+                var outline = RaylibColors.From(s.TextOutline);
+                for (int i = 0; i < OutlineSteps.Length; i++)
+                    _text.Draw(s.Text, s.FontName, size, false, false, topLeft + OutlineSteps[i] * o, outline);
+            }
             _text.Draw(s.Text, s.FontName, size, false, false, topLeft, RaylibColors.From(s.TextColor));
         }
     }

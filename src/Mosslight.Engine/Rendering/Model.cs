@@ -67,6 +67,8 @@ public sealed class SpriteRenderer : Component
     /// <summary>Optional text drawn over the sprite (number plates), in world units of height.</summary>
     public string? Text { get; set; }
     public Color TextColor { get; set; } = Color.White;
+    /// <summary>With some alpha, the text is drawn with an outline of this colour, so it reads on any background.</summary>
+    public Color TextOutline { get; set; } = Color.Clear;
     public string FontName { get; set; } = "default";
     public bool Visible { get; set; } = true;
 

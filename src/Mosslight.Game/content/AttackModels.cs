@@ -82,6 +82,7 @@ public static class AttackModels
         text.Color = Color.Clear;
         text.Size = new Vector2(4f, 1.3f);
         text.TextColor = Hsv(46, 0.85f, 1f);
+        text.TextOutline = new Color(0.24f, 0.13f, 0.02f, 0.95f);
         text.Text = "";
         return go;
     }

@@ -233,15 +233,23 @@ public static class UiContent
 
     // ---- the coin display beside the shop windows ----
 
-    /// <summary>The coins, shown by the shop windows above themselves while they are open.</summary>
+    /// <summary>The backing of the coin display over the shops: opaque, so nothing of the dimmed top bar shows through it.</summary>
+    public static readonly Color SideCoinsBacking = Color.FromBytes(22, 48, 34);
+
+    /// <summary>
+    /// The coins, shown by the shop windows above themselves while they are open: the one coin display
+    /// then, opaque, over the player's panel at the top left, where it covers none of the currency pills
+    /// (the shops sell for diamonds too) and the shop's title hides the top bar's own coins.
+    /// </summary>
     private static void BuildSideCoins(CanvasManager cm, UiRect screen)
     {
-        var side = Rect(screen, "CoinTextLeft", Top, new Vector2(0, -40), new Vector2(560, 92));
+        var side = Rect(screen, "CoinTextLeft", TopLeft, new Vector2(20, -22), new Vector2(600, 96));
         side.OverrideSorting = true;
         side.SortOrder = SideCoinsOrder;
-        Picture(side, UiSprites.Pill, Moss);
+        Picture(side, UiSprites.Pill, Gold);
+        Picture(Stretch(side, "Backing", Vector2.Zero, Vector2.One, 4), UiSprites.Pill, SideCoinsBacking);
         Picture(side, "CoinIcon", UiSprites.Coin, Color.White, Left, new Vector2(-6, 0), new Vector2(104, 104));
-        cm.leftCoinText = Text(side, "CoinText", null, 54, Gold, Center, new Vector2(40, 0), new Vector2(420, 80));
+        cm.leftCoinText = Text(side, "CoinText", null, 54, Gold, Center, new Vector2(40, 0), new Vector2(440, 80));
         side.GameObject.SetActive(false);
         cm.coinTextLeft = side.GameObject;
     }

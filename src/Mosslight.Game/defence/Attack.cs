@@ -82,6 +82,9 @@ public class Attack : TarvekHelper
         monster.ShowHitEffect(attackName);
     }
 
+    /// <summary>World units above the hit monster's feet where its coin text starts: just over its head.</summary>
+    public const float HitTextHeight = 2.2f;
+
     /// <summary>Pays a hit: particles, coin sound, the coins, the rising coin text and the main screen's coin animation.</summary>
     public void GrantHitCoins(UnitNumber amount, ParticleEmitter? particles)
     {
@@ -94,11 +97,13 @@ public class Attack : TarvekHelper
         if (coin != null)
         {
             coin.SetActive(true);
+            // The text starts just over the monster that was hit, and rises from there.
             var ct = coin.Transform;
             var local = target != null ? target.Transform.LocalPosition : Vector3.Zero;
-            ct.LocalPosition = new Vector3(local.X, 5f, local.Z);
+            ct.LocalPosition = new Vector3(local.X, 0f, local.Z);
             var world = ct.Position;
-            ct.Position = new Vector3(world.X, 6f, world.Z);
+            float height = target != null ? target.Transform.Position.Y : 0f;
+            ct.Position = new Vector3(world.X, height + HitTextHeight, world.Z);
             if (ct.ChildCount > 0 && ct.GetChild(0).GameObject.GetComponent<SpriteRenderer>() is { } label)
                 label.Text = amount.ToString();
             coin.GetComponent<CoinUpVIew>()?.StartAnimation();

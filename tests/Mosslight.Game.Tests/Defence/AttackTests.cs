@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mosslight.Engine;
+using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.Defence;
 using Mosslight.Game.UI;
@@ -135,13 +136,14 @@ public sealed class AttackTests
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(3f)]
-    [InlineData(-2f)]
-    public void A_coin_text_rises_from_height_six_over_its_monster(float monsterHeight)
+    [InlineData(0f, 9f)]
+    [InlineData(3f, 2f)]
+    [InlineData(-2f, 9f)]
+    [InlineData(0f, 11.5f)]
+    public void A_coin_text_starts_just_over_its_monster_reads_on_any_ground_and_rises_clear_of_the_top_bar(float monsterHeight, float z)
     {
         using var defence = new DefenceWorld().Quiet();
-        var monster = defence.StillMonster(new Vector3(1.5f, monsterHeight, 9f));
+        var monster = defence.StillMonster(new Vector3(1.5f, monsterHeight, z));
         defence.World.Run();
         var shot = defence.Attacks.GetAttack("gongjian")!;
         shot.SetActive(true);
@@ -152,9 +154,20 @@ public sealed class AttackTests
 
         var coin = defence.Attacks.coinGetPool.Single();
         Assert.True(coin.ActiveInHierarchy);
-        Assert.Equal(6f, coin.Transform.Position.Y, 4);
+        Assert.Equal(monsterHeight + Attack.HitTextHeight, coin.Transform.Position.Y, 4);
         Assert.Equal(1.5f, coin.Transform.Position.X, 4);
-        Assert.Equal(9f, coin.Transform.Position.Z, 4);
+        Assert.Equal(z, coin.Transform.Position.Z, 4);
         Assert.Equal(new[] { "1,234" }, defence.CoinTexts());
+        Assert.True(coin.Transform.GetChild(0).GameObject.GetComponent<SpriteRenderer>()!.TextOutline.A > 0.5f);
+
+        // At the top of its rise it is still below the boost chips, by the clearance.
+        var chips = UiRect.Of(defence.World.FindObjectOfType<CanvasManager>()!.buffIncomeText!.GameObject.Transform.Parent!.GameObject).ScreenRect;
+        float limit = chips.Y + chips.Height + CoinUpVIew.TopBarClearance;
+        float startY = defence.World.ScreenOf(coin.Transform.Position).Y;
+        defence.World.RunSeconds(0.9f);
+        float topY = defence.World.ScreenOf(coin.Transform.Position).Y;
+        Assert.True(topY < startY || startY <= limit, "the text rises");
+        Assert.True(topY >= MathF.Min(startY, limit) - 0.5f, $"the text ends at {topY}, over the chips' line {limit}");
+        Assert.InRange(coin.Transform.Position.Z - z, 0f, CoinUpVIew.Rise + 1e-3f);
     }
 }

@@ -216,7 +216,7 @@ public sealed class LayerAndPopupTests : IDisposable
     [InlineData(-25f, -10f)]
     [InlineData(20f, 13f)]
     [InlineData(0f, 0f)]
-    public void ACoinTextStaysOverTheBoardRisesFiveUnitsInASecondThenGoesBackToItsPool(float x, float kept)
+    public void ACoinTextStaysOverTheBoardRisesInASecondThenGoesBackToItsPool(float x, float kept)
     {
         var text = new GameObject("CoinUp");
         text.Transform.LocalPosition = new System.Numerics.Vector3(x, 2f, 3f);
@@ -224,10 +224,10 @@ public sealed class LayerAndPopupTests : IDisposable
         view.StartAnimation();
         Assert.Equal(kept, text.Transform.LocalPosition.X);
         _scene.World.RunSeconds(0.5f);
-        Assert.InRange(text.Transform.LocalPosition.Z, 3f + 5f * 0.8f, 8f); // out-cubic: most of the rise comes first
+        Assert.InRange(text.Transform.LocalPosition.Z, 3f + CoinUpVIew.Rise * 0.8f, 3f + CoinUpVIew.Rise); // out-cubic: most of the rise comes first
         Assert.True(text.ActiveSelf);
         _scene.World.RunSeconds(0.55f);
-        Assert.Equal(8f, text.Transform.LocalPosition.Z, 3);
+        Assert.Equal(3f + CoinUpVIew.Rise, text.Transform.LocalPosition.Z, 3);
         Assert.False(text.ActiveSelf);
 
         // Taken from the pool again, it rises afresh from where it is put.
@@ -235,7 +235,7 @@ public sealed class LayerAndPopupTests : IDisposable
         text.SetActive(true);
         view.StartAnimation();
         _scene.World.RunSeconds(1.05f);
-        Assert.Equal(8f, text.Transform.LocalPosition.Z, 3);
+        Assert.Equal(3f + CoinUpVIew.Rise, text.Transform.LocalPosition.Z, 3);
     }
 
     [Fact]
