@@ -285,7 +285,7 @@ public sealed class DesktopHost
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"fps: {fps:0.0} (busy {busyMs:0.00} ms a frame: logic {Ms(logicTicks):0.00}, 3D {Ms(sceneTicks):0.00}, UI {Ms(uiTicks):0.00}, finish {Ms(finishTicks):0.00})"));
                 Log.Info(string.Create(CultureInfo.InvariantCulture,
-                    $"Measured {fps:0.0} frames a second over {measured} frames at {canvas.Width}x{canvas.Height} ({scene.PartsDrawn} parts, {scene.StillParts} of them still, the still image drawn {scene.StillRedraws} times, the UI {ui.Redraws} times; {text.GlyphCount} glyphs, atlas {text.Atlas.Width}x{text.Atlas.Height})"));
+                    $"Measured {fps:0.0} frames a second over {measured} frames at {canvas.Width}x{canvas.Height} ({scene.PartsDrawn} parts, {scene.StillParts} of them still, {scene.VerticesDrawn} vertices a frame besides the still image's {scene.StillVertices}, the still image drawn {scene.StillRedraws} times, the UI {ui.Redraws} times; {text.GlyphCount} glyphs, atlas {text.Atlas.Width}x{text.Atlas.Height})"));
             }
         }
         catch (Exception ex)

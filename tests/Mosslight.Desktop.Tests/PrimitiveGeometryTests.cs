@@ -13,7 +13,12 @@ public class PrimitiveGeometryTests
     [MemberData(nameof(Shapes))]
     public void Every_shape_fills_the_unit_box_with_outward_normals(Shape shape)
     {
-        var g = PrimitiveGeometry.Build(shape);
+        foreach (int segments in PrimitiveGeometry.SegmentLevels.ToArray().Append(PrimitiveGeometry.Segments))
+            FillsTheUnitBox(shape, PrimitiveGeometry.Build(shape, segments));
+    }
+
+    private static void FillsTheUnitBox(Shape shape, PrimitiveGeometry g)
+    {
         Assert.True(g.TriangleCount > 0);
         var min = g.Positions.Aggregate(Vector3.Min);
         var max = g.Positions.Aggregate(Vector3.Max);
@@ -60,6 +65,30 @@ public class PrimitiveGeometryTests
             }
             Assert.True(front > 0);
         }
+    }
+
+    /// <summary>A round part gets the coarsest build whose facets stay within the allowed depth of its
+    /// outline at its size on the screen: finer as it grows, never coarser than it needs.</summary>
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(2f)]
+    [InlineData(8f)]
+    [InlineData(20f)]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    [InlineData(200f)]
+    [InlineData(5000f)]
+    public void A_round_part_is_built_fine_enough_for_its_size_on_the_screen(float pixelRadius)
+    {
+        var levels = PrimitiveGeometry.SegmentLevels;
+        int level = PrimitiveGeometry.LevelFor(pixelRadius);
+        static float FacetDepth(float r, int n) => r * (1f - MathF.Cos(MathF.PI / n));
+        if (level < levels.Length - 1) Assert.True(FacetDepth(pixelRadius, levels[level]) <= PrimitiveGeometry.MaxFacetDepth + 1e-4f);
+        if (level > 0) Assert.True(FacetDepth(pixelRadius, levels[level - 1]) > PrimitiveGeometry.MaxFacetDepth);
+        Assert.True(level >= PrimitiveGeometry.LevelFor(pixelRadius * 0.5f));
+        // The build has the segments it is named for.
+        var sphere = PrimitiveGeometry.Build(Shape.Sphere, levels[level]);
+        Assert.Equal(levels[level], sphere.SegmentCount);
     }
 
     private static Vector2 Window(Camera cam, Vector3 p)

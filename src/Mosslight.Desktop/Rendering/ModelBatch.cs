@@ -23,7 +23,16 @@ public sealed unsafe class ModelBatch : IDisposable
         public int Indices;
     }
 
-    private static readonly PrimitiveGeometry[] Shapes = Enum.GetValues<Shape>().Select(PrimitiveGeometry.Build).ToArray();
+    /// <summary>Every shape at every level of <see cref="PrimitiveGeometry.SegmentLevels"/> (square shapes: one build).</summary>
+    private static readonly PrimitiveGeometry[][] Shapes = Enum.GetValues<Shape>().Select(shape =>
+        PrimitiveGeometry.IsRound(shape)
+            ? PrimitiveGeometry.SegmentLevels.ToArray().Select(n => PrimitiveGeometry.Build(shape, n)).ToArray()
+            : [PrimitiveGeometry.Build(shape)]).ToArray();
+
+    /// <summary>Vertices added since <see cref="Begin"/> (diagnostics).</summary>
+    public int Vertices { get; private set; }
+    /// <summary>The first level at least as fine as the default build.</summary>
+    private static readonly int DefaultLevel = Math.Max(0, PrimitiveGeometry.SegmentLevels.ToArray().ToList().FindIndex(n => n >= PrimitiveGeometry.Segments));
     private readonly List<Chunk> _chunks = new();
     private int _current;
 
@@ -37,11 +46,17 @@ public sealed unsafe class ModelBatch : IDisposable
         foreach (var c in _chunks) { c.Vertices = 0; c.Indices = 0; }
         _current = 0;
         Parts = 0;
+        Vertices = 0;
     }
 
-    public void Add(Shape shape, in Matrix4x4 world, Raylib_cs.Color color, float emission)
+    /// <summary>Adds a part; a round one is built fine enough for its outline's radius on the screen in
+    /// pixels (<see cref="PrimitiveGeometry.LevelFor"/>; below zero, the default build).</summary>
+    public void Add(Shape shape, in Matrix4x4 world, Raylib_cs.Color color, float emission, float pixelRadius = -1f)
     {
-        var g = Shapes[(int)shape];
+        var builds = Shapes[(int)shape];
+        var g = builds.Length == 1 ? builds[0]
+            : pixelRadius < 0 ? builds[DefaultLevel]
+            : builds[PrimitiveGeometry.LevelFor(pixelRadius)];
         var positions = g.PositionSpan;
         var normals = g.NormalSpan;
         var indices = g.IndexSpan;
@@ -68,6 +83,7 @@ public sealed unsafe class ModelBatch : IDisposable
         ushort* idx = mesh.Indices + chunk.Indices;
         for (int i = 0; i < indexCount; i++) idx[i] = (ushort)(v0 + indices[i]);
         chunk.Vertices += vertexCount;
+        Vertices += vertexCount;
         chunk.Indices += indexCount;
         Parts++;
     }

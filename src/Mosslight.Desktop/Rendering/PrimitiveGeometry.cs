@@ -25,18 +25,45 @@ public sealed class PrimitiveGeometry
     internal ReadOnlySpan<Vector3> NormalSpan => CollectionsMarshal.AsSpan(_normals);
     internal ReadOnlySpan<ushort> IndexSpan => CollectionsMarshal.AsSpan(_indices);
 
+    /// <summary>Segments round a circle when nothing says how big the shape is on the screen.</summary>
     public const int Segments = 20;
-    public const int Rings = 12;
 
-    public static PrimitiveGeometry Build(Shape shape) => shape switch
+    /// <summary>The ways round shapes are built, from the coarsest: a part gets the first whose facets
+    /// stay within <see cref="MaxFacetDepth"/> of the true outline at its size on the screen.</summary>
+    public static ReadOnlySpan<int> SegmentLevels => [8, 12, 16, 24, 32, 48, 64];
+
+    /// <summary>How far, in pixels, the middle of a facet may lie inside the round outline (below half
+    /// a pixel the edge of a facet does not show).</summary>
+    public const float MaxFacetDepth = 0.25f;
+
+    /// <summary>Round shapes have this many segments round (spheres also about three fifths as many rings, an even number, at least 4).</summary>
+    public int SegmentCount { get; private init; }
+
+    public static PrimitiveGeometry Build(Shape shape) => Build(shape, Segments);
+
+    public static PrimitiveGeometry Build(Shape shape, int segments) => shape switch
     {
         Shape.Cube => Cube(),
-        Shape.Cylinder => Cylinder(),
-        Shape.Cone => Cone(),
-        Shape.Sphere => Sphere(),
+        Shape.Cylinder => Cylinder(segments),
+        Shape.Cone => Cone(segments),
+        Shape.Sphere => Sphere(segments),
         Shape.Plane => Plane(),
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     };
+
+    public static bool IsRound(Shape shape) => shape is Shape.Cylinder or Shape.Cone or Shape.Sphere;
+
+    /// <summary>The level (index into <see cref="SegmentLevels"/>) for a round outline of this radius in
+    /// pixels: a chord of n segments lies r(1 - cos(pi/n)) inside the circle at its middle.</summary>
+    public static int LevelFor(float pixelRadius)
+    {
+        var levels = SegmentLevels;
+        if (!(pixelRadius > MaxFacetDepth)) return 0;
+        float needed = MathF.PI / MathF.Acos(1f - MaxFacetDepth / pixelRadius);
+        for (int i = 0; i < levels.Length; i++)
+            if (levels[i] >= needed) return i;
+        return levels.Length - 1;
+    }
 
     private int Vertex(Vector3 p, Vector3 n)
     {
@@ -58,7 +85,7 @@ public sealed class PrimitiveGeometry
 
     private static PrimitiveGeometry Cube()
     {
-        var g = new PrimitiveGeometry();
+        var g = new PrimitiveGeometry { SegmentCount = 1 };
         Span<Vector3> axes = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY, Vector3.UnitZ, -Vector3.UnitZ];
         foreach (var n in axes)
         {
@@ -81,9 +108,9 @@ public sealed class PrimitiveGeometry
         return g;
     }
 
-    private static Vector3 Around(int i, float radius, float y)
+    private Vector3 Around(int i, float radius, float y)
     {
-        float a = i * MathF.Tau / Segments;
+        float a = i * MathF.Tau / SegmentCount;
         return new Vector3(MathF.Cos(a) * radius, y, MathF.Sin(a) * radius);
     }
 
@@ -91,22 +118,22 @@ public sealed class PrimitiveGeometry
     {
         int centre = Vertex(new Vector3(0, y, 0), normal);
         int first = _positions.Count;
-        for (int i = 0; i <= Segments; i++) Vertex(Around(i, 0.5f, y), normal);
-        for (int i = 0; i < Segments; i++) Triangle(centre, first + i, first + i + 1);
+        for (int i = 0; i <= SegmentCount; i++) Vertex(Around(i, 0.5f, y), normal);
+        for (int i = 0; i < SegmentCount; i++) Triangle(centre, first + i, first + i + 1);
     }
 
-    private static PrimitiveGeometry Cylinder()
+    private static PrimitiveGeometry Cylinder(int segments)
     {
-        var g = new PrimitiveGeometry();
+        var g = new PrimitiveGeometry { SegmentCount = segments };
         int first = g._positions.Count;
-        for (int i = 0; i <= Segments; i++)
+        for (int i = 0; i <= segments; i++)
         {
-            var rim = Around(i, 0.5f, 0);
+            var rim = g.Around(i, 0.5f, 0);
             var n = new Vector3(rim.X, 0, rim.Z);
             g.Vertex(rim with { Y = -0.5f }, n);
             g.Vertex(rim with { Y = 0.5f }, n);
         }
-        for (int i = 0; i < Segments; i++)
+        for (int i = 0; i < segments; i++)
         {
             int b0 = first + i * 2, t0 = b0 + 1, b1 = b0 + 2, t1 = b0 + 3;
             g.Quad(b0, b1, t1, t0);
@@ -116,15 +143,15 @@ public sealed class PrimitiveGeometry
         return g;
     }
 
-    private static PrimitiveGeometry Cone()
+    private static PrimitiveGeometry Cone(int segments)
     {
-        var g = new PrimitiveGeometry();
+        var g = new PrimitiveGeometry { SegmentCount = segments };
         // Slant normal of a cone of radius 0.5 and height 1: (cos, 0.5, sin) scaled.
-        for (int i = 0; i < Segments; i++)
+        for (int i = 0; i < segments; i++)
         {
-            var r0 = Around(i, 0.5f, -0.5f);
-            var r1 = Around(i + 1, 0.5f, -0.5f);
-            float half = (i + 0.5f) * MathF.Tau / Segments;
+            var r0 = g.Around(i, 0.5f, -0.5f);
+            var r1 = g.Around(i + 1, 0.5f, -0.5f);
+            float half = (i + 0.5f) * MathF.Tau / segments;
             var mid = new Vector3(MathF.Cos(half), 0, MathF.Sin(half));
             int a = g.Vertex(r0, new Vector3(r0.X * 2f, 0.5f, r0.Z * 2f));
             int b = g.Vertex(r1, new Vector3(r1.X * 2f, 0.5f, r1.Z * 2f));
@@ -135,26 +162,29 @@ public sealed class PrimitiveGeometry
         return g;
     }
 
-    private static PrimitiveGeometry Sphere()
+    private static PrimitiveGeometry Sphere(int segments)
     {
-        var g = new PrimitiveGeometry();
-        for (int r = 0; r <= Rings; r++)
+        var g = new PrimitiveGeometry { SegmentCount = segments };
+        // A ring step of pi/rings: finer than the step round (2 pi/segments), as 12 rings to 20 segments.
+        // An even count, so there is a ring on the equator.
+        int rings = Math.Max(4, segments * 3 / 10 * 2);
+        for (int r = 0; r <= rings; r++)
         {
-            float phi = MathF.PI * r / Rings; // 0 at the top
+            float phi = MathF.PI * r / rings; // 0 at the top
             float y = MathF.Cos(phi) * 0.5f, radius = MathF.Sin(phi) * 0.5f;
-            for (int i = 0; i <= Segments; i++)
+            for (int i = 0; i <= segments; i++)
             {
-                var p = Around(i, radius, y);
+                var p = g.Around(i, radius, y);
                 g.Vertex(p, p.LengthSquared() < 1e-12f ? new Vector3(0, MathF.Sign(y), 0) : p);
             }
         }
-        int row = Segments + 1;
-        for (int r = 0; r < Rings; r++)
-            for (int i = 0; i < Segments; i++)
+        int row = segments + 1;
+        for (int r = 0; r < rings; r++)
+            for (int i = 0; i < segments; i++)
             {
                 int a = r * row + i, b = a + 1, c = a + row + 1, d = a + row;
                 if (r > 0) g.Triangle(a, b, c);
-                if (r < Rings - 1) g.Triangle(a, c, d);
+                if (r < rings - 1) g.Triangle(a, c, d);
             }
         return g;
     }

@@ -20,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     private struct SeeThrough
     {
         public Shape Shape;
+        public float PixelRadius;
         public Matrix4x4 World;
         public Raylib_cs.Color Color;
         public float Emission;
@@ -35,6 +36,29 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>What the still image was drawn for: when any of it differs, it is drawn again.</summary>
     private readonly record struct StillView(Matrix4x4 View, Matrix4x4 Projection, int Width, int Height,
         Raylib_cs.Color Background, Lights Lights, int StillVersion);
+
+    /// <summary>How big a round part's outline is on the screen, in pixels, for its level of detail.</summary>
+    private readonly struct Projector(Camera camera, Matrix4x4 view, int canvasHeight)
+    {
+        private readonly bool _orthographic = camera.Orthographic;
+        // Pixels a world unit at depth 1 (perspective) or anywhere (orthographic).
+        private readonly float _scale = camera.Orthographic
+            ? canvasHeight / (2f * MathF.Max(1e-6f, camera.OrthographicSize))
+            : canvasHeight / (2f * MathF.Tan(camera.FieldOfView * MathF.PI / 360f));
+        private readonly float _near = camera.NearClip;
+
+        public float PixelRadius(Shape shape, in Matrix4x4 world)
+        {
+            if (!PrimitiveGeometry.IsRound(shape)) return 0f;
+            // The round section lies in the part's X and Z axes (a sphere's outline in any).
+            float r2 = MathF.Max(new Vector3(world.M11, world.M12, world.M13).LengthSquared(), new Vector3(world.M31, world.M32, world.M33).LengthSquared());
+            if (shape == Shape.Sphere) r2 = MathF.Max(r2, new Vector3(world.M21, world.M22, world.M23).LengthSquared());
+            float radius = 0.5f * MathF.Sqrt(r2) * _scale;
+            if (_orthographic) return radius;
+            float depth = Vector3.Transform(world.Translation, view).Z;
+            return radius / MathF.Max(depth, _near);
+        }
+    }
 
     private readonly record struct Lights(Vector3 Direction, Vector3 Color, Vector3 Ambient, Vector3 RoleDirection, Vector3 RoleColor);
 
@@ -65,6 +89,10 @@ public sealed class SceneRenderer : IDisposable
     public int PartsDrawn { get; private set; }
     /// <summary>Model draw calls of the last frame (diagnostics).</summary>
     public int ModelDrawCalls { get; private set; }
+    /// <summary>Vertices the models sent to the GPU in the last frame, the still image's not counted (diagnostics).</summary>
+    public int VerticesDrawn => _opaque.Vertices + _seeThroughBatch.Vertices;
+    /// <summary>Vertices of the still image (diagnostics).</summary>
+    public int StillVertices => _stillDrawn ? _stillBatch.Vertices : 0;
     /// <summary>Parts in the still image (diagnostics).</summary>
     public int StillParts => _stillDrawn ? _stillBatch.Parts : 0;
     /// <summary>Times the still image has been drawn (diagnostics).</summary>
@@ -95,7 +123,7 @@ public sealed class SceneRenderer : IDisposable
             var wanted = new StillView(view, projection, canvas.Width, canvas.Height, background, lights, _stillModels.Version);
             if (!_stillDrawn || wanted != _stillView)
             {
-                DrawStillLayer(view, projection, background);
+                DrawStillLayer(view, projection, background, new Projector(camera, view, canvas.Height));
                 _stillView = wanted;
                 _stillDrawn = true;
             }
@@ -116,7 +144,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.Viewport(canvas.X, framebufferHeight - canvas.Y - canvas.Height, canvas.Width, canvas.Height);
         BeginCamera(view, projection);
-        DrawModels(world, view, skipStill: useStill);
+        DrawModels(world, view, new Projector(camera, view, canvas.Height), skipStill: useStill);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
         DrawSeeThrough();
@@ -153,7 +181,7 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The opaque parts of the still models into the still image.</summary>
-    private void DrawStillLayer(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color background)
+    private void DrawStillLayer(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color background, Projector projector)
     {
         _stillLayer.Begin(background);
         BeginCamera(view, projection);
@@ -170,7 +198,8 @@ public sealed class SceneRenderer : IDisposable
                 var part = parts[i];
                 var color = part.Color * tint;
                 if (color.A < 0.999f) continue;
-                _stillBatch.Add(part.Shape, part.LocalMatrix * toWorld, RaylibColors.From(color), part.Emission + model.ExtraEmission);
+                var partWorld = part.LocalMatrix * toWorld;
+                _stillBatch.Add(part.Shape, partWorld, RaylibColors.From(color), part.Emission + model.ExtraEmission, projector.PixelRadius(part.Shape, partWorld));
             }
         }
         _stillBatch.Draw(_shader.Material);
@@ -210,7 +239,7 @@ public sealed class SceneRenderer : IDisposable
     private static Vector3 SafeNormal(Vector3 v, Vector3 fallback) =>
         v.LengthSquared() > 1e-12f ? Vector3.Normalize(v) : fallback;
 
-    private void DrawModels(World world, Matrix4x4 view, bool skipStill)
+    private void DrawModels(World world, Matrix4x4 view, Projector projector, bool skipStill)
     {
         _seeThrough.Clear();
         _opaque.Begin();
@@ -235,11 +264,12 @@ public sealed class SceneRenderer : IDisposable
                     _seeThrough.Add(new SeeThrough
                     {
                         Shape = part.Shape, World = partWorld, Color = RaylibColors.From(color), Emission = emission,
+                        PixelRadius = projector.PixelRadius(part.Shape, partWorld),
                         Depth = Vector3.Transform(partWorld.Translation, view).Z,
                     });
                     continue;
                 }
-                _opaque.Add(part.Shape, partWorld, RaylibColors.From(color), emission);
+                _opaque.Add(part.Shape, partWorld, RaylibColors.From(color), emission, projector.PixelRadius(part.Shape, partWorld));
             }
         }
         _opaque.Draw(_shader.Material);
@@ -249,11 +279,11 @@ public sealed class SceneRenderer : IDisposable
 
     private void DrawSeeThrough()
     {
+        _seeThroughBatch.Begin();
         if (_seeThrough.Count == 0) return;
         // Far to near, so nearer see-through parts blend over farther ones (the batch keeps the order).
         CollectionsMarshal.AsSpan(_seeThrough).Sort(FarToNear);
-        _seeThroughBatch.Begin();
-        foreach (var p in _seeThrough) _seeThroughBatch.Add(p.Shape, p.World, p.Color, p.Emission);
+        foreach (var p in _seeThrough) _seeThroughBatch.Add(p.Shape, p.World, p.Color, p.Emission, p.PixelRadius);
         _seeThroughBatch.Draw(_shader.Material);
         PartsDrawn += _seeThroughBatch.Parts;
         ModelDrawCalls += _seeThroughBatch.DrawCalls;
