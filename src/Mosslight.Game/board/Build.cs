@@ -137,10 +137,10 @@ public class Build : TarvekHelper
         }
         if (isRoleOut) return;
         Log.Warn(string.Create(CultureInfo.InvariantCulture, $"Block {info.BlockId}: its saved figure could not come back; it is called home"));
-        canvasManager?.UpdateIncomeSec("-", ProfitSec());
         info.BuildState = 0;
         info.DefendBlockId = 0;
         SaveInfo();
+        RefreshIncome();
     }
 
     // ---- contacts ----
@@ -201,7 +201,7 @@ public class Build : TarvekHelper
         }
         if (restored) return;
         Log.Info("CreateRoleOnCycle");
-        canvasManager?.UpdateIncomeSec("+", profit);
+        RefreshIncome();
         var effect = start.Transform.ChildCount > 0 ? start.Transform.GetChild(0).GameObject.GetComponent<ParticleEmitter>() : null;
         effect?.Play();
         TutorialStep3();
@@ -247,9 +247,16 @@ public class Build : TarvekHelper
         if (!restored)
         {
             Log.Info("CreateRoleOnCycle");
-            canvasManager?.UpdateIncomeSec("+", profit);
+            RefreshIncome();
         }
         TutorialStep3();
+    }
+
+    /// <summary>The income per second follows the board: derived again after this building's work changed.</summary>
+    internal void RefreshIncome()
+    {
+        if (canvasManager is { } canvas) canvas.RefreshIncomeSec();
+        else GameData.DeriveIncomeSec();
     }
 
     private UnitNumber ProfitSecOfRow() =>

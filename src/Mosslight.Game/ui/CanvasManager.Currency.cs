@@ -61,6 +61,19 @@ public partial class CanvasManager
         PrefsStore.SetPrefAmount("PathCoins", GameData.pathCoins);
     }
 
+    /// <summary>
+    /// Derives the income per second from the board (the buildings at work), shows it times the income
+    /// multiplier and writes it; called whenever a building goes to work or comes home.
+    /// </summary>
+    public void RefreshIncomeSec()
+    {
+        GameData.DeriveIncomeSec();
+        var income = GameData.incomeSec;
+        Log.Info("incomeSec " + income);
+        UpdateIncomeSecText(new UnitNumber(income.number * GameData.incomeBuffNum, income.units).ToString());
+        PrefsStore.SetPrefAmount("IncomeSecond", income);
+    }
+
     /// <summary>Adds ("+") or subtracts the amount on the stored income per second and shows it times the income multiplier.</summary>
     public void UpdateIncomeSec(string? sign, UnitNumber amount) => ChangeIncomeSec("incomeSec1 ", sign, amount, GameData.incomeBuffNum);
 
