@@ -284,10 +284,11 @@ public class Build : TarvekHelper
 
     // ---- sale, move and swap ----
 
-    /// <summary>Sells the building for its level's base price.</summary>
+    /// <summary>Sells the building for its level's base price; refused, like the other drops, while its figure is out
+    /// (a runner, a defender, or one walking home), which would be left behind.</summary>
     public void SellToTrash()
     {
-        if (info == null) return;
+        if (info == null || isRoleOut) return;
         var amount = new UnitNumber(XmlConfigLoader.ParseDoubleField(buildInfo, "Price", 0), XmlConfigLoader.ParseIntField(buildInfo, "PriceUnit", 0));
         var canvas = canvasManager;
         canvas?.UpdateCoin("+", amount);
