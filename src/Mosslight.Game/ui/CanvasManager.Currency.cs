@@ -17,6 +17,12 @@ public partial class CanvasManager
 
     private static bool Adds(string? sign) => string.Equals(sign, Plus, StringComparison.Ordinal);
 
+    /// <summary>
+    /// Told of every change of the coins after it is made: whether it added, and the amount. The coins change
+    /// only here, so a watcher (the long-play test keeps its ledger with it) sees every one.
+    /// </summary>
+    internal static Action<bool, UnitNumber>? CoinsChanged;
+
     /// <summary>Adds ("+") or subtracts the amount on the coins; an addition also counts as lifetime income.</summary>
     public void UpdateCoin(string? sign, UnitNumber amount)
     {
@@ -29,6 +35,7 @@ public partial class CanvasManager
         else GameData.coins.Subtract(amount);
         ShowCoins();
         PrefsStore.SetPrefAmount("Coins", GameData.coins);
+        CoinsChanged?.Invoke(Adds(sign), amount);
     }
 
     /// <summary>
