@@ -146,10 +146,10 @@ public class Build : TarvekHelper
         }
         if (isRoleOut) return;
         Log.Warn(string.Create(CultureInfo.InvariantCulture, $"Block {info.BlockId}: its saved figure could not come back; it is called home"));
-        canvasManager?.UpdateIncomeSec("-", ProfitSec());
         info.BuildState = 0;
         info.DefendBlockId = 0;
         SaveInfo();
+        RefreshIncome();
     }
 
     // ---- contacts ----
@@ -212,7 +212,7 @@ public class Build : TarvekHelper
         }
         if (restored) return;
         Log.Info("CreateRoleOnCycle");
-        canvasManager?.UpdateIncomeSec("+", profit);
+        RefreshIncome();
         var effect = start.Transform.ChildCount > 0 ? start.Transform.GetChild(0).GameObject.GetComponent<ParticleEmitter>() : null;
         effect?.Play();
         TutorialStep3();
@@ -260,9 +260,16 @@ public class Build : TarvekHelper
         if (!restored)
         {
             Log.Info("CreateRoleOnCycle");
-            canvasManager?.UpdateIncomeSec("+", profit);
+            RefreshIncome();
         }
         TutorialStep3();
+    }
+
+    /// <summary>The income per second follows the board: derived again after this building's work changed.</summary>
+    internal void RefreshIncome()
+    {
+        if (canvasManager is { } canvas) canvas.RefreshIncomeSec();
+        else GameData.DeriveIncomeSec();
     }
 
     private UnitNumber ProfitSecOfRow() =>
@@ -290,10 +297,11 @@ public class Build : TarvekHelper
 
     // ---- sale, move and swap ----
 
-    /// <summary>Sells the building for its level's base price.</summary>
+    /// <summary>Sells the building for its level's base price; refused, like the other drops, while its figure is out
+    /// (a runner, a defender, or one walking home), which would be left behind.</summary>
     public void SellToTrash()
     {
-        if (info == null) return;
+        if (info == null || isRoleOut) return;
         var amount = new UnitNumber(XmlConfigLoader.ParseDoubleField(buildInfo, "Price", 0), XmlConfigLoader.ParseIntField(buildInfo, "PriceUnit", 0));
         var canvas = canvasManager;
         // The coins paid and the emptied slot are one commit.

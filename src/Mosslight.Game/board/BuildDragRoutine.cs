@@ -69,7 +69,6 @@ public sealed class BuildDragRoutine : StepRoutine
         var p = b.Transform.Position;
         b.Transform.Position = new Vector3(p.X, p.Y + b.liftHeight - 2f, p.Z);
         b.isRecalling = true;
-        b.canvasManager?.UpdateIncomeSec("-", b.ProfitSec());
         if (b.info != null)
         {
             // Home, the building no longer works anywhere: its record keeps no defence slot either.
@@ -77,6 +76,8 @@ public sealed class BuildDragRoutine : StepRoutine
             b.info.DefendBlockId = 0;
             b.SaveInfo();
         }
+        // Its income is off at once, while the figure walks home.
+        b.RefreshIncome();
     }
 
     private bool Follow()

@@ -100,6 +100,26 @@ public static class GameData
         maxBuild = blockCount = XmlConfigLoader.ParseIntField(userInfo, "MaxBuild", maxBuild);
         ApplyVipSpeedBonus();
         maxBuildPlay = XmlConfigLoader.ParseIntField(userInfo, "MaxBuildPlay", 0);
+        // The stored income per second may lag behind the board (it reaches the disk every few
+        // seconds, the block records at once): the board decides.
+        DeriveIncomeSec();
+    }
+
+    /// <summary>
+    /// Sets <see cref="incomeSec"/> to what the board gives: the "ProfitSec" (in "Units") of the level of
+    /// every building at work, a runner or a defender (its record marked as having its figure out), summed
+    /// in slot order. Derived afresh at every change, never kept as a running sum, so it cannot drift.
+    /// </summary>
+    public static void DeriveIncomeSec()
+    {
+        var sum = new UnitNumber();
+        foreach (var record in BlockInfoStore.GetAllBlocks())
+        {
+            if (record.BuildState != 1 || record.BuildLv <= 0 || record.BuildId == "0") continue;
+            var row = XmlConfigLoader.LoadConfigSection("BuildInfo", "Build" + record.BuildLv.ToString(CultureInfo.InvariantCulture));
+            sum.Add(new UnitNumber(XmlConfigLoader.ParseDoubleField(row, "ProfitSec", 0), XmlConfigLoader.ParseIntField(row, "Units", 1)));
+        }
+        incomeSec.CopyFrom(sum);
     }
 
     /// <summary>Reads the preference-backed fields.</summary>

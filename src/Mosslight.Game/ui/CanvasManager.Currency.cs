@@ -17,6 +17,12 @@ public partial class CanvasManager
 
     private static bool Adds(string? sign) => string.Equals(sign, Plus, StringComparison.Ordinal);
 
+    /// <summary>
+    /// Told of every change of the coins after it is made: whether it added, and the amount. The coins change
+    /// only here, so a watcher (the long-play test keeps its ledger with it) sees every one.
+    /// </summary>
+    internal static Action<bool, UnitNumber>? CoinsChanged;
+
     /// <summary>Adds ("+") or subtracts the amount on the coins; an addition also counts as lifetime income.</summary>
     public void UpdateCoin(string? sign, UnitNumber amount)
     {
@@ -29,6 +35,7 @@ public partial class CanvasManager
         else GameData.coins.Subtract(amount);
         ShowCoins();
         PrefsStore.SetPrefAmount("Coins", GameData.coins);
+        CoinsChanged?.Invoke(Adds(sign), amount);
     }
 
     /// <summary>
@@ -59,6 +66,19 @@ public partial class CanvasManager
         else GameData.pathCoins.Subtract(amount);
         LocalizedLabel.Show(pathCoinText, GameData.pathCoins.ToString());
         PrefsStore.SetPrefAmount("PathCoins", GameData.pathCoins);
+    }
+
+    /// <summary>
+    /// Derives the income per second from the board (the buildings at work), shows it times the income
+    /// multiplier and writes it; called whenever a building goes to work or comes home.
+    /// </summary>
+    public void RefreshIncomeSec()
+    {
+        GameData.DeriveIncomeSec();
+        var income = GameData.incomeSec;
+        Log.Info("incomeSec " + income);
+        UpdateIncomeSecText(new UnitNumber(income.number * GameData.incomeBuffNum, income.units).ToString());
+        PrefsStore.SetPrefAmount("IncomeSecond", income);
     }
 
     /// <summary>Adds ("+") or subtracts the amount on the stored income per second and shows it times the income multiplier.</summary>

@@ -119,6 +119,37 @@ public sealed class DropOutcomeTests
         }
     }
 
+    [Theory]
+    [InlineData("runner")]
+    [InlineData("defender")]
+    [InlineData("walking back")]
+    public void ABuildingWhoseFigureIsOutIsNotSoldWhenItTouchesTheTrash(string figure)
+    {
+        using var game = new BoardGame();
+        var building = game.Place(From, 5);
+        if (figure == "defender") building.CreateRoleAttack(DefenceSlots.Of(game, locked: false), false);
+        else building.CreateRoleOnCycle(game.Tagged(BoardModels.StartTag), false);
+        game.World.Run(2);
+        if (figure == "walking back")
+        {
+            building.RoleObject!.Transform.LocalPosition = new Vector3(0f, 0f, 1500f);
+            game.Tap(building);
+            Assert.True(building.IsRecalling);
+        }
+        var coins = new UnitNumber().CopyFrom(GameData.coins);
+        var income = new UnitNumber().CopyFrom(GameData.incomeSec);
+
+        // Only the scene's layout keeps such a building from the trash: the contact itself is refused.
+        building.SellToTrash();
+        game.World.Run(2);
+
+        Assert.Same(building, game.BuildOn(From));
+        Assert.Equal(5, BlockInfoStore.GetBlock(From).BuildLv);
+        Assert.Equal(coins.ToString(), GameData.coins.ToString());
+        Assert.Equal(income.ToString(), GameData.incomeSec.ToString());
+        Assert.NotNull(building.RoleObject);
+    }
+
     private static UnitNumber Gain(UnitNumber coinsBefore) => new UnitNumber().CopyFrom(GameData.coins).Subtract(coinsBefore);
 
     private static void SetFigures(BoardGame game, Figures figures, Build? target)

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Mosslight.Game.Board;
 using Mosslight.Game.Content;
+using Mosslight.Engine;
+using Mosslight.Engine.Testing;
 using Mosslight.Game.Data;
 
 namespace Mosslight.Game.Tests.Board;
@@ -97,5 +99,52 @@ public sealed class IncomeTests
         var popups = holder.GameObject.GetComponentsInChildren<Mosslight.Game.UI.CoinUpVIew>(includeInactive: true);
         Assert.Single(popups);
         Assert.Equal(new UnitNumber(5 * 5.8 * income, 1).ToString(), popups[0].Transform.GetChild(0).GameObject.GetComponent<Mosslight.Engine.SpriteRenderer>()!.Text);
+    }
+
+    private static void Recall(BoardGame game, Build building)
+    {
+        game.Tap(building);
+        game.World.RunSeconds(1.5f);
+        Assert.False(building.IsRoleOut);
+    }
+
+    [Theory]
+    [InlineData(new[] { 30, 1 }, 1)]
+    [InlineData(new[] { 22, 9, 1 }, 1)]
+    [InlineData(new[] { 17, 2 }, 2)]
+    public void TheIncomePerSecondIsThatOfTheTowersAtWorkWhateverWentOutAndCameBackBefore(int[] levels, int stays)
+    {
+        using var game = new BoardGame();
+        GameData.maxBuildPlay = 5;
+        var buildings = levels.Select((lv, i) => game.Place(i, lv)).ToList();
+        for (int round = 0; round < 3; round++)
+        {
+            foreach (var b in buildings) game.DragTo(b, BoardLayout.StartPosition);
+            foreach (var b in buildings.Where(b => b.level != stays)) Recall(game, b);
+            Assert.Equal(ProfitOf(stays), Income(), 9);
+            foreach (var b in buildings.Where(b => b.level == stays)) Recall(game, b);
+            Assert.Equal(0, Income());
+        }
+        game.DragTo(buildings.Single(b => b.level == stays), BoardLayout.StartPosition);
+        game.World.Run();
+        Assert.Equal(new UnitNumber(ProfitOf(stays) * GameData.incomeBuffNum * GameData.speedBuffNum, 1).ToString() + "/sec", game.Canvas!.incomeSecText!.Text);
+    }
+
+    [Fact]
+    public void ACrashJustAfterARunnerIsSentKeepsItsIncomeAfterTheRestart()
+    {
+        var folder = new MemoryDataFolder();
+        using (var game = new BoardGame(folder))
+        {
+            game.World.RunSeconds(11f); // the preferences were just flushed
+            game.DragTo(game.Place(1, 6), BoardLayout.StartPosition);
+            game.World.RunSeconds(2f);
+            Runtime.Prefs = new PreferenceStore(folder); // a crash: what was not flushed is lost
+        }
+
+        using var again = new BoardGame(folder);
+        again.World.Run(5);
+        Assert.True(again.BuildOn(1)!.IsRoleOut);
+        Assert.Equal(ProfitOf(6), Income(), 9);
     }
 }

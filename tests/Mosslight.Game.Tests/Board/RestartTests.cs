@@ -60,11 +60,10 @@ public sealed class RestartTests
         string income;
         using (var game = new BoardGame(folder))
         {
-            // A defender on a defence slot that no longer exists, still counted in the income.
-            var building = game.Place(1, 6);
-            game.Canvas!.UpdateIncomeSec("+", new UnitNumber(1000, 1));
+            // A defender on a defence slot that no longer exists, beside a runner at work.
+            game.DragTo(game.Place(2, 3), BoardLayout.StartPosition);
             income = GameData.incomeSec.ToString();
-            game.Canvas.UpdateIncomeSec("+", new UnitNumber(double.Parse(building.buildInfo["ProfitSec"], System.Globalization.CultureInfo.InvariantCulture), 1));
+            var building = game.Place(1, 6);
             building.info!.BuildState = 1;
             building.info.DefendBlockId = 99;
             BlockInfoStore.SaveBlock(building.info);
@@ -78,7 +77,7 @@ public sealed class RestartTests
         Assert.Equal(Build.RestTag, again.BuildOn(1)!.Tag);
         Assert.Equal(0, BlockInfoStore.GetBlock(1).BuildState);
         Assert.Equal(income, GameData.incomeSec.ToString());
-        Assert.Equal(0, GameData.playNum);
+        Assert.Equal(1, GameData.playNum);
     }
 
     [Fact]

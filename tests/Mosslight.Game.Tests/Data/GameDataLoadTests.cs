@@ -60,7 +60,8 @@ public sealed class GameDataLoadTests : IDisposable
         GameData.LoadAll();
 
         AssertAmount(1234.5, 3, GameData.coins);
-        AssertAmount(12, 2, GameData.incomeSec);
+        // The income per second is the board's, not the stored figure: no building of it is at work.
+        AssertAmount(0, 1, GameData.incomeSec);
         Assert.Equal((3, 7, 3, 2), (GameData.level, GameData.exp, GameData.getMaxBuildLv, GameData.maxBuildByCoinLv));
         Assert.Equal((1.2f, 1.5f), (GameData.incomeBuffNum, GameData.speedBuffNum));
         Assert.Equal((8, 8, 4), (GameData.maxBuild, GameData.blockCount, GameData.maxBuildPlay));

@@ -48,6 +48,17 @@ public sealed class GameLoopScope : IDisposable
         return StartMain();
     }
 
+    /// <summary>
+    /// Saves a runner of a level at work on slot 0, as a last run would leave it (call before
+    /// <see cref="StartMain"/>); returns the income per second it gives.
+    /// </summary>
+    public double SaveRunnerAtWork(int level)
+    {
+        BlockInfoStore.LoadBlockInfo();
+        BlockInfoStore.SaveBlock(new BlockInfo { BlockId = 0, BuildId = "1", BuildLv = level, BuildState = 1 });
+        return double.Parse(XmlConfigLoader.LoadConfigSection("BuildInfo", "Build" + level)["ProfitSec"], System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     /// <summary>Lines logged so far, oldest first.</summary>
     public List<string> Lines => World.LogSink.Lines.Select(l => l.Message).ToList();
 

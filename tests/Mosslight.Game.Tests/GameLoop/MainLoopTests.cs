@@ -197,7 +197,7 @@ public sealed class MainLoopTests : IDisposable
     public void ComingBackAfterHoursAwayOpensTheOfflineWindowAndLeavingAgainHidesIt()
     {
         _scope.Prefs.SetInt("NewPlayer", 1);
-        PrefsStore.SetPrefAmount("IncomeSecond", new UnitNumber(100, 1));
+        double income = _scope.SaveRunnerAtWork(6);
         var manager = _scope.StartMain();
         _scope.World.Run(60);
         var canvas = manager.canvasManager!;
@@ -224,7 +224,7 @@ public sealed class MainLoopTests : IDisposable
     public void TheOfflineWindowOpensOnlyAfterFiveMinutesAwayAndShorterAbsencesArePaidQuietly(int secondsAway, bool window)
     {
         _scope.Prefs.SetInt("NewPlayer", 1);
-        PrefsStore.SetPrefAmount("IncomeSecond", new UnitNumber(100, 1));
+        double income = _scope.SaveRunnerAtWork(6);
         var manager = _scope.StartMain();
         _scope.World.Run(10);
         var offline = manager.canvasManager!.OfflineWindow!;
@@ -238,7 +238,7 @@ public sealed class MainLoopTests : IDisposable
         Assert.Equal(window, offline.ActiveSelf);
         double paid = GameData.coins.number - before;
         if (window) Assert.Equal(0, paid);
-        else Assert.Equal(100 * Mosslight.Game.Views.Shop.OfflineWindowView.VipShare * secondsAway * GameData.incomeBuffNum, paid, 6);
+        else Assert.Equal(income * Mosslight.Game.Views.Shop.OfflineWindowView.VipShare * secondsAway * GameData.incomeBuffNum, paid, 6);
         // A quiet payment takes none of the band's windows of the day.
         Assert.Equal(window ? 1 : 0, Enumerable.Range(1, 4).Sum(n => _scope.Prefs.GetInt("offlineTimes" + n)));
     }

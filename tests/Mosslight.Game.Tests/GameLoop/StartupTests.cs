@@ -71,7 +71,7 @@ public sealed class StartupTests : IDisposable
         const int secondsAway = 2 * 3600;
         _scope.Prefs.SetInt("NewPlayer", 1);
         PrefsStore.SetPrefLong("LoginTime", GameData.ToUnixSeconds(_scope.World.Clock.Now) - secondsAway);
-        PrefsStore.SetPrefAmount("IncomeSecond", new UnitNumber(100, 1));
+        double income = _scope.SaveRunnerAtWork(6);
         _scope.Prefs.SetFloat("BuffIncomeTime", 30f);
         _scope.Prefs.SetFloat("IncomeBuffNum", 1.2f);
         var manager = _scope.StartMain();
@@ -80,7 +80,7 @@ public sealed class StartupTests : IDisposable
         Assert.True(window.ActiveSelf);
         var view = window.GetComponent<Views.Shop.OfflineWindowView>()!;
         double share = GameData.isGoldVip == 1 ? Views.Shop.OfflineWindowView.VipShare : Views.Shop.OfflineWindowView.Share;
-        Assert.Equal(new UnitNumber(100 * share * secondsAway * 1.2, 1).ToString(), view.RewardCoins.ToString());
+        Assert.Equal(new UnitNumber(income * share * secondsAway * 1.2, 1).ToString(), view.RewardCoins.ToString());
 
         var coins = new UnitNumber().CopyFrom(GameData.coins);
         view.GetReward(1);

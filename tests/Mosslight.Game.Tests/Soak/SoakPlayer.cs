@@ -9,6 +9,7 @@ using Mosslight.Game.Content;
 using Mosslight.Game.Data;
 using Mosslight.Game.Defence;
 using Mosslight.Game.GameLoop;
+using Mosslight.Game.I18n;
 using Mosslight.Game.UI;
 using Mosslight.Game.Views.Shop;
 using Mosslight.Game.Tests.Board;
@@ -48,6 +49,93 @@ internal sealed class SoakPlayer
         _random = new Random(afterRestart ? ~seed : seed);
     }
 
+    // ---- the coins' ledger ----
+
+    /// <summary>Why the coins may change, by the game's class that changed them (its first frame below the coin operation).</summary>
+    private static readonly Dictionary<Type, string> CoinCauses = new()
+    {
+        [typeof(BlocksManager)] = Price, [typeof(ExchangeView)] = Price,
+        [typeof(Build)] = Sale,
+        [typeof(Role)] = Income, [typeof(Attack)] = Income,
+        [typeof(OfflineWindowView)] = RewardPaid, [typeof(CanvasManager)] = RewardPaid, [typeof(DialView)] = RewardPaid,
+        [typeof(BoostsItemView)] = RewardPaid, [typeof(Mosslight.Game.Views.Progress.QuestItemView)] = RewardPaid,
+        [typeof(Guide)] = RewardPaid, [typeof(SoakPlayer)] = RewardPaid,
+    };
+    private const string Price = "price", Sale = "sale", Income = "income", RewardPaid = "reward";
+
+    private double _coinsAtActionStart;
+    private double _ledger;
+    private string? _badCoinChange;
+
+    private static double ValueOf(UnitNumber amount) => amount.number * Math.Pow(1000, Math.Max(amount.units, 1) - 1);
+
+    /// <summary>Every change of the coins is entered with its cause; a change with no cause a player has, or the
+    /// wrong way round for its cause (a price that adds, a sale that takes), is kept as the broken rule.</summary>
+    private void OnCoinsChanged(bool added, UnitNumber amount)
+    {
+        double value = ValueOf(amount);
+        _ledger += added ? value : -value;
+        string? cause = null;
+        var frames = new System.Diagnostics.StackTrace(1, false).GetFrames();
+        string caller = "?";
+        foreach (var frame in frames)
+        {
+            var method = frame.GetMethod();
+            var type = method?.DeclaringType;
+            if (type == null || method!.Name == nameof(CanvasManager.UpdateCoin)) continue;
+            while (type.DeclaringType != null) type = type.DeclaringType;
+            if (caller == "?") caller = type.Name + "." + method.Name;
+            if (CoinCauses.TryGetValue(type, out cause)) break;
+        }
+        if (cause == null) _badCoinChange ??= $"the coins changed by {(added ? "+" : "-")}{amount} from {caller}, which is no price, sale, reward or income";
+        else if ((cause == Price) == added) _badCoinChange ??= $"a {cause} {(added ? "added" : "took")} {amount} coins";
+    }
+
+    /// <summary>Checked as each action ends: the coins moved by exactly what the ledger holds since the action began.</summary>
+    private string? CoinsAgainstLedger()
+    {
+        if (_badCoinChange != null) return _badCoinChange;
+        double now = ValueOf(GameData.coins);
+        double moved = now - _coinsAtActionStart;
+        double scale = Math.Max(Math.Max(Math.Abs(now), Math.Abs(_coinsAtActionStart)), 1);
+        if (Math.Abs(moved - _ledger) > 1e-9 * scale + 1e-6)
+            return string.Create(CultureInfo.InvariantCulture, $"the coins moved by {moved} while the prices, sales, rewards and income paid came to {_ledger}");
+        return null;
+    }
+
+    private void StartLedger()
+    {
+        _coinsAtActionStart = ValueOf(GameData.coins);
+        _ledger = 0;
+        _badCoinChange = null;
+    }
+
+    /// <summary>
+    /// Checked as each action ends: the income per second is what the board gives, the income of the level
+    /// of every building whose figure is at work (out and not walking home), and the label shows it times
+    /// the income and speed multipliers.
+    /// </summary>
+    private string? IncomeAgainstBoard()
+    {
+        var board = new UnitNumber();
+        foreach (var b in Buildings())
+        {
+            if (!b.IsRoleOut || b.IsRecalling) continue;
+            var row = XmlConfigLoader.LoadConfigSection("BuildInfo", "Build" + b.level.ToString(CultureInfo.InvariantCulture));
+            board.Add(new UnitNumber(XmlConfigLoader.ParseDoubleField(row, "ProfitSec", 0), XmlConfigLoader.ParseIntField(row, "Units", 1)));
+        }
+        double given = ValueOf(board), held = ValueOf(GameData.incomeSec);
+        if (Math.Abs(given - held) > 1e-9 * Math.Max(given, 1))
+            return string.Create(CultureInfo.InvariantCulture, $"the income per second is {held:R}, the board gives {given:R}");
+        if (_game.Canvas?.incomeSecText is { } label)
+        {
+            var shown = new UnitNumber(GameData.incomeSec.number * GameData.incomeBuffNum * GameData.speedBuffNum, GameData.incomeSec.units).ToString()
+                + LocalizedText.GetText("PerSecond");
+            if (label.Text != shown) return $"the income label shows {label.Text}, the income per second is {shown}";
+        }
+        return null;
+    }
+
     public int Seed { get; }
     /// <summary>The number of the action being played, from 1.</summary>
     public int ActionNumber { get; private set; }
@@ -63,13 +151,19 @@ internal sealed class SoakPlayer
     public void Play(int actions)
     {
         CheckFrame();
-        for (int i = 0; i < actions; i++)
+        CanvasManager.CoinsChanged = OnCoinsChanged;
+        try
         {
-            ActionNumber++;
-            try { PlayOne(); }
-            catch (SoakFailure) { throw; }
-            catch (Exception ex) { Fail("the action threw " + ex); }
+            for (int i = 0; i < actions; i++)
+            {
+                ActionNumber++;
+                StartLedger();
+                try { PlayOne(); }
+                catch (SoakFailure) { throw; }
+                catch (Exception ex) { Fail("the action threw " + ex); }
+            }
         }
+        finally { CanvasManager.CoinsChanged = null; }
     }
 
     // ---- actions ----
@@ -91,7 +185,7 @@ internal sealed class SoakPlayer
         else if (roll < 92) PauseAndResume();
         else if (roll < 95) MoveClock();
         else Reward();
-        if (SceneAgainstCounts() is { } counts) Fail(counts);
+        if ((SceneAgainstCounts() ?? CoinsAgainstLedger() ?? IncomeAgainstBoard()) is { } broken) Fail(broken);
     }
 
     private void Begin(string kind, string detail)
