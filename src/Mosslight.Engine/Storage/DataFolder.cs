@@ -98,6 +98,32 @@ public sealed class DiskDataFolder : IDataFolder
     /// <summary>How a temporary file's name ends.</summary>
     public const string TempSuffix = ".tmp";
 
+    /// <summary>
+    /// Deletes the temporary files that writes cut short by a crash left behind (and any link under such
+    /// a name: the link itself, never its target). Only while this process holds the folder.
+    /// </summary>
+    public int DeleteLeftoverTemporaries()
+    {
+        int deleted = 0;
+        foreach (var name in List())
+        {
+            if (!IsTemporaryName(name)) continue;
+            try { File.Delete(PathOf(name)); deleted++; }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
+        return deleted;
+    }
+
+    /// <summary>"name.&lt;16 hex digits&gt;.tmp", as <see cref="WriteAllText"/> makes them.</summary>
+    internal static bool IsTemporaryName(string name)
+    {
+        int end = name.Length - TempSuffix.Length;
+        if (end < 18 || !name.EndsWith(TempSuffix, StringComparison.Ordinal) || name[end - 17] != '.') return false;
+        for (int i = end - 16; i < end; i++)
+            if (!char.IsAsciiHexDigitLower(name[i]) && !char.IsAsciiDigit(name[i])) return false;
+        return true;
+    }
+
     public void Delete(string fileName)
     {
         var path = PathOf(fileName);
@@ -114,7 +140,7 @@ public sealed class DiskDataFolder : IDataFolder
     }
 
     public IEnumerable<string> List() =>
-        Directory.Exists(Root) ? Directory.EnumerateFiles(Root).Select(Path.GetFileName).OfType<string>() : [];
+        Directory.Exists(Root) ? Directory.EnumerateFiles(Root).Select(Path.GetFileName).OfType<string>().ToArray() : [];
 
     /// <summary>File names come from the game's own code; still, never let one escape the folder.</summary>
     internal static string CheckName(string fileName)
