@@ -54,7 +54,7 @@ public sealed class DesktopHost
         // The data folder first: a second game on it, or a folder it cannot write, ends here without
         // touching a file of the folder.
         var root = _options.DataDir ?? DiskDataFolder.DefaultRoot();
-        IDataFolder folder;
+        DiskDataFolder folder;
         try { folder = new DiskDataFolder(root); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -83,6 +83,10 @@ public sealed class DesktopHost
             Console.Error.WriteLine(display);
             return 2;
         }
+        // Temporary files of writes a crash cut short; then the start-up profile, which the runtime writes
+        // by its name: a link left under that name goes, so that nothing is written through it.
+        folder.DeleteLeftoverTemporaries();
+        RemoveLink(folder.PathOf(JitProfileName));
         // The methods the last start compiled are compiled again on other cores, ahead of the main thread.
         ProfileOptimization.SetProfileRoot(folder.Root);
         ProfileOptimization.StartProfile(JitProfileName);
@@ -124,6 +128,17 @@ public sealed class DesktopHost
             if (fileLog != null) Log.RemoveSink(fileLog);
             Log.RemoveSink(consoleLog);
         }
+    }
+
+    /// <summary>Deletes a symbolic link (never its target); anything else is left alone.</summary>
+    private static void RemoveLink(string path)
+    {
+        try
+        {
+            var info = new FileInfo(path);
+            if (info.LinkTarget != null) info.Delete();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     private void OnSignal(PosixSignalContext context)

@@ -58,6 +58,38 @@ public sealed class DataFolderTests : TempFolderTest
         Assert.Contains("Mosslight closed", File.ReadAllText(log));
     }
 
+    [WindowFact]
+    public void Links_named_like_its_log_its_temporary_files_or_its_profile_are_never_written_through()
+    {
+        var outside = Path.Combine(Dir, "outside");
+        Directory.CreateDirectory(outside);
+        var data = Path.Combine(Dir, "data");
+        Directory.CreateDirectory(data);
+        string[] names = [DesktopHost.LogName, DesktopHost.LogName + ".1", DesktopHost.JitProfileName,
+            "prefs.json.tmp", "BlockInfoXML.xml.tmp", "prefs.json.0123456789abcdef.tmp"];
+        foreach (var name in names)
+        {
+            var target = Path.Combine(outside, name);
+            File.WriteAllText(target, "not the game's");
+            File.CreateSymbolicLink(Path.Combine(data, name), target);
+        }
+        File.WriteAllText(Path.Combine(data, "BuildInfoXML.xml.fedcba9876543210.tmp"), "half a save");
+
+        // Two starts: the second rotates the log the first made.
+        for (int run = 0; run < 2; run++)
+        {
+            var r = DesktopRun.UnderXvfb("--frames", "30", "--data-dir", data);
+            Assert.True(r.ExitCode == 0, r.Explain());
+        }
+        foreach (var name in names) Assert.Equal("not the game's", File.ReadAllText(Path.Combine(outside, name)));
+        Assert.Null(new FileInfo(Path.Combine(data, DesktopHost.LogName)).LinkTarget);
+        Assert.Contains("Mosslight closed", File.ReadAllText(Path.Combine(data, DesktopHost.LogName)));
+        Assert.False(File.Exists(Path.Combine(data, "prefs.json.0123456789abcdef.tmp")));
+        Assert.False(File.Exists(Path.Combine(data, "BuildInfoXML.xml.fedcba9876543210.tmp")));
+        var profile = new FileInfo(Path.Combine(data, DesktopHost.JitProfileName));
+        Assert.True(!profile.Exists || profile.LinkTarget == null);
+    }
+
     [Fact]
     public void A_folder_it_cannot_write_is_said_in_one_line_with_its_own_exit_code()
     {

@@ -170,3 +170,41 @@ public class SaveJournalTests
         Assert.Contains(folder.List(), n => n.StartsWith(SaveJournal.FileName + ".damaged-", StringComparison.Ordinal));
     }
 }
+
+public class PreferenceFlushGarbageTests
+{
+    /// <summary>The periodic write of the preferences on disk: after the first, a flush reuses its
+    /// buffers (the text, the JSON writer, the keys in order) and makes next to no garbage.</summary>
+    [Fact]
+    public void A_flush_in_steady_state_allocates_almost_nothing()
+    {
+        var dir = Directory.CreateTempSubdirectory("mosslight-prefs-").FullName;
+        try
+        {
+            var store = new PreferenceStore(new DiskDataFolder(dir));
+            for (int i = 0; i < 60; i++) store.SetInt("Key" + i, i);
+            for (int i = 0; i < 10; i++) store.SetFloat("Float" + i, i * 0.5f);
+            store.SetString("Name", "Ünïcode player");
+            store.SetNumberText("Coins", 1234.5678);
+            for (int round = 0; round < 3; round++) { store.SetNumberText("Coins", 1000 + round); Assert.True(store.Flush()); }
+
+            const int flushes = 20;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int round = 0; round < flushes; round++)
+            {
+                store.SetNumberText("Coins", 2000.25 + round);
+                store.SetFloat("Float3", round);
+                Assert.True(store.Flush());
+            }
+            long perFlush = (GC.GetAllocatedBytesForCurrentThread() - before) / flushes;
+            Assert.True(perFlush < 1024, $"{perFlush} B a flush");
+
+            var again = new PreferenceStore(new DiskDataFolder(dir));
+            Assert.Equal("2019.25", again.GetString("Coins"));
+            Assert.Equal(19f, again.GetFloat("Float3"));
+            Assert.Equal("Ünïcode player", again.GetString("Name"));
+            Assert.Equal(59, again.GetInt("Key59"));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+}

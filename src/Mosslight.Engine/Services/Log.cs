@@ -70,13 +70,17 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     /// <summary>
     /// Starts a new log at <paramref name="path"/>, keeping the previous run's as <paramref name="path"/>
-    /// + ".1" (so the log of a run that crashed survives the restart). Throws IOException or
+    /// + ".1" (so the log of a run that crashed survives the restart). The log is created afresh and
+    /// exclusively: a link left under its name is removed, never written through (a link under the
+    /// ".1" name is replaced by the rename, not followed). Throws IOException or
     /// UnauthorizedAccessException when the log cannot be made.
     /// </summary>
     public static FileLogSink StartNew(string path)
     {
         var previous = path + ".1";
-        if (File.Exists(path)) File.Move(path, previous, overwrite: true);
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null) info.Delete();
+        else if (info.Exists) File.Move(path, previous, overwrite: true);
         return new FileLogSink(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read));
     }
     public void Write(LogLevel level, string message)

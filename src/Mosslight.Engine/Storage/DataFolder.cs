@@ -16,6 +16,8 @@ public interface IDataFolder
     string? ReadAllText(string fileName);
     /// <summary>Replaces the file atomically. Throws IOException when the write fails; the old file is then untouched.</summary>
     void WriteAllText(string fileName, string text);
+    /// <summary><see cref="WriteAllText"/> of text already encoded as UTF-8 (no byte-order mark).</summary>
+    void WriteAllBytes(string fileName, ReadOnlySpan<byte> utf8);
     void Delete(string fileName);
     /// <summary>Renames a file, replacing the target. Used to set a damaged file aside.</summary>
     void Move(string fromName, string toName);
@@ -42,7 +44,17 @@ public sealed class DiskDataFolder : IDataFolder
         return Path.Combine(home, ".local", "share", "mosslight");
     }
 
-    public string PathOf(string fileName) => Path.Combine(Root, CheckName(fileName));
+    // The paths of the names in use, made once: the preferences are written every few seconds.
+    private readonly Dictionary<string, string> _paths = new(StringComparer.Ordinal);
+
+    public string PathOf(string fileName)
+    {
+        if (_paths.TryGetValue(fileName, out var path)) return path;
+        path = Path.Combine(Root, CheckName(fileName));
+        if (_paths.Count < 64) _paths[fileName] = path;
+        return path;
+    }
+
     public bool Exists(string fileName) => File.Exists(PathOf(fileName));
 
     public string? ReadAllText(string fileName)
@@ -63,22 +75,25 @@ public sealed class DiskDataFolder : IDataFolder
     /// </summary>
     public Action<Step, string>? BeforeStep { get; set; }
 
-    public void WriteAllText(string fileName, string text)
+    public void WriteAllText(string fileName, string text) => WriteAllBytes(fileName, Utf8.GetBytes(text));
+
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    public void WriteAllBytes(string fileName, ReadOnlySpan<byte> utf8)
     {
         var path = PathOf(fileName);
         // A fresh name, created exclusively: a file or a link left under it is never written through.
-        var tmp = path + "." + Convert.ToHexString(Guid.NewGuid().ToByteArray(), 0, 8).ToLowerInvariant() + TempSuffix;
+        var tmp = FreshTemporaryName(path);
         try
         {
-            var bytes = new UTF8Encoding(false).GetBytes(text);
-            using (var fs = new FileStream(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
+            using (var handle = File.OpenHandle(tmp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
-                int half = bytes.Length / 2;
-                fs.Write(bytes, 0, half);
+                int half = utf8.Length / 2;
+                RandomAccess.Write(handle, utf8[..half], 0);
                 BeforeStep?.Invoke(Step.TempWrite, fileName);
-                fs.Write(bytes, half, bytes.Length - half);
+                RandomAccess.Write(handle, utf8[half..], half);
                 BeforeStep?.Invoke(Step.Flush, fileName);
-                fs.Flush(true);
+                RandomAccess.FlushToDisk(handle);
             }
             BeforeStep?.Invoke(Step.Rename, fileName);
             File.Move(tmp, path, overwrite: true);
@@ -95,8 +110,48 @@ public sealed class DiskDataFolder : IDataFolder
         }
     }
 
+    /// <summary>The path followed by "." and 16 random lower-case hex digits and ".tmp".</summary>
+    private static string FreshTemporaryName(string path)
+    {
+        ulong random = (ulong)Random.Shared.NextInt64() ^ ((ulong)Environment.ProcessId << 40);
+        return string.Create(path.Length + 1 + 16 + TempSuffix.Length, (path, random), static (span, state) =>
+        {
+            state.path.AsSpan().CopyTo(span);
+            int i = state.path.Length;
+            span[i++] = '.';
+            for (int shift = 60; shift >= 0; shift -= 4) span[i++] = "0123456789abcdef"[(int)((state.random >> shift) & 0xF)];
+            TempSuffix.AsSpan().CopyTo(span[i..]);
+        });
+    }
+
     /// <summary>How a temporary file's name ends.</summary>
     public const string TempSuffix = ".tmp";
+
+    /// <summary>
+    /// Deletes the temporary files that writes cut short by a crash left behind (and any link under such
+    /// a name: the link itself, never its target). Only while this process holds the folder.
+    /// </summary>
+    public int DeleteLeftoverTemporaries()
+    {
+        int deleted = 0;
+        foreach (var name in List())
+        {
+            if (!IsTemporaryName(name)) continue;
+            try { File.Delete(PathOf(name)); deleted++; }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
+        return deleted;
+    }
+
+    /// <summary>"name.&lt;16 hex digits&gt;.tmp", as <see cref="WriteAllText"/> makes them.</summary>
+    internal static bool IsTemporaryName(string name)
+    {
+        int end = name.Length - TempSuffix.Length;
+        if (end < 18 || !name.EndsWith(TempSuffix, StringComparison.Ordinal) || name[end - 17] != '.') return false;
+        for (int i = end - 16; i < end; i++)
+            if (!char.IsAsciiHexDigitLower(name[i]) && !char.IsAsciiDigit(name[i])) return false;
+        return true;
+    }
 
     public void Delete(string fileName)
     {
@@ -114,7 +169,7 @@ public sealed class DiskDataFolder : IDataFolder
     }
 
     public IEnumerable<string> List() =>
-        Directory.Exists(Root) ? Directory.EnumerateFiles(Root).Select(Path.GetFileName).OfType<string>() : [];
+        Directory.Exists(Root) ? Directory.EnumerateFiles(Root).Select(Path.GetFileName).OfType<string>().ToArray() : [];
 
     /// <summary>File names come from the game's own code; still, never let one escape the folder.</summary>
     internal static string CheckName(string fileName)
@@ -145,6 +200,8 @@ public sealed class MemoryDataFolder : IDataFolder
         if (FailReads?.Invoke(fileName) == true) throw new IOException($"Simulated read failure: {fileName}");
         return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
     }
+
+    public void WriteAllBytes(string fileName, ReadOnlySpan<byte> utf8) => WriteAllText(fileName, Encoding.UTF8.GetString(utf8));
 
     public void WriteAllText(string fileName, string text)
     {

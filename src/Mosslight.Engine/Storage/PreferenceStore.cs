@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -133,7 +134,7 @@ public sealed class PreferenceStore
             int files = _enlisted.Count + (own ? 1 : 0);
             if (files == 1 && !_journalLeft)
             {
-                if (own) WriteOwn(Serialize());
+                if (own) WriteOwn(SerializeToBuffer());
                 else { current = _enlisted[0].FileName; _enlisted[0].Replace(_enlisted[0].PendingText()); }
             }
             else
@@ -217,13 +218,15 @@ public sealed class PreferenceStore
     /// Replaces the file, first keeping the one there as its last good copy (".bak") when it is good: it
     /// was read whole at the start or written by this store. A failed write puts the copy back.
     /// </summary>
-    private void WriteOwn(string text)
+    private void WriteOwn(string text) => WriteOwn(Encoding.UTF8.GetBytes(text));
+
+    private void WriteOwn(ReadOnlySpan<byte> utf8)
     {
         bool kept = _fileGood && _folder!.Exists(_fileName);
         if (kept) _folder!.Move(_fileName, BackupName);
         try
         {
-            _folder!.WriteAllText(_fileName, text);
+            _folder!.WriteAllBytes(_fileName, utf8);
         }
         catch (Exception ex) when (kept && ex is IOException or UnauthorizedAccessException)
         {
@@ -234,26 +237,64 @@ public sealed class PreferenceStore
         _fileGood = true;
     }
 
-    internal string Serialize()
+    internal string Serialize() => Encoding.UTF8.GetString(SerializeToBuffer());
+
+    // The file's text is made in buffers kept from one write to the next, so the write every few seconds
+    // makes no garbage: the UTF-8 bytes, the JSON writer over them, and the keys in order (sorted again
+    // only when the set of keys changed).
+    private readonly ArrayBufferWriter<byte> _buffer = new(4096);
+    private Utf8JsonWriter? _json;
+    private readonly List<string> _sortedKeys = new();
+
+    /// <summary>The file's text as UTF-8: one object per key, in ordinal order, holding its type and value.</summary>
+    private ReadOnlySpan<byte> SerializeToBuffer()
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        _buffer.ResetWrittenCount();
+        if (_json == null) _json = new Utf8JsonWriter(_buffer, new JsonWriterOptions { Indented = true });
+        else _json.Reset(_buffer);
+        var w = _json;
+        SortKeys();
+        Span<char> number = stackalloc char[32];
+        w.WriteStartObject();
+        foreach (var key in _sortedKeys)
         {
-            w.WriteStartObject();
-            foreach (var (key, e) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
+            var e = _values[key];
+            w.WriteStartObject(key);
+            switch (e.Kind)
             {
-                w.WriteStartObject(key);
-                switch (e.Kind)
-                {
-                    case Kind.Int: w.WriteString("t", "int"); w.WriteNumber("v", e.I); break;
-                    case Kind.Float: w.WriteString("t", "float"); w.WriteString("v", e.F.ToString("R", CultureInfo.InvariantCulture)); break;
-                    default: w.WriteString("t", "string"); w.WriteString("v", e.Text); break;
-                }
-                w.WriteEndObject();
+                case Kind.Int: w.WriteString("t", "int"); w.WriteNumber("v", e.I); break;
+                case Kind.Float:
+                    w.WriteString("t", "float");
+                    e.F.TryFormat(number, out int n, "R", CultureInfo.InvariantCulture);
+                    w.WriteString("v", number[..n]);
+                    break;
+                case Kind.NumberText:
+                    w.WriteString("t", "string");
+                    e.D.TryFormat(number, out int m, "R", CultureInfo.InvariantCulture);
+                    w.WriteString("v", number[..m]);
+                    break;
+                default: w.WriteString("t", "string"); w.WriteString("v", e.S); break;
             }
             w.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(ms.ToArray());
+        w.WriteEndObject();
+        w.Flush();
+        return _buffer.WrittenSpan;
+    }
+
+    /// <summary>Keeps <see cref="_sortedKeys"/> the keys of the store in ordinal order.</summary>
+    private void SortKeys()
+    {
+        if (_sortedKeys.Count == _values.Count)
+        {
+            bool same = true;
+            foreach (var key in _sortedKeys)
+                if (!_values.ContainsKey(key)) { same = false; break; }
+            if (same) return;
+        }
+        _sortedKeys.Clear();
+        foreach (var key in _values.Keys) _sortedKeys.Add(key);
+        _sortedKeys.Sort(StringComparer.Ordinal);
     }
 
     /// <summary>The last good copy of the file, kept beside it at every write.</summary>
@@ -299,7 +340,8 @@ public sealed class PreferenceStore
         Log.Error($"Preferences: {problem}; set aside as {aside}, {outcome}");
     }
 
-    private string BackupName => _fileName + BackupSuffix;
+    private string BackupName => _backupName ??= _fileName + BackupSuffix;
+    private string? _backupName;
 
     /// <summary>Reads the values of one file; null when they were read (or the file is not there), else what went wrong. A file that fails leaves the store empty.</summary>
     private string? TryLoad(string name, out bool present)

@@ -61,6 +61,35 @@ public static class BlockInfoStore
         DefendBlockId = RecordFile.ReadInt(element, "DefendBlockId"),
     };
 
+    /// <summary>
+    /// A slot whose record holds a tower level outside the tables (below 0 or above
+    /// <paramref name="maxLevel"/>) is refused like a damaged record: it reads as an empty slot, and one
+    /// log line names every such slot. The file is rewritten with the next save.
+    /// </summary>
+    public static void RefuseLevelsOutside(int maxLevel)
+    {
+        List<string>? refused = null;
+        foreach (var element in File.Records)
+        {
+            int level = RecordFile.ReadInt(element, "BuildLv");
+            if (level >= 0 && level <= maxLevel) continue;
+            (refused ??= []).Add(string.Create(CultureInfo.InvariantCulture, $"{element.Name.LocalName} (level {level})"));
+            SetChild(element, "BuildId", "0");
+            SetChild(element, "BuildLv", "0");
+            SetChild(element, "BuildState", "0");
+            SetChild(element, "DefendBlockId", "0");
+        }
+        if (refused != null)
+            Log.Error($"Save file {fileName}: {string.Join(", ", refused)} outside the tower levels 0 to {maxLevel.ToString(CultureInfo.InvariantCulture)}; read as empty slots");
+    }
+
+    private static void SetChild(XElement record, string child, string value)
+    {
+        var e = record.Element(child);
+        if (e != null) e.Value = value;
+        else record.Add(new XElement(child, value));
+    }
+
     internal static void Reset() => File.Reset();
 
     private static XElement ToElement(BlockInfo block) =>

@@ -97,6 +97,8 @@ public static class GameData
         BlockInfoStore.LoadBlockInfo();
         LoadPlayerState();
         LoadConfigTables();
+        // A slot record with a tower level the tables do not have is refused like a damaged one.
+        BlockInfoStore.RefuseLevelsOutside(buildConfig.Count > 0 ? buildConfig.Count : Board.Build.maxLevel);
         maxBuild = blockCount = XmlConfigLoader.ParseIntField(userInfo, "MaxBuild", maxBuild);
         ApplyVipSpeedBonus();
         maxBuildPlay = XmlConfigLoader.ParseIntField(userInfo, "MaxBuildPlay", 0);

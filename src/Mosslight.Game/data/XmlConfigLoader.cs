@@ -29,7 +29,7 @@ public static class XmlConfigLoader
         XDocument doc;
         try
         {
-            doc = XDocument.Parse(text);
+            doc = ParseTable(text);
         }
         catch (XmlException ex)
         {
@@ -38,6 +38,14 @@ public static class XmlConfigLoader
         }
         Cache[table] = doc;
         _current = doc;
+    }
+
+    /// <summary>Parses a table as the game reads it: a document type definition is refused (XmlException).</summary>
+    public static XDocument ParseTable(string text)
+    {
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreWhitespace = true };
+        using var reader = XmlReader.Create(new StringReader(text), settings);
+        return XDocument.Load(reader);
     }
 
     /// <summary>Every row of the table in document order; empty (and logged) when the table is missing.</summary>

@@ -333,7 +333,7 @@ public partial class PlaneGameManager
     /// Arabic; the label takes the language's font.</summary>
     private static string Localized(Label label, string key, params object[] values)
     {
-        var text = string.Format(CultureInfo.InvariantCulture, LocalizedText.GetText(key), values);
+        var text = LocalizedText.Format(key, values);
         if (i18n.GetTextFont() is { } font) label.FontName = font;
         return SystemLocale.Language == SystemLanguage.Arabic ? ArabicTextShaper.ShapeText(text) : text;
     }

@@ -80,9 +80,7 @@ public static class LocalizedText
         XDocument document;
         try
         {
-            var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
-            using var reader = XmlReader.Create(new StringReader(xml), settings);
-            document = XDocument.Load(reader);
+            document = ParseTable(xml);
         }
         catch (XmlException ex)
         {
@@ -123,6 +121,36 @@ public static class LocalizedText
         }
     }
 
+    /// <summary>Parses the text table as the game reads it: a document type definition is refused (XmlException).</summary>
+    public static XDocument ParseTable(string xml)
+    {
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        using var reader = XmlReader.Create(new StringReader(xml), settings);
+        return XDocument.Load(reader);
+    }
+
+    // Formats that did not parse, said once each.
+    private static readonly HashSet<string> BrokenFormats = new(StringComparer.Ordinal);
+
+    /// <summary>
+    /// The text of <paramref name="key"/> with its placeholders filled in (numbers in the invariant
+    /// culture). A text whose placeholders do not parse is logged once and shown as it is, unfilled: the
+    /// frame goes on.
+    /// </summary>
+    public static string Format(string key, params object?[] args)
+    {
+        var format = GetText(key);
+        try
+        {
+            return string.Format(System.Globalization.CultureInfo.InvariantCulture, format, args);
+        }
+        catch (FormatException)
+        {
+            if (BrokenFormats.Add(key)) Log.Error($"Localisation: the text \"{key}\" is not a valid format (\"{Shorten(format)}\"); shown unfilled");
+            return format;
+        }
+    }
+
     /// <summary>What a system language reads: its language element, its quest description field, its special font.</summary>
     private readonly record struct LanguagePolicy(string Element, string QuestColumn, string? Font = null);
 
@@ -155,6 +183,7 @@ public static class LocalizedText
     internal static void Reset()
     {
         textTable.Clear();
+        BrokenFormats.Clear();
         loadAttempted = false;
     }
 

@@ -41,7 +41,8 @@ public class ConfigTableLintTests
     {
         var text = Assets.LoadText("config/" + table);
         Assert.True(text != null, $"config/{table} is not among the embedded resources");
-        var root = XDocument.Parse(text!).Root!;
+        // Read as the game reads it, which refuses a document type definition.
+        var root = Mosslight.Game.Data.XmlConfigLoader.ParseTable(text!).Root!;
         Assert.Equal(table, root.Name.LocalName);
         var rows = new List<Row>();
         foreach (var node in root.Nodes())

@@ -120,6 +120,33 @@ public sealed class DamagedSaveTests
         Assert.Equal(newest, g.Folder.ReadAllText(newestAside));
     }
 
+    [Theory]
+    [InlineData("-3")]
+    [InlineData("41")]
+    [InlineData("2147483647")]
+    public void ASlotRecordWithATowerLevelOutsideTheTablesIsRefusedLikeADamagedRecord(string level)
+    {
+        using var g = new FaultGame();
+        g.Buy(1);
+        g.Buy(2);
+        var name = BlockInfoStore.fileName + SecureXmlFile.Extension;
+        var root = System.Xml.Linq.XElement.Parse(SecureXmlFile.DecryptText(g.Folder.ReadAllText(name)!));
+        root.Element("Block1")!.Element("BuildLv")!.Value = level;
+        var hostile = SecureXmlFile.EncryptText(SecureXmlFile.Serialize(root));
+        g.Restart(beforeStart: () => g.Folder.WriteAllText(name, hostile));
+
+        // One line; the slot is empty and takes a new building; the other slots are as they were.
+        var line = Assert.Single(g.Problems);
+        Assert.Contains("Block1 (level " + level + ")", line, StringComparison.Ordinal);
+        Assert.Null(g.Game.BuildOn(1));
+        Assert.Equal(2, g.Game.BuildOn(2)!.level);
+        g.Buy(3);
+        Assert.Equal(3, g.Game.BuildOn(1)!.level);
+        g.Restart();
+        Assert.Empty(g.Problems);
+        Assert.Equal(3, g.Game.BuildOn(1)!.level);
+    }
+
     private static string EncryptWithOtherKey(string plain)
     {
         using var aes = Aes.Create();

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Mosslight.Engine;
+using Mosslight.Game.I18n;
 using Mosslight.Game.Services.Analytics;
 
 namespace Mosslight.Game.Tests.I18n;
@@ -37,7 +38,8 @@ public partial class TextTableTests
         Assets.AddTextAssembly(typeof(AttributionTracker).Assembly);
         var text = Assets.LoadText("Config/LocalizeXML");
         Assert.NotNull(text);
-        return XDocument.Parse(text);
+        // Read as the game reads it, which refuses a document type definition.
+        return LocalizedText.ParseTable(text);
     }
 
     private static XElement Section(string language)
@@ -63,7 +65,7 @@ public partial class TextTableTests
     {
         var section = Section(language);
         // The game reads the children one by one and stops at anything that is not an element.
-        var stray = section.Nodes().Where(n => n is not XElement).Select(n => n.ToString()).ToList();
+        var stray = section.Nodes().Where(n => n is not XElement && !(n is XText t && string.IsNullOrWhiteSpace(t.Value))).Select(n => n.ToString()).ToList();
         Assert.Empty(stray);
 
         var keys = section.Elements().Select(e => e.Name.LocalName).ToList();
@@ -82,6 +84,31 @@ public partial class TextTableTests
             // Arabic is stored in reading order with plain letters; the game shapes it for display.
             Assert.DoesNotContain(text, c => c is >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF');
         }
+    }
+
+    /// <summary>Every text is formatted as the game may format it (any text may be a format): a brace left
+    /// open or a placeholder that does not parse fails here instead of in the game's frame.</summary>
+    [Theory]
+    [MemberData(nameof(AllLanguages))]
+    public void Every_text_formats_with_its_placeholders(string language)
+    {
+        var args = Enumerable.Repeat<object>(7, 10).ToArray();
+        foreach (var (key, text) in Texts(language))
+        {
+            string filled = "";
+            var error = Record.Exception(() => filled = string.Format(CultureInfo.InvariantCulture, text, args));
+            Assert.True(error == null, $"{language}/{key}: \"{text}\" is not a valid format: {error?.Message}");
+            Assert.DoesNotContain("{", filled);
+        }
+    }
+
+    [Theory]
+    [InlineData("<!DOCTYPE language [<!ENTITY e \"x\">]><language><English><A>&e;</A></English></language>")]
+    [InlineData("<!DOCTYPE language SYSTEM \"file:///etc/passwd\"><language><English><A>a</A></English></language>")]
+    public void The_table_is_read_as_the_game_reads_it_and_a_document_type_definition_is_refused(string table)
+    {
+        Assert.Throws<System.Xml.XmlException>(() => LocalizedText.ParseTable(table));
+        Assert.Throws<System.Xml.XmlException>(() => Mosslight.Game.Data.XmlConfigLoader.ParseTable(table));
     }
 
     [Theory]

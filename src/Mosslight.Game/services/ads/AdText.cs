@@ -11,8 +11,7 @@ internal static class AdText
     public static void Set(Label? label, string key, object? arg = null)
     {
         if (label == null) return;
-        var text = LocalizedText.GetText(key);
-        if (arg != null) text = string.Format(CultureInfo.InvariantCulture, text, arg);
+        var text = arg != null ? LocalizedText.Format(key, arg) : LocalizedText.GetText(key);
         if (SystemLocale.Language == SystemLanguage.Arabic)
         {
             text = ArabicTextShaper.ShapeText(text, ShapingMode.ARABIC);
