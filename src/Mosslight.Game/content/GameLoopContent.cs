@@ -157,7 +157,7 @@ public static class GameLoopContent
     }
 
     /// <summary>
-    /// A white cartoon hand pointing down at its origin (the fingertip), with a ring of sparks for each
+    /// A white cartoon hand whose index finger points down at its origin (the fingertip), with a ring of sparks for each
     /// tap. The hand is drawn flat towards the camera: its model lies on a child turned by the camera's
     /// pitch, so the finger points straight down the screen at what it shows.
     /// </summary>
@@ -166,23 +166,44 @@ public static class GameLoopContent
         var go = MainScene.Child(world, root, "GuideHand");
         var shape = MainScene.Child(world, go, "HandModel");
         shape.Transform.LocalRotation = Transform.FromEuler(new Vector3(CameraPitch, 0, 0));
-        shape.Transform.LocalScale = new Vector3(1.25f);
+        shape.Transform.LocalScale = new Vector3(1.6f);
         var model = shape.AddComponent<ModelRenderer>();
         model.CastsShadow = false;
         var skin = Hex("#fffaf0");
         var rim = Hex("#3a4a48");
         var cuff = Hex("#6fcdb8");
-        // In the flat frame x is right on screen, y up on screen and z into it; parts behind (z > 0)
-        // in a dark tone outline the white ones.
+        var sleeve = Hex("#3f9c8a");
+        var nail = Hex("#f6c9c0");
+        // In the flat frame x is right on screen, y up on screen and z into it. The back of a hand seen
+        // from the viewer, its index finger pointing straight down at the origin, the other fingers
+        // curled into knuckles beside it, the thumb along the palm's left, a cuff and a sleeve above.
+        // Each white part has a dark twin a little larger just behind it (z > 0): the outline.
         void Part(Shape s, float x, float y, Vector3 size, float tilt, Color color, float emission, float z = 0)
             => model.Add(s, new Vector3(x, y, z), size, color, emission, Euler(0, 0, tilt));
-        Part(Shape.Cylinder, 0.2f, 0.7f, new Vector3(0.56f, 1.55f, 0.3f), -14f, rim, 0, 0.12f);
-        Part(Shape.Sphere, 0.86f, 1.78f, new Vector3(1.58f, 1.38f, 0.5f), 0, rim, 0, 0.12f);
-        Part(Shape.Sphere, 0.02f, 0.1f, new Vector3(0.38f, 0.38f, 0.3f), 0, skin, 0.45f);
-        Part(Shape.Cylinder, 0.2f, 0.72f, new Vector3(0.38f, 1.35f, 0.3f), -14f, skin, 0.45f);
-        Part(Shape.Sphere, 0.86f, 1.78f, new Vector3(1.36f, 1.16f, 0.5f), 0, skin, 0.45f);
-        Part(Shape.Cylinder, 0.28f, 1.62f, new Vector3(0.3f, 0.6f, 0.3f), 50f, skin, 0.45f, -0.12f);
-        Part(Shape.Cylinder, 1.35f, 2.45f, new Vector3(0.95f, 0.4f, 0.5f), -35f, cuff, 0.25f);
+        void Outlined(Shape s, float x, float y, Vector3 size, float tilt = 0)
+        {
+            Part(s, x, y, size + new Vector3(0.12f, 0.12f, 0f), tilt, rim, 0, 0.14f);
+            Part(s, x, y, size, tilt, skin, 0.45f);
+        }
+        // The index finger and its round tip.
+        Outlined(Shape.Cylinder, 0f, 0.58f, new Vector3(0.3f, 1.04f, 0.3f));
+        Outlined(Shape.Sphere, 0f, 0.08f, new Vector3(0.3f, 0.3f, 0.3f));
+        // The palm, a rounded block.
+        Outlined(Shape.Cube, 0.32f, 1.45f, new Vector3(0.9f, 0.7f, 0.4f));
+        Outlined(Shape.Sphere, 0.32f, 1.45f, new Vector3(1.06f, 0.9f, 0.45f));
+        // Three curled fingers under the palm, right of the index finger.
+        Outlined(Shape.Sphere, 0.3f, 1.06f, new Vector3(0.3f, 0.32f, 0.3f));
+        Outlined(Shape.Sphere, 0.54f, 1.08f, new Vector3(0.3f, 0.32f, 0.3f));
+        Outlined(Shape.Sphere, 0.76f, 1.14f, new Vector3(0.28f, 0.3f, 0.3f));
+        // The thumb, down and out to the left from the palm.
+        Outlined(Shape.Cylinder, -0.12f, 1.33f, new Vector3(0.26f, 0.56f, 0.3f), -38f);
+        Outlined(Shape.Sphere, -0.29f, 1.11f, new Vector3(0.26f, 0.26f, 0.3f));
+        // The nail near the fingertip, the cuff and the sleeve.
+        Part(Shape.Sphere, 0f, 0.22f, new Vector3(0.17f, 0.22f, 0.06f), 0, nail, 0.5f, -0.16f);
+        Part(Shape.Cube, 0.32f, 2.0f, new Vector3(1.18f, 0.42f, 0.4f), 0, rim, 0, 0.14f);
+        Part(Shape.Cube, 0.32f, 2.0f, new Vector3(1.06f, 0.3f, 0.42f), 0, cuff, 0.3f);
+        Part(Shape.Cube, 0.32f, 2.38f, new Vector3(1.08f, 0.56f, 0.38f), 0, rim, 0, 0.14f);
+        Part(Shape.Cube, 0.32f, 2.38f, new Vector3(0.96f, 0.46f, 0.4f), 0, sleeve, 0.25f);
 
         var sparks = MainScene.Child(world, go, "GuideClickedEffect");
         sparks.Transform.LocalPosition = new Vector3(0, 0.05f, 0);
