@@ -66,7 +66,10 @@ public sealed partial class HeardPlay
     /// <summary>The recording's time of a moment of the log's clock.</summary>
     private double At(long ms) => (ms - _tieMs) / 1000.0 + (ms < Step("effects-off") ? _offsetBefore : _offsetAfter);
 
-    private List<Sound> Effects() => _log.Where(l => !l.What.StartsWith("music ", StringComparison.Ordinal))
+    private List<Sound>? _effects;
+
+    /// <summary>The logged effects at their times in the recording (once the clocks are tied).</summary>
+    private List<Sound> Effects() => _effects ??= _log.Where(l => !l.What.StartsWith("music ", StringComparison.Ordinal))
         .Select(l => new Sound(At(l.Ms), l.What, l.Ms)).ToList();
 
     private static double Length(string clip) => SoundBank.Load(clip)?.Length ?? 0.5;
@@ -84,8 +87,8 @@ public sealed partial class HeardPlay
             $"recording {_rec.Seconds:0.0} s; log and recording tied where the music comes back after the advert ({_offsetBefore:0.000} s) and where it is switched off ({_offsetAfter:0.000} s)"));
 
         // The recording may begin a little after the game's first sound.
-        double start = Math.Max(At(_log.First(l => l.What.StartsWith("music ", StringComparison.Ordinal)).Ms),
-            _rec.FirstLouder(0, Math.Pow(10, Silent / 20)) ?? 0);
+        double gameStart = At(_log.First(l => l.What.StartsWith("music ", StringComparison.Ordinal)).Ms);
+        double start = Math.Max(gameStart, _rec.FirstLouder(0, Math.Pow(10, Silent / 20)) ?? 0);
         double advert = At(Step("advert")), back = At(Step("advert-close")), musicOff = At(Step("music-off"));
         double effectsOff = At(Step("effects-off"));
 
@@ -109,7 +112,7 @@ public sealed partial class HeardPlay
             $"whole play: peak {Db(peak)} dB, RMS {Db(_rec.Rms(start, musicOff))} dB (music and effects, {musicOff - start:0.0} s)"));
         if (peak >= Full) faults.Add($"the sound reaches full scale (peak {peak:0.000})");
 
-        CheckTracks(faults, start, advert, back, musicOff);
+        CheckTracks(faults, gameStart, start, advert, back, musicOff);
         CheckLoops(faults);
         Levels(start, effectsOff);
         return faults;
@@ -317,14 +320,16 @@ public sealed partial class HeardPlay
         }
     }
 
-    private void CheckTracks(List<string> faults, double start, double advert, double back, double musicOff)
+    private void CheckTracks(List<string> faults, double gameStart, double start, double advert, double back, double musicOff)
     {
-        double boostEnd = start + MainScenePlay.BoostLeftAtStart;
+        // The boost left from the last session runs out that long after the game started, give or take
+        // the frames of a loaded machine: the spans keep clear of its end.
+        double boostEnd = gameStart + MainScenePlay.BoostLeftAtStart;
         double boughtBoost = At(Step("speed-boost"));
         var spans = new (string What, bool Fast, double From, double To)[]
         {
             ("the boost left from the last session", true, start + 1.2, boostEnd - 0.4),
-            ("after that boost ended", false, boostEnd + 1.0, boughtBoost - 0.3),
+            ("after that boost ended", false, boostEnd + 2.0, boughtBoost - 0.3),
             ("after the speed boost was bought", true, boughtBoost + 0.3, advert - 0.2),
             ("after the advert, the boost still running", true, back + 1.2, musicOff - 0.3),
         };

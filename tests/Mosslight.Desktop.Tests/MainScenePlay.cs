@@ -87,8 +87,9 @@ public sealed class MainScenePlay : IDisposable
         Tap("speed-window", Canvas.speedBtn!.GameObject, 1f);
         TapButton("speed-boost", Canvas.speedBuffLayer!, "BtnBuy", 2.5f);
         TapButton("advert", Canvas.speedBuffLayer!, "BtnFree", 0f);
-        // The spinner-free path: an advert is loaded a second after the window opened.
-        Wait(LocalAdNetworkRewardSeconds + 1.5f);
+        // An advert is ready (one loads a second after the start), so it shows at once; it is closed
+        // once its countdown has surely run out, frames of a loaded machine included.
+        Wait(LocalAdNetworkRewardSeconds + 2.5f);
         var overlay = World.FindObjectOfType<Mosslight.Game.Services.Ads.AdOverlay>()!;
         Tap("advert-close", overlay.closeButton!.GameObject, 2f);
         TapButton("speed-window-close", Canvas.speedBuffLayer!, "BtnClose", 1f);

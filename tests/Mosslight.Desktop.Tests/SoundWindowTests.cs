@@ -48,7 +48,7 @@ public static class SoundServer
           sleep 0.1
         done
         if [ -z "$up" ]; then echo "the sound server did not start:"; cat "$rt/daemon.log"; kill $spid 2>/dev/null; exit 4; fi
-        HOME="$rt" parec -s "$server" -d mosslight.monitor --format=float32le --rate={{Rate}} --channels={{Channels}} --latency-msec=20 > '{{recording}}' &
+        HOME="$rt" parec -s "$server" -d mosslight.monitor --format=float32le --rate={{Rate}} --channels={{Channels}} --latency-msec=100 > '{{recording}}' &
         rpid=$!
         sleep 0.3
         """;
