@@ -114,7 +114,7 @@ public sealed partial class HeardPlay
 
         CheckTracks(faults, gameStart, start, advert, back, musicOff);
         CheckLoops(faults);
-        Levels(start, effectsOff);
+        Levels(effectsOff);
         return faults;
     }
 
@@ -429,7 +429,7 @@ public sealed partial class HeardPlay
 
     // ---- levels ----
 
-    private void Levels(double start, double effectsOff)
+    private void Levels(double effectsOff)
     {
         _report.AppendLine("levels of every clip heard (recording: peak / RMS over the clip; the clip itself at its volume):");
         foreach (var group in Effects().Where(e => e.At < effectsOff).GroupBy(e => e.What).OrderBy(g => g.Key, StringComparer.Ordinal))
@@ -447,7 +447,6 @@ public sealed partial class HeardPlay
             _report.AppendLine(string.Create(CultureInfo.InvariantCulture,
                 $"  {track,-24} music    clip at volume {MusicVolume}: {Db(clip.Samples.Max(Math.Abs) * MusicVolume)} / {Db(Rms(clip.Samples) * MusicVolume)} dB, {clip.Length:0.00} s loop"));
         }
-        _ = start;
     }
 
     private static double Rms(float[] samples) => Math.Sqrt(samples.Sum(s => s * (double)s) / samples.Length);
