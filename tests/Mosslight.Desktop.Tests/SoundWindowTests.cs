@@ -29,25 +29,29 @@ public static class SoundServer
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Append("/usr/bin")
             .Where(d => d.Length > 0).Select(d => Path.Combine(d, name)).FirstOrDefault(File.Exists);
 
-    /// <summary>Bash lines that start the server in <paramref name="folder"/> ($server is its address
-    /// afterwards) and the recording of its sink into <paramref name="recording"/>; the script exits
-    /// with 4, printing the daemon's own words, when the server does not come up.</summary>
-    public static string Start(string folder, string recording) => $$"""
-        rt='{{folder}}'
-        mkdir -p "$rt"; chmod 700 "$rt"
+    /// <summary>Bash lines that start the server ($server is its address afterwards) and the recording
+    /// of its sink into <paramref name="recording"/>; the script exits with 4, printing the daemon's own
+    /// words, when the server does not come up. The server's folder is a short one under /tmp, as its
+    /// socket's path must be short.</summary>
+    public static string Start(string recording) => $$"""
+        rt=$(mktemp -d /tmp/mosslight-pulse-XXXXXX)
+        chmod 700 "$rt"
         server="unix:$rt/native"
         env -u DISPLAY HOME="$rt" XDG_RUNTIME_DIR="$rt" PULSE_RUNTIME_PATH="$rt" PULSE_STATE_PATH="$rt/state" DBUS_SESSION_BUS_ADDRESS=disabled: \
           pulseaudio -n --daemonize=no --exit-idle-time=-1 --use-pid-file=no --disable-shm=yes --log-target=stderr \
           -L "module-null-sink sink_name=mosslight format=float32le rate={{Rate}} channels={{Channels}}" \
           -L "module-native-protocol-unix auth-anonymous=1 socket=$rt/native" > "$rt/daemon.log" 2>&1 &
         spid=$!
+        rpid=""
+        # However the script ends, the server and the recorder end with it.
+        trap 'kill $rpid $spid 2>/dev/null; rm -rf "$rt"' EXIT
         up=""
         for i in $(seq 1 100); do
           HOME="$rt" pactl -s "$server" info >/dev/null 2>&1 && { up=1; break; }
           kill -0 $spid 2>/dev/null || break
           sleep 0.1
         done
-        if [ -z "$up" ]; then echo "the sound server did not start:"; cat "$rt/daemon.log"; kill $spid 2>/dev/null; exit 4; fi
+        if [ -z "$up" ]; then echo "the sound server did not start:"; cat "$rt/daemon.log"; kill $spid 2>/dev/null; rm -rf "$rt"; exit 4; fi
         HOME="$rt" parec -s "$server" -d mosslight.monitor --format=float32le --rate={{Rate}} --channels={{Channels}} --latency-msec=100 > '{{recording}}' &
         rpid=$!
         sleep 0.3
@@ -57,6 +61,7 @@ public static class SoundServer
     public const string Stop = """
         kill $rpid 2>/dev/null; wait $rpid 2>/dev/null
         kill $spid 2>/dev/null; wait $spid 2>/dev/null
+        rm -rf "$rt"
         """;
 }
 
@@ -98,7 +103,7 @@ public sealed class SoundWindowTests(ITestOutputHelper output) : TempFolderTest
         prefs.Flush();
         var rec = Path.Combine(Dir, "play.raw");
         var r = DesktopRun.ScriptUnderXvfb($$"""
-            {{SoundServer.Start(Path.Combine(Dir, "pulse"), rec)}}
+            {{SoundServer.Start(rec)}}
             PULSE_SERVER="$server" MOSSLIGHT_SOUND_LOG=1 $GAME --scene mainScene --data-dir '{{data}}' &
             pid=$!
             {{WindowTests.FindWindow}}
