@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Runs every test of the solution. Installs what the window tests need (a virtual screen and the
-# OpenGL/X libraries raylib opens) where it is missing, then runs `dotnet test` on the solution.
+# Runs every test of the solution. Installs what the window tests need (a virtual screen, the
+# OpenGL/X libraries raylib opens and a software sound server) where it is missing, then runs
+# `dotnet test` on the solution.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -14,12 +15,18 @@ for lib in libGL.so.1 libX11.so.6 libXrandr.so.2 libXi.so.6 libXcursor.so.1 libX
 done
 # Software rendering (llvmpipe) comes with Mesa's DRI drivers.
 ls /usr/lib/*/dri/swrast_dri.so >/dev/null 2>&1 || need+=(libgl1-mesa-dri)
-if [ ${#need[@]} -gt 0 ]; then
-  echo "Installing for the window tests: ${need[*]}"
+# The sound test starts its own PulseAudio daemon (a null sink that plays in real time) and records
+# it with the daemon's recorder.
+sound=()
+command -v pulseaudio >/dev/null 2>&1 || sound+=(pulseaudio)
+command -v parec >/dev/null 2>&1 && command -v pactl >/dev/null 2>&1 || sound+=(pulseaudio-utils)
+if [ ${#need[@]} -gt 0 ] || [ ${#sound[@]} -gt 0 ]; then
+  echo "Installing for the window tests: ${need[*]} ${sound[*]}"
   sudo_cmd=""
   [ "$(id -u)" -eq 0 ] || sudo_cmd="sudo"
   $sudo_cmd apt-get update -qq || true
-  DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq "${need[@]}" >/dev/null
+  [ ${#need[@]} -eq 0 ] || DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq "${need[@]}" >/dev/null
+  [ ${#sound[@]} -eq 0 ] || DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq --no-install-recommends "${sound[@]}" >/dev/null
 fi
 
 log=$(mktemp)

@@ -56,10 +56,17 @@ public static unsafe class MouseButtonEvents
         return !wasDown;
     }
 
+    /// <summary>Takes one button event of the window, as GLFW reports it (button 0 is the left one;
+    /// action 1 a press, 0 a release).</summary>
+    public static void Hear(int button, int action)
+    {
+        if (button == LeftButton && action == Press) _presses++;
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnMouseButton(IntPtr window, int button, int action, int mods)
     {
-        if (button == LeftButton && action == Press) _presses++;
+        Hear(button, action);
         if (_raylibCallback != null) _raylibCallback(window, button, action, mods);
     }
 

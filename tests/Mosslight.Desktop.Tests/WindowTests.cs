@@ -222,7 +222,7 @@ public sealed class WindowTests : TempFolderTest
     }
 
     /// <summary>Waits for the game's window; $wid is its id afterwards.</summary>
-    private const string FindWindow = """
+    internal const string FindWindow = """
         wid=""
         for i in $(seq 1 200); do wid=$(xdotool search --name '^Mosslight$' 2>/dev/null | head -1); [ -n "$wid" ] && break; sleep 0.1; done
         [ -n "$wid" ] || { echo "no window"; kill $pid; exit 3; }
@@ -248,7 +248,7 @@ public sealed class WindowTests : TempFolderTest
         """;
 
     /// <summary>Closes the window as a window manager's close button does (WM_DELETE_WINDOW).</summary>
-    private static readonly string CloseWindow = X11("""
+    internal static readonly string CloseWindow = X11("""
         class ClientMessage(ctypes.Structure):
             _fields_ = [("type", ctypes.c_int), ("serial", ctypes.c_ulong), ("send_event", ctypes.c_int),
                         ("display", ctypes.c_void_p), ("window", ctypes.c_ulong), ("message_type", ctypes.c_ulong),

@@ -7,6 +7,8 @@ namespace Mosslight.Desktop.Audio;
 /// Sound through the rendering library's audio device. Music sources stream their clip in a loop from
 /// the frame loop (<see cref="Update"/>); one-shot effects play from a few copies of the clip's sound
 /// so that quick repeats overlap. Without a sound device everything is silent, after one log line.
+/// With MOSSLIGHT_SOUND_LOG=1 in the environment every sound that starts, and every music that stops,
+/// is logged ("Sound: effectMerge", "Sound: music bgm starts"), so a recording can be laid beside the log.
 /// </summary>
 public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
 {
@@ -22,6 +24,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         /// <summary>Blocks sent since the clip ran out (a clip that does not loop).</summary>
         public int SilentBlocks;
         public float Volume = 1f;
+        public string StartLine = "", StopLine = "";
     }
 
     private sealed class Effect
@@ -29,12 +32,14 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         public Sound Original;
         public readonly Sound[] Voices = new Sound[OneShotVoices];
         public int Next;
+        public string LogLine = "";
     }
 
     private readonly Dictionary<AudioSource, Music> _music = new();
     private readonly List<Effect> _effects = new();
     private readonly SilentAudioBackend _silent = new();
     private float[] _buffer = new float[StreamFrames * 2];
+    private readonly bool _logSounds = Environment.GetEnvironmentVariable("MOSSLIGHT_SOUND_LOG") == "1";
 
     public RaylibAudioBackend()
     {
@@ -71,6 +76,8 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
                 Clip = clip,
                 Cursor = new ClipCursor(clip.Samples, clip.Channels),
                 Stream = Raylib.LoadAudioStream((uint)clip.SampleRate, 32, (uint)clip.Channels),
+                StartLine = "Sound: music " + clip.Name + " starts",
+                StopLine = "Sound: music " + clip.Name + " stops",
             };
             _music[source] = m;
         }
@@ -83,6 +90,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         Fill(m);
         Fill(m);
         Raylib.PlayAudioStream(m.Stream);
+        if (_logSounds) Log.Info(m.StartLine);
     }
 
     public void StopMusic(AudioSource source)
@@ -92,6 +100,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         {
             m.Playing = false;
             Raylib.StopAudioStream(m.Stream);
+            if (_logSounds) Log.Info(m.StopLine);
         }
     }
 
@@ -112,7 +121,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         if (!Ready || clip.Samples.Length == 0 || volume <= 0) return;
         if (clip.HostHandle is not Effect e)
         {
-            e = new Effect { Original = LoadSound(clip) };
+            e = new Effect { Original = LoadSound(clip), LogLine = "Sound: " + clip.Name };
             for (int i = 0; i < OneShotVoices; i++) e.Voices[i] = i == 0 ? e.Original : Raylib.LoadSoundAlias(e.Original);
             clip.HostHandle = e;
             _effects.Add(e);
@@ -121,6 +130,7 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         e.Next = (e.Next + 1) % OneShotVoices;
         Raylib.SetSoundVolume(voice, Math.Clamp(volume, 0f, 1f));
         Raylib.PlaySound(voice);
+        if (_logSounds) Log.Info(e.LogLine);
     }
 
     private static Sound LoadSound(AudioClip clip)
