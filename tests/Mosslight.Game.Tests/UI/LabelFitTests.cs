@@ -61,6 +61,20 @@ public sealed class LabelFitTests : IDisposable
         return cm.congratulationView;
     }
 
+    private static GameObject? MorePage(CanvasManager cm, int page)
+    {
+        cm.moreLayer!.SetActive(true);
+        cm.moreLayer.GetComponent<Mosslight.Game.Views.Progress.MoreLayerView>()!.SetMenuActive(page);
+        return cm.moreLayer;
+    }
+
+    private static GameObject? ShopBuffs(CanvasManager cm)
+    {
+        cm.store!.SetActive(true);
+        cm.store.GetComponent<Mosslight.Game.Views.Shop.ShopManager>()!.OtherBtnCallBack();
+        return cm.store;
+    }
+
     private static readonly (string Name, Func<CanvasManager, GameObject?> Window)[] Windows =
     [
         ("main screen", _ => null),
@@ -72,7 +86,10 @@ public sealed class LabelFitTests : IDisposable
         ("lucky wheel", cm => cm.dialLayer),
         ("welcome back", cm => cm.OfflineWindow),
         ("level up", cm => cm.lvUpView),
-        ("more", cm => cm.moreLayer),
+        ("more: quests", cm => MorePage(cm, 0)),
+        ("more: boosts", cm => MorePage(cm, 1)),
+        ("more", cm => MorePage(cm, 2)),
+        ("shop: buffs", ShopBuffs),
         ("quests", cm => cm.questsView),
         ("player", cm => cm.UserInfoLayer),
         ("leaderboard", cm => cm.rankLayer),
