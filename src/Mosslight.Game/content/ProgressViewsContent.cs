@@ -480,9 +480,11 @@ public static class ProgressViewsContent
             // Child 0 the marker's picture, child 1 its level.
             Picture(rect, "Icon", i == 0 ? ProgressSprites.Flag : UiSprites.Diamond, Color.White, Top, Vector2.Zero, new Vector2(96, 96));
             Text(rect, "Level", null, 32, Ink, Bottom, Vector2.Zero, new Vector2(140, 44), minSize: 18);
+            // The count of the reward stands under its picture, above the level.
             if (i > 0)
             {
-                Text(rect, "Reward", null, 28, Color.FromBytes(18, 110, 170), Top, new Vector2(36, -60), new Vector2(70, 36), minSize: 16).Text = "X3";
+                LocalizedLabel.Show(ShopViewsContent.CodeText(rect, "Reward", 28, Color.FromBytes(18, 110, 170), Top, new Vector2(0, -98), new Vector2(120, 36), minSize: 16),
+                    I18n.LocalizedText.GetText("Times").Replace("{0}", "3", StringComparison.Ordinal));
                 claimed[i] = Hidden(Picture(rect, "Claimed", ProgressSprites.Claimed, Color.White, Top, new Vector2(38, -44), new Vector2(64, 64))).GameObject;
             }
             markers[i] = marker.GameObject;

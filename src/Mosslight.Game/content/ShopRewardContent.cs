@@ -301,11 +301,12 @@ public static class ShopRewardContent
         RectOf(view.Icon).Pivot = Left;
         Picture(row, UiSprites.Panel, RowColor);
         Picture(row, "Diamond", UiSprites.Diamond, Color.White, Left, new Vector2(86, 0), new Vector2(36, 36));
-        view.DiamondValueText = Text(row, "Value", null, 30, Sky, Left, new Vector2(126, 0), new Vector2(150, 46), LineStart);
-        var bonus = Rect(row, "Bonus", Center, new Vector2(40, 0), new Vector2(150, 42));
+        // The diamonds, the bonus badge and the price each keep their own stretch of the row.
+        view.DiamondValueText = Text(row, "Value", null, 30, Sky, Left, new Vector2(126, 0), new Vector2(158, 46), LineStart, minSize: 16);
+        var bonus = Rect(row, "Bonus", Center, new Vector2(68, 0), new Vector2(146, 42));
         Picture(bonus, UiSprites.Pill, Color.FromBytes(255, 214, 90));
-        Text(bonus, "Caption", "Bonus", 18, Brown, Left, new Vector2(10, 0), new Vector2(70, 36), minSize: 10);
-        view.BonusText = Text(bonus, "Percent", null, 24, Color.FromBytes(200, 60, 40), Right, new Vector2(-8, 0), new Vector2(64, 40), minSize: 12);
+        Text(bonus, "Caption", "Bonus", 18, Brown, Left, new Vector2(8, 0), new Vector2(70, 36), minSize: 10);
+        view.BonusText = Text(bonus, "Percent", null, 24, Color.FromBytes(200, 60, 40), Right, new Vector2(-6, 0), new Vector2(60, 40), minSize: 12);
         view.Bonus = bonus.GameObject;
         var hot = Rect(row, "Hot", TopLeft, new Vector2(-6, 8), new Vector2(60, 28));
         hot.Pivot = TopLeft;

@@ -209,9 +209,9 @@ public static class UiContent
     {
         var button = Button(parent, name, UiSprites.Button, color, Center, position, new Vector2(size, size), onClick);
         var rect = RectOf(button);
-        Picture(rect, "Icon", icon, Color.White, Center, new Vector2(0, 18), new Vector2(size * 0.55f, size * 0.55f));
-        // Long captions take two lines: the icon leaves room for them.
-        Text(rect, "Caption", captionKey, 28, Color.White, Bottom, new Vector2(0, 12), new Vector2(size - 14, 60), wrap: true, minSize: 18);
+        Picture(rect, "Icon", icon, Color.White, Top, new Vector2(0, -12), new Vector2(size * 0.48f, size * 0.48f));
+        // Long captions take two lines, in the room the icon leaves below it.
+        Text(rect, "Caption", captionKey, 28, Color.White, Bottom, new Vector2(0, 8), new Vector2(size - 14, size * 0.52f - 20), wrap: true, minSize: 16);
         return button;
     }
 
@@ -221,9 +221,12 @@ public static class UiContent
         var rect = RectOf(buy);
         cm.showBuild = buy.GameObject;
         Text(rect, "Caption", "Buy", 34, Color.White, Top, new Vector2(0, -10), new Vector2(240, 44));
-        cm.showBuildImg = Picture(rect, "Picture", UiSprites.TowerGlyph, Color.White, Center, new Vector2(0, 8), new Vector2(112, 112));
-        // The building icon hangs at (-147, 60) in its holder: the holder sits so that lands mid-button.
-        var holder = Rect(rect, "BuildIcon", Center, new Vector2(147, -52), new Vector2(10, 10));
+        // The picture keeps clear of the caption above and the price below.
+        cm.showBuildImg = Picture(rect, "Picture", UiSprites.TowerGlyph, Color.White, Center, new Vector2(0, 10), new Vector2(96, 96));
+        // The building icon hangs at (-147, 60) in its holder: the holder sits so that lands mid-button,
+        // and draws it at three quarters, clear of the caption above and the price below.
+        var holder = Rect(rect, "BuildIcon", Center, new Vector2(147 * 0.75f, 10 - 60 * 0.75f), new Vector2(10, 10));
+        holder.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
         cm.showBuildIcon = holder.GameObject;
         var price = Rect(rect, "Price", Bottom, new Vector2(0, 26), new Vector2(244, 50));
         Picture(price, UiSprites.Pill, Shade);

@@ -138,7 +138,7 @@ public class DialView : TarvekHelper
             return Filled("DialHours", time / 3_600);
         }
         if (type == "3" && num > 0) return num % 60 == 0 ? Filled("DialMinutes", num / 60) : Filled("DialSeconds", num);
-        if (num != 0) return Filled("DialTimes", num);
+        if (num != 0) return Filled("Times", num);
         if (time > 0) return Filled("DialSeconds", time);
         return null;
 

@@ -1,0 +1,242 @@
+using System.Numerics;
+using Mosslight.Desktop.Text;
+using Mosslight.Engine;
+using Mosslight.Engine.UI;
+using Mosslight.Game.Data;
+using Mosslight.Game.Tests.Shop;
+using Mosslight.Game.UI;
+
+namespace Mosslight.Game.Tests.UI;
+
+/// <summary>
+/// Every window laid out in every language with the fonts the window draws with (the host's text
+/// engine, which measures without a display): no label's text overflows its rectangle, and no text
+/// overlaps another text or runs partly over a picture. A picture wholly behind a text is its
+/// background; one the text only partly covers is a collision.
+/// </summary>
+public sealed class LabelFitTests : IDisposable
+{
+    private static readonly Lazy<TextEngine> Engine = new(() =>
+        new TextEngine(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Fonts"))));
+
+    private static readonly Lazy<Sprite?> Rays = new(() => Assets.LoadSprite(Mosslight.Game.Content.UiSprites.Rays));
+
+    private readonly ITextMeasurer _measurer = UiHost.Measurer;
+
+    public LabelFitTests() => UiHost.Measurer = Engine.Value;
+
+    public void Dispose() => UiHost.Measurer = _measurer;
+
+    public static readonly TheoryData<string> Locales = new()
+    {
+        "en_US.UTF-8", "ar_SA.UTF-8", "zh_CN.UTF-8", "zh_TW.UTF-8", "fr_FR.UTF-8", "de_DE.UTF-8",
+        "it_IT.UTF-8", "ja_JP.UTF-8", "ko_KR.UTF-8", "pt_BR.UTF-8", "ru_RU.UTF-8", "es_ES.UTF-8",
+    };
+
+    /// <summary>The windows, by name, as the main screen opens them.</summary>
+    private static GameObject? AdvertReward(CanvasManager cm, int type)
+    {
+        cm.commonADView!.GetComponent<Mosslight.Game.Views.Shop.CommonAdWindowView>()!.SetData(type);
+        return cm.commonADView;
+    }
+
+    private static GameObject? Dialog(CanvasManager cm, int index)
+    {
+        var guide = cm.GuideLayer!;
+        guide.SetActive(true);
+        var npc = guide.GetComponent<Guide>()!.npc;
+        for (int i = 0; i < npc.Length; i++) npc[i].SetActive(i == index);
+        return guide;
+    }
+
+    private static GameObject? Warning(CanvasManager cm, string key)
+    {
+        cm.ShowWarning(Mosslight.Game.I18n.LocalizedText.GetText(key));
+        return cm.Warning;
+    }
+
+    private static GameObject? Congratulation(CanvasManager cm)
+    {
+        cm.ShowCongratulationViewWithIcon(null, Mosslight.Game.I18n.LocalizedText.GetText("RateGetDiamond20"), 1f, false, null);
+        return cm.congratulationView;
+    }
+
+    private static GameObject? MorePage(CanvasManager cm, int page)
+    {
+        cm.moreLayer!.SetActive(true);
+        cm.moreLayer.GetComponent<Mosslight.Game.Views.Progress.MoreLayerView>()!.SetMenuActive(page);
+        return cm.moreLayer;
+    }
+
+    private static GameObject? ShopBuffs(CanvasManager cm)
+    {
+        cm.store!.SetActive(true);
+        cm.store.GetComponent<Mosslight.Game.Views.Shop.ShopManager>()!.OtherBtnCallBack();
+        return cm.store;
+    }
+
+    private static readonly (string Name, Func<CanvasManager, GameObject?> Window)[] Windows =
+    [
+        ("main screen", _ => null),
+        ("shop", cm => cm.store),
+        ("free tower", cm => cm.buildingFreeUp),
+        ("tower unlocked", cm => cm.buildingUnlock),
+        ("diamond store", cm => cm.diamondStore),
+        ("exchange", cm => cm.exchangeLayer),
+        ("lucky wheel", cm => cm.dialLayer),
+        ("welcome back", cm => cm.OfflineWindow),
+        ("level up", cm => cm.lvUpView),
+        ("more: quests", cm => MorePage(cm, 0)),
+        ("more: boosts", cm => MorePage(cm, 1)),
+        ("more", cm => MorePage(cm, 2)),
+        ("shop: buffs", ShopBuffs),
+        ("quests", cm => cm.questsView),
+        ("player", cm => cm.UserInfoLayer),
+        ("leaderboard", cm => cm.rankLayer),
+        ("speed up", cm => cm.speedBuffLayer),
+        ("advert reward: gift boxes", cm => AdvertReward(cm, 0)),
+        ("advert reward: income", cm => AdvertReward(cm, 1)),
+        ("congratulation", Congratulation),
+        ("warning", cm => Warning(cm, "SpeedTimeLimit")),
+        ("tutorial 0", cm => Dialog(cm, 0)), ("tutorial 1", cm => Dialog(cm, 1)), ("tutorial 2", cm => Dialog(cm, 2)),
+        ("tutorial 3", cm => Dialog(cm, 3)), ("tutorial 4", cm => Dialog(cm, 4)), ("tutorial 5", cm => Dialog(cm, 5)),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Locales))]
+    public void Every_label_of_every_window_fits_its_box_and_overlaps_nothing(string locale)
+    {
+        var faults = new List<string>();
+        using var scene = new ShopScene(locale);
+        var cm = scene.Cm;
+        GameData.getMaxBuildLv = 12;
+        cm.InitCanvas();
+        cm.UpdateCoin("+", new UnitNumber(999_999, 9));
+        cm.UpdateDiamond("+", new UnitNumber(99_999, 1));
+        scene.World.RunSeconds(0.5f);
+        foreach (var (name, windowOf) in Windows)
+        {
+            var window = windowOf(cm);
+            if (window != null)
+            {
+                window.SetActive(true);
+                scene.World.RunSeconds(0.8f);
+            }
+            Check(name, window ?? cm.GameObject, scene.World, faults);
+            if (window != null)
+            {
+                window.SetActive(false);
+                scene.World.RunSeconds(0.3f);
+            }
+        }
+        Assert.True(faults.Count == 0, $"{locale}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    private static void Check(string window, GameObject root, World world, List<string> faults)
+    {
+        foreach (var label in root.GetComponentsInChildren<Label>())
+        {
+            if (string.IsNullOrWhiteSpace(label.Text) || label.Color.A <= 0.01f) continue;
+            var box = label.Rect.Rect;
+            var size = label.TextSize;
+            if (size.X > box.Width + 0.5f || size.Y > box.Height + 0.5f)
+                faults.Add($"{window}: '{label.Text}' on {label.Name} is {size.X:0}x{size.Y:0} in a {box.Width:0}x{box.Height:0} box");
+        }
+
+        // Where each text's letters stand and each picture lies on screen, inside the clips of scroll views.
+        var texts = new List<(Vector4 Box, string Text, int Order)>();
+        var pictures = new List<(Vector4 Box, int Order)>();
+        int order = 0;
+        foreach (var graphic in root.GetComponentsInChildren<Graphic>())
+        {
+            if (graphic.Color.A <= 0.05f) continue;
+            order++;
+            var clip = ClipOf(graphic.Rect);
+            if (graphic is Label label)
+            {
+                if (string.IsNullOrWhiteSpace(label.Text)) continue;
+                var r = Intersect(clip, InkOf(label));
+                if (r.Z > 0.5f && r.W > 0.5f) texts.Add((r, label.Text, order));
+            }
+            else
+            {
+                // The turning light behind a window's picture is drawn to lie under everything.
+                if (graphic is Image { Sprite: { } sprite } && ReferenceEquals(sprite, Rays.Value)) continue;
+                var sr = graphic.Rect.ScreenRect;
+                // A picture's edge is soft: keep its inner part.
+                var r = Intersect(clip, new Vector4(sr.X + 2, sr.Y + 2, sr.Width - 4, sr.Height - 4));
+                if (r.Z > 0.5f && r.W > 0.5f) pictures.Add((r, order));
+            }
+        }
+        for (int a = 0; a < texts.Count; a++)
+        {
+            var t = texts[a];
+            // A second label with the same text is its shadow.
+            for (int b = a + 1; b < texts.Count; b++)
+                if (texts[b].Text != t.Text && Overlap(t.Box, texts[b].Box))
+                    faults.Add($"{window}: '{t.Text}' overlaps '{texts[b].Text}'");
+            foreach (var p in pictures)
+            {
+                if (!Overlap(t.Box, p.Box) || Contains(p.Box, t.Box)) continue;
+                // Covered there by a picture drawn later that holds the whole text (the text's own background).
+                if (pictures.Any(q => q.Order > p.Order && q.Order < t.Order && Contains(q.Box, t.Box))) continue;
+                faults.Add($"{window}: '{t.Text}' at {Show(t.Box)} runs partly over a picture at {Show(p.Box)}");
+            }
+        }
+    }
+
+    /// <summary>The clip of the scroll views around an element, in window pixels.</summary>
+    private static Vector4 ClipOf(UiRect rect)
+    {
+        var clip = new Vector4(-1e6f, -1e6f, 2e6f, 2e6f);
+        for (var t = rect.Transform.Parent; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<UiRect>() is { ClipsChildren: true } r)
+            {
+                var b = r.ScreenRect;
+                clip = Intersect(clip, new Vector4(b.X, b.Y, b.Width, b.Height));
+            }
+        return clip;
+    }
+
+    /// <summary>The box the letters of a label fill on screen: its lines where its alignment puts them,
+    /// without the space above and below the letters that a line keeps.</summary>
+    private static Vector4 InkOf(Label label)
+    {
+        var rect = label.Rect;
+        var box = rect.Rect;
+        var size = label.TextSize;
+        int align = (int)label.Alignment;
+        float x0 = box.XMin + (box.Width - size.X) * 0.5f * (align % 3);
+        float top = box.YMax - (box.Height - size.Y) * 0.5f * (align / 3);
+        var centre = rect.LocalToScreenPoint(new Vector2(box.XMin + box.Width / 2, box.YMin + box.Height / 2));
+        float scale = Vector2.Distance(rect.LocalToScreenPoint(new Vector2(box.XMin + box.Width / 2 + 1, box.YMin + box.Height / 2)), centre);
+        float dx = (x0 - (box.XMin + box.Width / 2)) * scale, dy = ((box.YMin + box.Height / 2) - top) * scale;
+        float line = size.Y / Math.Max(1, label.LineCount) * scale;
+        return new Vector4(centre.X + dx + 1, centre.Y + dy + line * 0.18f, size.X * scale - 2, size.Y * scale - line * 0.36f);
+    }
+
+    private static string Show(Vector4 r) => $"({r.X:0},{r.Y:0} {r.Z:0}x{r.W:0})";
+
+    private static Vector4 Intersect(Vector4 a, Vector4 b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Z, b.X + b.Z), y1 = MathF.Min(a.Y + a.W, b.Y + b.W);
+        return new Vector4(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    private static Vector4 Union(Vector4 a, Vector4 b)
+    {
+        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
+        return new Vector4(x0, y0, MathF.Max(a.X + a.Z, b.X + b.Z) - x0, MathF.Max(a.Y + a.W, b.Y + b.W) - y0);
+    }
+
+    /// <summary>They share more than a pixel each way.</summary>
+    private static bool Overlap(Vector4 a, Vector4 b)
+    {
+        var i = Intersect(a, b);
+        return i.Z > 1f && i.W > 1f;
+    }
+
+    private static bool Contains(Vector4 outer, Vector4 inner) =>
+        inner.X >= outer.X - 1 && inner.Y >= outer.Y - 1 && inner.X + inner.Z <= outer.X + outer.Z + 1 && inner.Y + inner.W <= outer.Y + outer.W + 1;
+}
