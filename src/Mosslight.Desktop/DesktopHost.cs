@@ -150,7 +150,8 @@ public sealed class DesktopHost
     private int RunWindow(IDataFolder folder, FontLibrary fonts)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // No multisampling: under software rendering it costs a third of the frame.
+        // No multisampling: under software rendering it costs a third of the frame. The still part of
+        // the scene is drawn finer and shrunk instead (see StillLayer), once for each change.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
         int width = _options.Width > 0 ? _options.Width : Letterbox.DefaultWidth;
         int height = _options.Height > 0 ? _options.Height : Letterbox.DefaultHeight;
@@ -210,7 +211,7 @@ public sealed class DesktopHost
         long busyTicks = 0;
         // Where the measured frames' work went: the world's step (logic and UI build), the 3D pass, the
         // UI pass, and the end of the frame (the software renderer finishing its pixels, the swap).
-        long logicTicks = 0, sceneTicks = 0, uiTicks = 0, finishTicks = 0;
+        long logicTicks = 0, sceneTicks = 0, uiTicks = 0, finishTicks = 0, slowestTicks = 0;
         long previousStart = Stopwatch.GetTimestamp(), nextFrameAt = previousStart;
         var memory = new MemoryMark(previousStart, 0, GC.GetAllocatedBytesForCurrentThread());
         try
@@ -261,6 +262,7 @@ public sealed class DesktopHost
                     sceneTicks += drawn3D - stepped;
                     uiTicks += drawnUi - drawn3D;
                     finishTicks += Stopwatch.GetTimestamp() - drawnUi;
+                    slowestTicks = Math.Max(slowestTicks, Stopwatch.GetTimestamp() - start);
                 }
                 if (frames == 1) ReportShown("first frame", world.Scene.Name);
                 if (!mainShown && world.Scene.Name == GameScenes.Main)
@@ -298,7 +300,7 @@ public sealed class DesktopHost
                 double busyMs = busyTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, measured);
                 double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, measured);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"fps: {fps:0.0} (busy {busyMs:0.00} ms a frame: logic {Ms(logicTicks):0.00}, 3D {Ms(sceneTicks):0.00}, UI {Ms(uiTicks):0.00}, finish {Ms(finishTicks):0.00})"));
+                    $"fps: {fps:0.0} (busy {busyMs:0.00} ms a frame: logic {Ms(logicTicks):0.00}, 3D {Ms(sceneTicks):0.00}, UI {Ms(uiTicks):0.00}, finish {Ms(finishTicks):0.00}; slowest {slowestTicks * 1000.0 / Stopwatch.Frequency:0.0})"));
                 Log.Info(string.Create(CultureInfo.InvariantCulture,
                     $"Measured {fps:0.0} frames a second over {measured} frames at {canvas.Width}x{canvas.Height} ({scene.PartsDrawn} parts, {scene.StillParts} of them still, {scene.VerticesDrawn} vertices a frame besides the still image's {scene.StillVertices}, the still image drawn {scene.StillRedraws} times, the UI {ui.Redraws} times; {text.GlyphCount} glyphs, atlas {text.Atlas.Width}x{text.Atlas.Height})"));
             }

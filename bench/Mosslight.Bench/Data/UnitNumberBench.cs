@@ -3,7 +3,7 @@ using Mosslight.Game.Data;
 
 namespace Mosslight.Bench.Data;
 
-/// <summary>Amount arithmetic and text: budgets 20 ns for Add, 150 ns for ToString.</summary>
+/// <summary>Amount arithmetic and text: budgets 20 ns for Add, 150 ns for ToString; a product in place allocates nothing.</summary>
 [MemoryDiagnoser]
 public class UnitNumberBench
 {
@@ -12,6 +12,7 @@ public class UnitNumberBench
     private readonly UnitNumber _shown = new(12_345.6, 2);
     private readonly UnitNumber _ticking = new(1000, 2);
     private readonly UnitNumber _creeping = new(1000, 2);
+    private readonly UnitNumber _product = new();
     private int _tick;
 
     [GlobalSetup]
@@ -19,6 +20,14 @@ public class UnitNumberBench
 
     [Benchmark]
     public UnitNumber Add() => _sum.Add(_addend);
+
+    /// <summary>An amount times a multiplier as the game used to make it: a new amount each time.</summary>
+    [Benchmark]
+    public UnitNumber MultiplyNew() => new(_addend.number * 1.5, _addend.units);
+
+    /// <summary>The same product worked out in place (hits, offline earnings, boosts).</summary>
+    [Benchmark]
+    public UnitNumber MultiplyInPlace() => _product.SetProduct(_addend, 1.5);
 
     /// <summary>An amount shown again unchanged (a label refreshed every frame).</summary>
     [Benchmark]

@@ -68,6 +68,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly StillLayer _stillLayer = new();
     private StillView _stillView;
     private bool _stillDrawn;
+    /// <summary>The next band of the still image's smooth colour to draw, or -1 when it is done.</summary>
+    private int _fineBand = -1;
     private readonly ModelBatch _seeThroughBatch = new();
     private readonly LitShader _shader = new();
     private readonly SpriteTextures _sprites;
@@ -127,6 +129,7 @@ public sealed class SceneRenderer : IDisposable
                 _stillView = wanted;
                 _stillDrawn = true;
             }
+            else if (_fineBand >= 0) DrawFineBand(view, projection, background);
             if (!_stillLayer.CopyTo(canvas.X, framebufferHeight - canvas.Y - canvas.Height))
             {
                 // The driver cannot copy this image's depth into the window's: draw everything each frame.
@@ -180,7 +183,19 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.LoadIdentity();
     }
 
-    /// <summary>The opaque parts of the still models into the still image.</summary>
+    /// <summary>One band of the still image's smooth colour, a frame after the last (see <see cref="StillLayer"/>).</summary>
+    private void DrawFineBand(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color background)
+    {
+        _stillLayer.BeginFineBand(background, _fineBand);
+        BeginCamera(view, projection);
+        _stillBatch.Draw(_shader.Material);
+        EndCamera();
+        _stillLayer.EndFineBand(_fineBand);
+        if (++_fineBand >= _stillLayer.FineBands) _fineBand = -1;
+    }
+
+    /// <summary>The opaque parts of the still models into the still image, at the canvas's size; the
+    /// smooth colour follows band by band in the next frames.</summary>
     private void DrawStillLayer(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color background, Projector projector)
     {
         _stillLayer.Begin(background);
@@ -205,6 +220,7 @@ public sealed class SceneRenderer : IDisposable
         _stillBatch.Draw(_shader.Material);
         EndCamera();
         _stillLayer.End();
+        _fineBand = _stillLayer.Smooth ? 0 : -1;
         StillRedraws++;
     }
 

@@ -7,13 +7,21 @@ namespace Mosslight.Desktop.Rendering;
 /// The still part of the scene as an image: colour and depth, the canvas's size, drawn when the still
 /// set or the view changes and copied into the window's canvas rectangle each frame. The moving parts
 /// are then drawn over it, tested against its depth as if the still parts had been drawn with them.
+/// Its colour is drawn at twice the size each way and shrunk (each pixel the mean of four), so the
+/// still models' edges are smooth; the depth is drawn at the canvas's own size.
 /// </summary>
 public sealed partial class StillLayer : IDisposable
 {
     private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
     private const int ColorBit = 0x4000, DepthBit = 0x100;
 
+    /// <summary>The finer drawing's scale each way.</summary>
+    public const int Supersampling = 2;
+    /// <summary>The largest side of the finer drawing: textures this big work on any driver the game runs on.</summary>
+    private const int MaxFineSide = 8192;
+
     private RenderTexture2D _target;
+    private RenderTexture2D _fine;
 
     public int Width => _target.Texture.Width;
     public int Height => _target.Texture.Height;
@@ -27,9 +35,67 @@ public sealed partial class StillLayer : IDisposable
         // Earlier errors are not this image's.
         for (int i = 0; i < 16 && GetError() != 0; i++) { }
         _target = Raylib.LoadRenderTexture(width, height);
-        if (_target.Id != 0 && _target.Depth.Id != 0 && Rlgl.FramebufferComplete(_target.Id)) return true;
-        Unload();
-        return false;
+        if (_target.Id == 0 || _target.Depth.Id == 0 || !Rlgl.FramebufferComplete(_target.Id))
+        {
+            Unload();
+            return false;
+        }
+        // Without room for the finer drawing the edges stay as drawn.
+        if (Math.Max(width, height) * Supersampling <= MaxFineSide)
+        {
+            _fine = Raylib.LoadRenderTexture(width * Supersampling, height * Supersampling);
+            if (_fine.Id != 0 && Rlgl.FramebufferComplete(_fine.Id)) Raylib.SetTextureFilter(_fine.Texture, TextureFilter.Bilinear);
+            else { if (_fine.Id != 0) Raylib.UnloadRenderTexture(_fine); _fine = default; }
+        }
+        return true;
+    }
+
+    /// <summary>Whether the colour is drawn finer (see <see cref="BeginFineBand"/>).</summary>
+    public bool Smooth => _fine.Id != 0;
+
+    /// <summary>Fine pixels drawn in one frame: the finer drawing of a big canvas is spread over a few
+    /// frames, band by band, so a change of the still set costs no frame more than a plain one.</summary>
+    public const int FinePixelsAFrame = 2_200_000;
+
+    /// <summary>Bands, top to bottom, the finer drawing is made in (one a frame).</summary>
+    public int FineBands => Smooth ? Math.Max(1, (int)Math.Ceiling((double)_fine.Texture.Width * _fine.Texture.Height / FinePixelsAFrame)) : 0;
+
+    private (int Top, int Bottom) Band(int band)
+    {
+        int step = (Height + FineBands - 1) / FineBands;
+        return (Math.Min(Height, band * step), Math.Min(Height, (band + 1) * step));
+    }
+
+    /// <summary>After the parts were drawn at the canvas's size (colour and depth), starts drawing them
+    /// again into one band of the image at <see cref="Supersampling"/> times the size; <see cref="EndFineBand"/>
+    /// shrinks that band into the image's colour. The caller sets the same camera again.</summary>
+    public void BeginFineBand(Color background, int band)
+    {
+        var (top, bottom) = Band(band);
+        int fineHeight = _fine.Texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(_fine.Id);
+        Rlgl.Viewport(0, 0, _fine.Texture.Width, fineHeight);
+        // OpenGL counts rows from the bottom.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, fineHeight - bottom * Supersampling, _fine.Texture.Width, (bottom - top) * Supersampling);
+        Rlgl.ClearColor(background.R, background.G, background.B, background.A);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    public void EndFineBand(int band)
+    {
+        var (top, bottom) = Band(band);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableDepthTest(); // the shrunk colour leaves the depth as drawn at the canvas's size
+        Raylib.BeginTextureMode(_target);
+        // Bilinear sampling half way between four fine pixels takes their mean. The fine image is
+        // bottom-up, as OpenGL keeps it; a negative height turns the band over.
+        int fineHeight = _fine.Texture.Height;
+        var source = new Rectangle(0, fineHeight - bottom * Supersampling, _fine.Texture.Width, -(bottom - top) * Supersampling);
+        Raylib.DrawTexturePro(_fine.Texture, source, new Rectangle(0, top, Width, bottom - top), System.Numerics.Vector2.Zero, 0, Color.White);
+        Raylib.EndTextureMode();
     }
 
     /// <summary>Starts drawing into the image, cleared to the background; the viewport covers it.</summary>
@@ -76,7 +142,9 @@ public sealed partial class StillLayer : IDisposable
     private void Unload()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        if (_fine.Id != 0) Raylib.UnloadRenderTexture(_fine);
         _target = default;
+        _fine = default;
     }
 
     public void Dispose() => Unload();

@@ -60,6 +60,20 @@ public sealed class UnitNumber
         return this;
     }
 
+    /// <summary>
+    /// Makes this the other amount times a factor, at the other's units plus <paramref name="extraUnits"/>,
+    /// raised: the value <c>new UnitNumber(other.number * factor, other.units + extraUnits)</c> has, without
+    /// a new object. A product that is not finite is refused and leaves zero, as that constructor does.
+    /// </summary>
+    public UnitNumber SetProduct(UnitNumber other, double factor, int extraUnits = 0)
+    {
+        double product = other.number * factor;
+        int productUnits = other.units + extraUnits;
+        number = 0;
+        units = 1;
+        return Set(product, productUnits);
+    }
+
     /// <summary>Copies the other amount (units of 1 or less become 1), without raising.</summary>
     public UnitNumber CopyFrom(UnitNumber other)
     {

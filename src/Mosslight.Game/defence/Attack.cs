@@ -113,15 +113,19 @@ public class Attack : TarvekHelper
     }
 
     /// <summary>
-    /// The coins of one hit: a new amount of the value's number times the income multiplier, at the
-    /// value's units. Kept per value and made again only when the value or the multiplier changed, so
+    /// The coins of one hit: the value's number times the income multiplier, at the value's units.
+    /// Kept per value and worked out again, in place, only when the value or the multiplier changed, so
     /// the same defender's hits share one amount and its text is formatted once.
     /// </summary>
     internal static UnitNumber HitAmount(UnitNumber? value)
     {
         if (value == null) return new UnitNumber();
         float multiplier = GameData.incomeBuffNum;
-        if (HitAmounts.TryGetValue(value, out var kept) && kept.Matches(value, multiplier)) return kept.Amount;
+        if (HitAmounts.TryGetValue(value, out var kept))
+        {
+            if (!kept.Matches(value, multiplier)) kept.Update(value, multiplier);
+            return kept.Amount;
+        }
         kept = new HitAmountEntry(value, multiplier);
         HitAmounts.AddOrUpdate(value, kept);
         return kept.Amount;
@@ -129,19 +133,21 @@ public class Attack : TarvekHelper
 
     private sealed class HitAmountEntry
     {
-        private readonly double _number;
-        private readonly int _units;
-        private readonly float _multiplier;
+        private double _number;
+        private int _units;
+        private float _multiplier;
 
-        public HitAmountEntry(UnitNumber value, float multiplier)
+        public HitAmountEntry(UnitNumber value, float multiplier) => Update(value, multiplier);
+
+        public void Update(UnitNumber value, float multiplier)
         {
             _number = value.number;
             _units = value.units;
             _multiplier = multiplier;
-            Amount = new UnitNumber(value.number * multiplier, value.units);
+            Amount.SetProduct(value, multiplier);
         }
 
-        public UnitNumber Amount { get; }
+        public UnitNumber Amount { get; } = new();
 
         public bool Matches(UnitNumber value, float multiplier) =>
             value.number.Equals(_number) && value.units == _units && multiplier.Equals(_multiplier);

@@ -90,7 +90,7 @@ public partial class CanvasManager
         {
             // A short absence: its earnings are paid once, without the window.
             GameData.offlinePaidQuietly = false;
-            UpdateCoin("+", Views.Shop.OfflineWindowView.ComputeEarnings());
+            UpdateCoin("+", Views.Shop.OfflineWindowView.ComputeEarnings(new UnitNumber()));
         }
     }
 

@@ -14,6 +14,8 @@ public partial class CanvasManager
     private const string DiamondMilestonePrefix = "mosslight_diamond_";
 
     private string? _incomeShown;
+    /// <summary>The income per second times the multiplier, as shown (worked out in place).</summary>
+    private readonly UnitNumber _incomeTimesBoost = new();
 
     private static bool Adds(string? sign) => string.Equals(sign, Plus, StringComparison.Ordinal);
 
@@ -93,7 +95,7 @@ public partial class CanvasManager
         if (Adds(sign)) GameData.incomeSec.Add(amount);
         else GameData.incomeSec.Subtract(amount);
         var income = GameData.incomeSec;
-        var shown = multiplier == 1f ? income : new UnitNumber(income.number * multiplier, income.units);
+        var shown = multiplier == 1f ? income : _incomeTimesBoost.SetProduct(income, multiplier);
         UpdateIncomeSecText(shown.ToString());
         PrefsStore.SetPrefAmount("IncomeSecond", income);
     }

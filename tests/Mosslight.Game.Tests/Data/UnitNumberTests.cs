@@ -33,6 +33,30 @@ public sealed class UnitNumberTests : IDisposable
         AssertAmount(expectedNumber, expectedUnits, new UnitNumber().Set(number, units));
     }
 
+    /// <summary>Multiplying in place gives what a new amount of the product would, whatever the target held.</summary>
+    [Theory]
+    [InlineData(20d, 1, 2d, 0)]
+    [InlineData(999_999d, 1, 3d, 0)]        // raised
+    [InlineData(1500d, 2, 0.0001d, 0)]      // small product, units kept as the constructor keeps them
+    [InlineData(12.5d, 3, 14_400d, 1)]      // a boost's hours at the next units
+    [InlineData(7d, 0, 1d, 0)]              // the zero's units become 1
+    [InlineData(5d, 2, double.PositiveInfinity, 0)]
+    [InlineData(5d, 2, double.NaN, 0)]
+    public void A_product_in_place_is_the_new_amount_the_game_made_before(double number, int units, double factor, int extraUnits)
+    {
+        var value = new UnitNumber { number = number, units = units };
+        var expected = new UnitNumber(value.number * factor, value.units + extraUnits);
+        var (expectedNumber, expectedUnits) = (expected.number, expected.units);
+        var target = new UnitNumber(123_456, 4);
+        Assert.Same(target, target.SetProduct(value, factor, extraUnits));
+        AssertAmount(expectedNumber, expectedUnits, target);
+        Assert.Equal((number, units), (value.number, value.units));
+        // Onto itself as well.
+        value.SetProduct(value, factor, extraUnits);
+        AssertAmount(expectedNumber, expectedUnits, value);
+        Assert.Equal(expected.ToString(), target.ToString());
+    }
+
     [Theory]
     [InlineData(999_999L, 999_999d, 1)]
     [InlineData(1_000_000L, 1000d, 2)]

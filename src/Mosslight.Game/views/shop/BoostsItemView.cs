@@ -27,7 +27,7 @@ public class BoostsItemView : TarvekHelper
     /// <summary>The span in hours.</summary>
     public int time;
 
-    private UnitNumber rewardCoins = new();
+    private readonly UnitNumber rewardCoins = new();
     private string _description = "";
 
     /// <summary>The coins the row pays, as computed when it was shown.</summary>
@@ -38,7 +38,7 @@ public class BoostsItemView : TarvekHelper
         var span = GetSpanText();
         if (TitleText != null) LocalizedLabel.Show(TitleText, span + LocalizedText.GetText("TimeWerp", LocalizedLabel.For(TitleText)));
         var income = GameData.incomeSec;
-        rewardCoins = new UnitNumber(income.number * time * 3.6 * GameData.incomeBuffNum, income.units + 1);
+        rewardCoins.SetProduct(income, time * 3.6 * GameData.incomeBuffNum, extraUnits: 1);
         LocalizedLabel.Show(GetText, rewardCoins.ToString());
         LocalizedLabel.Show(DiamondNeedText, ((long)diamond).ToString(CultureInfo.InvariantCulture));
         var tip = LocalizedText.GetText("BoostShopTip", DescriptionTexts == null ? null : LocalizedLabel.For(DescriptionTexts));

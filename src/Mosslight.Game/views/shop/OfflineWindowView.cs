@@ -25,7 +25,9 @@ public class OfflineWindowView : TarvekHelper
     /// <summary>The diamond store.</summary>
     public GameObject? DiamondStore;
 
-    private UnitNumber rewardCoins = new();
+    private readonly UnitNumber rewardCoins = new();
+    /// <summary>The earnings times the multiple being paid (the coins take its value, not the object).</summary>
+    private readonly UnitNumber _paid = new();
     private readonly UnitNumber price = new(5, 1);
     private bool isRewardTaken;
     private RewardedAdRequest adRequest;
@@ -43,7 +45,7 @@ public class OfflineWindowView : TarvekHelper
         }
         isRewardTaken = false;
         adRequest.Forget();
-        rewardCoins = ComputeEarnings();
+        ComputeEarnings(rewardCoins);
         LocalizedLabel.Show(incomeText, rewardCoins.ToString());
         cm?.LoadRewardedAd();
         AdsManagerScript.RewardedAdSkipped += OnOfflineAdSkipped;
@@ -66,20 +68,20 @@ public class OfflineWindowView : TarvekHelper
     /// The income per second times the offline share, the seconds away and the income multiplier
     /// without the running income boost's share.
     /// </summary>
-    internal static UnitNumber ComputeEarnings()
+    internal static UnitNumber ComputeEarnings(UnitNumber into)
     {
         var income = GameData.incomeSec;
         double share = GameData.isGoldVip == 1 ? VipShare : Share;
         // The running boost's share is in the multiplier exactly while the boost flag is up.
         double multiplier = PlaneGameManager.isIncomeUp ? GameData.incomeBuffNum - PlaneGameManager.incomeBoostAdded : GameData.incomeBuffNum;
-        return new UnitNumber(income.number * share * GameData.offLineTimeSec * Math.Max(multiplier, 0d), income.units);
+        return into.SetProduct(income, share * GameData.offLineTimeSec * Math.Max(multiplier, 0d));
     }
 
     /// <summary>Pays the earnings <paramref name="multiple"/> times and hides the window.</summary>
     public void GetReward(int multiple)
     {
         isRewardTaken = true;
-        canvasManager?.UpdateCoin("+", new UnitNumber(rewardCoins.number * multiple, rewardCoins.units));
+        canvasManager?.UpdateCoin("+", _paid.SetProduct(rewardCoins, multiple));
         if (GameObject.ActiveSelf) GameObject.SetActive(false);
     }
 
