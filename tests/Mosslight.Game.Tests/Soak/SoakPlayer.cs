@@ -64,6 +64,7 @@ internal sealed class SoakPlayer
     private const string Price = "price", Sale = "sale", Income = "income", RewardPaid = "reward";
 
     private double _coinsAtActionStart;
+    private double _coinsLast;
     private double _ledger;
     private string? _badCoinChange;
 
@@ -74,6 +75,11 @@ internal sealed class SoakPlayer
     private void OnCoinsChanged(bool added, UnitNumber amount)
     {
         double value = ValueOf(amount);
+        double before = _coinsLast;
+        _coinsLast = ValueOf(GameData.coins);
+        // The game counts coins within 0.01 of a mantissa of a price as enough for it (a mantissa is at least
+        // 1000 above the first unit): such a price takes all the coins, a little less than itself.
+        if (!added && _coinsLast == 0 && value > before && value - before <= Math.Max(0.01, 1e-5 * value)) value = before;
         _ledger += added ? value : -value;
         string? cause = null;
         var frames = new System.Diagnostics.StackTrace(1, false).GetFrames();
@@ -99,13 +105,14 @@ internal sealed class SoakPlayer
         double moved = now - _coinsAtActionStart;
         double scale = Math.Max(Math.Max(Math.Abs(now), Math.Abs(_coinsAtActionStart)), 1);
         if (Math.Abs(moved - _ledger) > 1e-9 * scale + 1e-6)
-            return string.Create(CultureInfo.InvariantCulture, $"the coins moved by {moved} while the prices, sales, rewards and income paid came to {_ledger}");
+            return string.Create(CultureInfo.InvariantCulture, $"the coins moved by {moved} (from {_coinsAtActionStart} to {now}) while the prices, sales, rewards and income paid came to {_ledger}");
         return null;
     }
 
     private void StartLedger()
     {
         _coinsAtActionStart = ValueOf(GameData.coins);
+        _coinsLast = _coinsAtActionStart;
         _ledger = 0;
         _badCoinChange = null;
     }
