@@ -51,8 +51,8 @@ public sealed class DesktopHost
     public int Run()
     {
         _processStart = ProcessStart();
-        // The data folder first: a second game on it, or a folder it cannot write, ends here without
-        // touching a file of the folder.
+        // The data folder first: save files of another key, a second game on the folder, or a folder it
+        // cannot write, end the start here, before any of the folder's files is written.
         var root = _options.DataDir ?? DiskDataFolder.DefaultRoot();
         DiskDataFolder folder;
         try { folder = new DiskDataFolder(root); }

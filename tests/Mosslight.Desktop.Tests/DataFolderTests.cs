@@ -93,6 +93,8 @@ public sealed class DataFolderTests : TempFolderTest
     [Fact]
     public void A_folder_it_cannot_write_is_said_in_one_line_with_its_own_exit_code()
     {
+        // The folder is made read-only with Unix permissions (and chattr for root).
+        if (OperatingSystem.IsWindows()) return;
         var folder = Path.Combine(Dir, "data");
         Directory.CreateDirectory(folder);
         File.WriteAllText(Path.Combine(folder, "prefs.json"), "{}");
@@ -135,12 +137,14 @@ public sealed class DataFolderTests : TempFolderTest
 
     /// <summary>Read-only for this process: without write permission, and (for root, whom permissions do
     /// not stop) immutable as well.</summary>
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     private static void MakeReadOnly(string folder)
     {
         File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserExecute | UnixFileMode.GroupRead | UnixFileMode.GroupExecute);
         if (Environment.UserName == "root" || Environment.GetEnvironmentVariable("USER") == "root") Run("chattr", "+i", folder);
     }
 
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     private static void MakeWritable(string folder)
     {
         if (Environment.UserName == "root" || Environment.GetEnvironmentVariable("USER") == "root") Run("chattr", "-i", folder);

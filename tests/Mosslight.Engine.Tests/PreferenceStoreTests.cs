@@ -208,3 +208,22 @@ public class PreferenceFlushGarbageTests
         finally { Directory.Delete(dir, recursive: true); }
     }
 }
+
+public class DiskDataFolderTests
+{
+    [Fact]
+    public void A_file_far_beyond_any_of_the_game_is_refused_before_it_is_read_and_a_huge_preference_file_is_set_aside()
+    {
+        var dir = Directory.CreateTempSubdirectory("mosslight-folder-").FullName;
+        try
+        {
+            var folder = new DiskDataFolder(dir);
+            using (var fs = File.Create(Path.Combine(dir, PreferenceStore.DefaultFileName))) fs.SetLength(DiskDataFolder.MaxReadBytes + 1);
+            Assert.Throws<IOException>(() => folder.ReadAllText(PreferenceStore.DefaultFileName));
+            var store = new PreferenceStore(folder);
+            Assert.Equal(1, store.GetInt("Level", 1));
+            Assert.Contains(folder.List(), n => n.StartsWith("prefs.json.damaged-", StringComparison.Ordinal));
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+}

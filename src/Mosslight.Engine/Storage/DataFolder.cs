@@ -57,11 +57,17 @@ public sealed class DiskDataFolder : IDataFolder
 
     public bool Exists(string fileName) => File.Exists(PathOf(fileName));
 
+    /// <summary>The largest file the folder reads (64 MB): every file of the game is far smaller.</summary>
+    public const long MaxReadBytes = 64L * 1024 * 1024;
+
     public string? ReadAllText(string fileName)
     {
         var path = PathOf(fileName);
-        if (!File.Exists(path)) return null;
+        var info = new FileInfo(path);
+        if (!info.Exists) return null;
         BeforeStep?.Invoke(Step.Read, fileName);
+        // The game's files are kilobytes: a file far beyond that is refused before it fills the memory.
+        if (info.Length > MaxReadBytes) throw new IOException($"{fileName} is {info.Length} bytes, more than a file of the data folder holds ({MaxReadBytes})");
         return File.ReadAllText(path, Encoding.UTF8);
     }
 

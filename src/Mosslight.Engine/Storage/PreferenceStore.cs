@@ -188,6 +188,9 @@ public sealed class PreferenceStore
         if (!_enlisted.Contains(file)) _enlisted.Add(file);
     }
 
+    /// <summary>Drops a file's pending change (its owner forgot it).</summary>
+    public void Forget(IStoreFile file) => _enlisted.Remove(file);
+
     /// <summary>True while an enlisted file or the store itself has changes not yet on disk.</summary>
     public bool HasPendingChanges => Dirty || _enlisted.Count > 0;
 

@@ -133,6 +133,7 @@ internal sealed class RecordFile : IStoreFile
     /// <summary>Forgets the path and the root (tests start each case afresh).</summary>
     internal void Reset()
     {
+        Runtime.Prefs.Forget(this);
         FilePath = "";
         Root = null;
         ConfigRows = [];

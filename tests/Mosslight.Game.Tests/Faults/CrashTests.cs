@@ -51,10 +51,13 @@ public sealed class CrashTests
         Assert.Empty(g.World.Errors);
     }
 
-    [Fact]
-    public void ACrashLosesNoMoreIncomeThanOneFlushIntervalBrings()
+    public static TheoryData<string> Kinds => new(FaultGame.Kinds);
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void ACrashLosesNoMoreIncomeThanOneFlushIntervalBrings(string kind)
     {
-        using var g = new FaultGame();
+        using var g = FaultGame.Of(kind);
         g.Game.Place(1, 8);
         g.Game.DragTo(g.Game.BuildOn(1)!, BoardLayout.StartPosition);
         g.World.RunSeconds(30);

@@ -30,7 +30,30 @@ public sealed class DiskFaultMatrixTests
         ["a swap"] = g => g.Drag(3, 1),
         ["a move"] = g => g.Drag(3, 4),
         ["a runner sent"] = g => g.Game.DragTo(g.Game.BuildOn(3)!, BoardLayout.StartPosition),
+        // Its task was completed and saved before (see Prepare): the reward paid and the task marked taken.
+        ["a quest reward claimed"] = g => QuestRow(g).GetReward(),
     };
+
+    /// <summary>What a change needs on the board before it, saved as part of the state before.</summary>
+    private static readonly Dictionary<string, Action<FaultGame>> Prepare = new()
+    {
+        ["a quest reward claimed"] = g =>
+        {
+            var task = GameData.taskInfos.First(t => t.IsGet == 0 && t.NeedAchieveNum > 0);
+            task.CurAchieveNum = task.NeedAchieveNum;
+            TaskProgressStore.SaveTask(task);
+            g.World.Run();
+        },
+    };
+
+    private static Mosslight.Game.Views.Progress.QuestItemView QuestRow(FaultGame g)
+    {
+        var task = GameData.taskInfos.First(t => t.IsGet == 0 && t.NeedAchieveNum > 0 && t.CurAchieveNum >= t.NeedAchieveNum);
+        var row = Assets.Instantiate(Mosslight.Game.Views.Progress.QuestsView.QuestItemPath, g.Canvas.Transform)!
+            .GetComponent<Mosslight.Game.Views.Progress.QuestItemView>()!;
+        row.InitData(task);
+        return row;
+    }
 
     public static TheoryData<string> ChangeNames => new(Changes.Keys);
 
@@ -44,13 +67,14 @@ public sealed class DiskFaultMatrixTests
         step != DiskDataFolder.Step.Read && ProgressFiles.Any(p => file.StartsWith(p, StringComparison.Ordinal));
 
     /// <summary>The board before the change: two level-4 buildings, a level-5 one and some coins.</summary>
-    private static FaultGame Setup()
+    private static FaultGame Setup(string change)
     {
         var g = FaultGame.OnDisk();
         g.Game.Place(1, 4);
         g.Game.Place(2, 4);
         g.Game.Place(3, 5);
         g.Buy(1);
+        if (Prepare.TryGetValue(change, out var prepare)) prepare(g);
         g.World.Run(5);
         return g;
     }
@@ -62,7 +86,7 @@ public sealed class DiskFaultMatrixTests
         var change = Changes[name];
         var steps = new List<string>();
         string before, after;
-        using (var g = Setup())
+        using (var g = Setup(name))
         {
             before = g.Progress();
             g.StepHook = (step, file) => { if (IsWriteStep(step, file)) steps.Add($"{step} {file}"); };
@@ -80,7 +104,7 @@ public sealed class DiskFaultMatrixTests
         {
             foreach (var fault in Enum.GetValues<Fault>())
             {
-                using var g = Setup();
+                using var g = Setup(name);
                 Assert.Equal(before, g.Progress());
                 int seen = 0;
                 bool dead = false;
