@@ -351,6 +351,11 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Trails as one continuous ribbon each, facing the camera: every point has one side vector, across
+    /// the direction through its neighbours, so the ribbon bends round curves without gaps or notches,
+    /// and narrows to its tail with the trail's widths.
+    /// </summary>
     private void DrawTrails(World world, Camera camera)
     {
         var eye = camera.Transform.Position;
@@ -361,28 +366,37 @@ public sealed class SceneRenderer : IDisposable
             Rlgl.CheckRenderBatchLimit((points.Length - 1) * 4);
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
             Rlgl.Begin(DrawMode.Quads);
-            float halfWidth = trail.Width * 0.5f;
+            var sideA = SideAt(points, 0, eye, trail.WidthAt(0) * 0.5f, Vector3.Zero);
             for (int i = 0; i + 1 < points.Length; i++)
             {
                 var a = points[i];
                 var b = points[i + 1];
-                var along = b - a;
-                if (along.LengthSquared() < 1e-10f) continue;
-                var side = Vector3.Cross(along, eye - a);
-                if (side.LengthSquared() < 1e-10f) continue;
-                side = Vector3.Normalize(side) * halfWidth;
-                var ca = RaylibColors.From(trail.ColorAt(i));
-                var cb = RaylibColors.From(trail.ColorAt(i + 1));
-                Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
-                Vertex(0, 0, a + side);
-                Vertex(0, 1, a - side);
-                Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
-                Vertex(1, 1, b - side);
-                Vertex(1, 0, b + side);
+                var sideB = SideAt(points, i + 1, eye, trail.WidthAt(i + 1) * 0.5f, sideA);
+                if ((b - a).LengthSquared() >= 1e-10f && sideA != Vector3.Zero && sideB != Vector3.Zero)
+                {
+                    var ca = RaylibColors.From(trail.ColorAt(i));
+                    var cb = RaylibColors.From(trail.ColorAt(i + 1));
+                    Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+                    Vertex(0, 0, a + sideA);
+                    Vertex(0, 1, a - sideA);
+                    Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+                    Vertex(1, 1, b - sideB);
+                    Vertex(1, 0, b + sideB);
+                }
+                sideA = sideB;
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    /// <summary>Half the ribbon's width across point i, square to the way through its neighbours and to the eye; the previous side where that is undefined.</summary>
+    private static Vector3 SideAt(ReadOnlySpan<Vector3> points, int i, Vector3 eye, float halfWidth, Vector3 previous)
+    {
+        var along = points[Math.Min(i + 1, points.Length - 1)] - points[Math.Max(i - 1, 0)];
+        var side = Vector3.Cross(along, eye - points[i]);
+        if (side.LengthSquared() < 1e-10f) return previous;
+        return Vector3.Normalize(side) * halfWidth;
     }
 
     private static void Quad(uint texture, Vector3 topLeft, Vector3 bottomLeft, Vector3 bottomRight, Vector3 topRight, Raylib_cs.Color color)

@@ -111,7 +111,7 @@ public class Role : TarvekHelper
         if (_trail != null)
         {
             _trail.StartColor = color;
-            _trail.EndColor = color.WithAlpha(0.8f);
+            _trail.EndColor = color.WithAlpha(0f);
         }
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"{GameData.playNum} / {GameData.maxBuildPlay}"));
     }

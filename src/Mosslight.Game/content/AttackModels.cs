@@ -54,16 +54,18 @@ public static class AttackModels
         var burst = new GameObject("Burst");
         burst.Transform.SetParent(go.Transform, false);
         var fx = burst.AddComponent<ParticleEmitter>();
-        fx.MaxParticles = 40;
+        fx.MaxParticles = 64;
         // Emitted by rate, not in a burst: the effect starts playing as it is made, before it is put on
         // its monster, and a burst would be left where it was made.
-        fx.Rate = 70f + 30f * rank;
-        fx.Duration = 0.22f;
-        fx.Lifetime = 0.45f;
-        fx.Speed = 2.2f + 0.4f * rank;
+        // Large bright sparks at first, that read as a flash on the monster at the window's size, then a
+        // splash of smaller ones.
+        fx.Rate = 150f + 40f * rank;
+        fx.Duration = 0.2f;
+        fx.Lifetime = 0.5f;
+        fx.Speed = 3.2f + 0.5f * rank;
         fx.Spread = 1f;
-        fx.StartSize = 0.22f + 0.06f * rank;
-        fx.EndSize = 0.03f;
+        fx.StartSize = 0.62f + 0.1f * rank;
+        fx.EndSize = 0.06f;
         fx.StartColor = Hsv(hue, saturation, 1f);
         fx.EndColor = Hsv(hue + 20f, saturation * 0.6f, 1f, 0f);
         fx.Gravity = new Vector3(0, rise, 0);
@@ -105,23 +107,26 @@ public static class AttackModels
 
     private static GameObject Arrow()
     {
-        var (go, m) = NewShot("gongjian", Attack.Homing, new Vector3(0.4f, 0.4f, 1.1f));
+        // Half as big again as life, with a glowing head and a bright streak, so it is seen in flight.
+        var (go, m) = NewShot("gongjian", Attack.Homing, new Vector3(0.5f, 0.5f, 1.4f));
         var along = Euler(90, 0, 0);
-        m.Add(Shape.Cylinder, new Vector3(0, 0, -0.05f), new Vector3(0.1f, 1.0f, 0.1f), Hsv(30, 0.55f, 0.6f), 0.25f, along);
-        m.Add(Shape.Cone, new Vector3(0, 0, 0.55f), new Vector3(0.24f, 0.32f, 0.24f), Hsv(210, 0.1f, 0.9f), 0.5f, along);
-        m.Add(Shape.Cube, new Vector3(0, 0.09f, -0.5f), new Vector3(0.03f, 0.18f, 0.26f), Color.White, 0.6f);
-        m.Add(Shape.Cube, new Vector3(0, -0.09f, -0.5f), new Vector3(0.03f, 0.18f, 0.26f), Color.White, 0.6f);
+        m.Add(Shape.Cylinder, new Vector3(0, 0, -0.08f), new Vector3(0.16f, 1.5f, 0.16f), Hsv(30, 0.6f, 0.75f), 0.45f, along);
+        m.Add(Shape.Cone, new Vector3(0, 0, 0.82f), new Vector3(0.38f, 0.48f, 0.38f), Hsv(200, 0.15f, 1f), 0.8f, along);
+        m.Add(Shape.Sphere, new Vector3(0, 0, 0.78f), new Vector3(0.6f, 0.6f, 0.6f), new Color(1f, 0.95f, 0.6f, 0.4f), 1f);
+        m.Add(Shape.Cube, new Vector3(0, 0.14f, -0.75f), new Vector3(0.05f, 0.28f, 0.4f), Color.White, 0.8f);
+        m.Add(Shape.Cube, new Vector3(0, -0.14f, -0.75f), new Vector3(0.05f, 0.28f, 0.4f), Color.White, 0.8f);
         var trail = go.AddComponent<Trail>();
-        trail.Time = 0.15f;
-        trail.Width = 0.12f;
-        trail.StartColor = new Color(1f, 1f, 0.9f, 0.6f);
-        trail.EndColor = new Color(1f, 1f, 0.9f, 0f);
+        trail.Time = 0.25f;
+        trail.Width = 0.3f;
+        trail.StartColor = new Color(1f, 0.95f, 0.7f, 0.85f);
+        trail.EndColor = new Color(1f, 0.9f, 0.6f, 0f);
         return go;
     }
 
     private static GameObject Fireball(int rank, float size, float hue)
     {
         var (go, m) = NewShot("huoqiu_" + rank, Attack.Homing, new Vector3(size));
+        m.Add(Shape.Sphere, Vector3.Zero, new Vector3(size * 1.7f), Hsv(hue, 0.7f, 1f, 0.3f), 1f);
         m.Add(Shape.Sphere, Vector3.Zero, new Vector3(size), Hsv(hue, 0.85f, 1f), 0.9f);
         m.Add(Shape.Sphere, Vector3.Zero, new Vector3(size * 0.6f), Hsv(hue + 35f, 0.45f, 1f), 1f);
         if (rank >= 2)
@@ -140,7 +145,7 @@ public static class AttackModels
     {
         var (go, m) = NewShot("jiguang_" + rank, Attack.Beam, Vector3.One);
         float half = Attack.BeamModelLength / 2f;
-        float width = 0.045f + 0.02f * rank;
+        float width = 0.07f + 0.025f * rank;
         var along = Euler(90, 0, 0);
         m.Add(Shape.Cylinder, new Vector3(0, 0, half), new Vector3(width, Attack.BeamModelLength, width), Color.White, 1f, along);
         m.Add(Shape.Cylinder, new Vector3(0, 0, half), new Vector3(width * 2.6f, Attack.BeamModelLength, width * 2.6f), Hsv(hue, 0.8f, 1f, 0.55f), 1f, along);
@@ -158,7 +163,7 @@ public static class AttackModels
         // One bolt per rank, each a zigzag from the origin to the far end, the later ones thinner.
         for (int bolt = 0; bolt < rank; bolt++)
         {
-            float thickness = (0.05f + 0.012f * rank) * (bolt == 0 ? 1f : 0.6f);
+            float thickness = (0.08f + 0.016f * rank) * (bolt == 0 ? 1f : 0.6f);
             float swing = 0.16f + 0.05f * bolt;
             var previous = Vector3.Zero;
             const int segments = 7;

@@ -227,6 +227,9 @@ public static class BoardModels
     /// bool "isReturn", and as first child the speed effect with its trail. The figure of its level is
     /// added when it starts.
     /// </summary>
+    /// <summary>Track units the speed trail reaches behind a runner.</summary>
+    public const float RunnerTrailLength = 3.6f;
+
     public static GameObject Runner()
     {
         var root = new GameObject("Role");
@@ -245,12 +248,18 @@ public static class BoardModels
         var trail = trailHolder.AddComponent<Trail>();
         trail.Time = 0.35f;
         trail.Width = 0.55f;
-        trail.MinVertexDistance = 0.25f;
+        trail.EndWidth = 0.08f;
+        trail.MinVertexDistance = 0.2f;
 
-        var lap = new AnimationClip("Run", Role.AnimationLapSeconds, loop: true) { Path = new PathTrack(BoardLayout.LapPoints()) };
+        var lap = new AnimationClip("Run", Role.AnimationLapSeconds, loop: true) { Path = new PathTrack(BoardLayout.LapPoints(12)) };
         var animator = root.AddComponent<Animator>();
         animator.AddState(new AnimatorState("Run", lap), isDefault: true);
         animator.SetBool("isReturn", false);
+        // The speed trail lies along the track behind the runner, at its waist, bending round the corners
+        // with it whatever its speed, narrowing and fading to its tail.
+        trail.PathAnimator = animator;
+        trail.PathLength = RunnerTrailLength;
+        trail.PathHeight = 0.75f;
 
         root.AddComponent<Role>();
         return root;

@@ -18,6 +18,11 @@ public class Attack : TarvekHelper
     public const int Beam = 2;
     /// <summary>Length of a beam's model at scale 1; a beam is stretched by its target distance over this.</summary>
     public const float BeamModelLength = 3.5f;
+    /// <summary>Seconds a beam stays lit on its target after the hit: a beam hits as it appears, and
+    /// would otherwise show for a frame only.</summary>
+    public const float BeamHoldSeconds = 0.2f;
+    /// <summary>World units a second a homing shot flies towards its monster.</summary>
+    public const float ShotSpeed = 6f;
     public const string MonsterTag = "Monster";
 
     // The amount paid per hit, one per defender value: the same defender with the same multiplier pays
@@ -39,6 +44,8 @@ public class Attack : TarvekHelper
     public Vector3 targetOffset;
     /// <summary>Length of <see cref="targetOffset"/> over the beam model's length.</summary>
     public float beamScale;
+    /// <summary>Seconds left of a beam's light after its hit; it is put away at 0.</summary>
+    private float _holdLeft;
 
     /// <summary>Aims the projectile at the monster with that list index, paying <paramref name="value"/> per hit.</summary>
     public void setTarget(GameObject target, int index, UnitNumber value, string kind)
@@ -48,6 +55,7 @@ public class Attack : TarvekHelper
         hitValue = value;
         attackName = kind;
         isFlying = true;
+        _holdLeft = 0f;
 
         var targetPosition = target.Transform.Position;
         Transform.LookAt(targetPosition);
@@ -62,14 +70,21 @@ public class Attack : TarvekHelper
 
     protected override void OnUpdate()
     {
+        if (_holdLeft > 0f)
+        {
+            _holdLeft -= FrameTime.Delta;
+            if (_holdLeft <= 0f) GameObject.SetActive(false);
+            return;
+        }
         if (!isFlying || attackType != Homing || target == null) return;
-        var t = Math.Clamp(FrameTime.Delta * 10f, 0f, 1f);
-        Transform.Position = Vector3.Lerp(Transform.Position, target.Transform.Position, t);
+        // A steady flight, several times a monster's pace: the shot is seen on its way for a few tenths of a second.
+        Transform.Position = Transform.MoveTowards(Transform.Position, target.Transform.Position, ShotSpeed * FrameTime.Delta);
     }
 
     protected override void OnTriggerEnter(BoxCollider other)
     {
-        if (!other.GameObject.CompareTag(MonsterTag)) return;
+        // A beam still lit after its hit pays nothing more.
+        if (!isFlying || !other.GameObject.CompareTag(MonsterTag)) return;
         var monster = other.GetComponentInParent<Monster>();
         if (monster == null || monster.index != targetIndex) return;
 
@@ -78,12 +93,13 @@ public class Attack : TarvekHelper
         var monsterObject = monster.Transform;
         var particles = monsterObject.ChildCount > 1 ? monsterObject.GetChild(1).GameObject.GetComponent<ParticleEmitter>() : null;
         GrantHitCoins(amount, particles);
-        GameObject.SetActive(false);
+        if (attackType == Beam) _holdLeft = BeamHoldSeconds;
+        else GameObject.SetActive(false);
         monster.ShowHitEffect(attackName);
     }
 
     /// <summary>World units above the hit monster's feet where its coin text starts: just over its head.</summary>
-    public const float HitTextHeight = 2.2f;
+    public const float HitTextHeight = 1.8f;
 
     /// <summary>Pays a hit: particles, coin sound, the coins, the rising coin text and the main screen's coin animation.</summary>
     public void GrantHitCoins(UnitNumber amount, ParticleEmitter? particles)

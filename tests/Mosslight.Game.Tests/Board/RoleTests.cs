@@ -40,7 +40,7 @@ public sealed class RoleTests
         Assert.Equal("SpeedEffect", role.Transform.GetChild(0).GameObject.Name);
         var trail = role.SpeedEffect!.GetComponentInChildren<Trail>(includeInactive: true)!;
         Assert.Equal(new Color(r, g, b, 1f), trail.StartColor);
-        Assert.Equal(new Color(r, g, b, 0.8f), trail.EndColor);
+        Assert.Equal(new Color(r, g, b, 0f), trail.EndColor); // it fades to nothing at its tail
     }
 
     [Fact]
@@ -142,5 +142,54 @@ public sealed class RoleTests
         var before = GameData.coins.ToString();
         game.World.Run(3);
         Assert.Equal(before, GameData.coins.ToString());
+    }
+
+    /// <summary>The distance from a point to the lap's centre line, seen from above.</summary>
+    private static float OffTrack(System.Numerics.Vector3 p, System.Numerics.Vector3[] lap)
+    {
+        float best = float.MaxValue;
+        var q = new System.Numerics.Vector2(p.X, p.Z);
+        for (int i = 0; i + 1 < lap.Length; i++)
+        {
+            var a = new System.Numerics.Vector2(lap[i].X, lap[i].Z);
+            var b = new System.Numerics.Vector2(lap[i + 1].X, lap[i + 1].Z);
+            var ab = b - a;
+            float t = Math.Clamp(System.Numerics.Vector2.Dot(q - a, ab) / MathF.Max(ab.LengthSquared(), 1e-6f), 0f, 1f);
+            best = MathF.Min(best, System.Numerics.Vector2.Distance(q, a + ab * t));
+        }
+        return best;
+    }
+
+    [Fact]
+    public void TheSpeedTrailFollowsTheRunnerRoundTheCornerOnTheTrackAndFadesToItsTail()
+    {
+        using var game = new BoardGame();
+        GameData.speedBuffTime = 600f;
+        PlaneGameManager.isSpeedUp = true;
+        try
+        {
+            var role = Runner(game, 3);
+            var trail = role.SpeedEffect!.GetComponentInChildren<Trail>()!;
+            // Until the runner is round the far left corner, on its way down the left straight.
+            for (int frame = 0; frame < 600 && !(role.Transform.Position.X < -BoardLayout.TrackHalfWidthX + 0.2f && role.Transform.Position.Z < BoardLayout.TrackFarZ - BoardLayout.TrackCornerRadius - 0.5f); frame++)
+                game.World.Run();
+            Assert.True(role.SpeedEffect.ActiveInHierarchy);
+
+            var points = trail.Points.ToArray();
+            var lap = BoardLayout.LapPoints(24);
+            Assert.True(points.Length > 10);
+            Assert.All(points, p => Assert.True(OffTrack(p, lap) < 0.05f, $"{p} is off the track"));
+            // It reaches back round the corner onto the far straight: its ends head two ways, a quarter turn apart.
+            var newest = points[0] - points[2];
+            var oldest = points[^3] - points[^1];
+            float turn = MathF.Acos(System.Numerics.Vector3.Dot(System.Numerics.Vector3.Normalize(newest), System.Numerics.Vector3.Normalize(oldest))) * 180f / MathF.PI;
+            Assert.InRange(turn, 60f, 120f);
+            Assert.Equal(0f, trail.ColorAt(points.Length - 1).A, 3);
+            Assert.True(trail.WidthAt(points.Length - 1) < trail.WidthAt(0) / 3f);
+        }
+        finally
+        {
+            PlaneGameManager.isSpeedUp = false;
+        }
     }
 }

@@ -40,6 +40,23 @@ public sealed class AttackTests
     }
 
     [Fact]
+    public void A_shot_is_seen_on_its_way_for_a_few_tenths_of_a_second_before_it_pays()
+    {
+        using var defence = new DefenceWorld().Quiet();
+        var role = defence.PlaceDefender(1);
+        defence.StillMonster(role.Transform.Position + new Vector3(3f, 0, 0));
+        int inFlight = 0;
+        for (int frame = 0; frame < 90 && defence.CoinTexts().Count == 0; frame++)
+        {
+            defence.World.Run();
+            if (defence.Flying() > 0) inFlight++;
+        }
+        Assert.Single(defence.CoinTexts());
+        // At 60 frames a second: at least a fifth of a second in the air.
+        Assert.True(inFlight >= 12, $"the shot flew {inFlight} frames");
+    }
+
+    [Fact]
     public void A_projectile_passes_through_monsters_other_than_its_target()
     {
         using var defence = new DefenceWorld().Quiet();
@@ -129,9 +146,18 @@ public sealed class AttackTests
         Assert.Equal(new Vector3(7, 0, 0), attack.targetOffset);
         Assert.Equal(1f, beam.Transform.Forward.X, 4);
 
+        // It hits at once, and stays lit on the monster a moment so the player sees it; it pays once.
         defence.World.Run();
-        Assert.False(beam.ActiveInHierarchy);
         Assert.Equal(new[] { "5" }, defence.CoinTexts());
+        Assert.Single(monster.hitEffects["jiguang_1"]);
+        Assert.True(beam.ActiveInHierarchy);
+        Assert.False(attack.isFlying);
+        double coins = GameData.coins.number;
+        defence.World.RunSeconds(Attack.BeamHoldSeconds * 0.5f);
+        Assert.True(beam.ActiveInHierarchy);
+        defence.World.RunSeconds(Attack.BeamHoldSeconds * 0.6f);
+        Assert.False(beam.ActiveInHierarchy);
+        Assert.Equal(coins, GameData.coins.number);
         Assert.Single(monster.hitEffects["jiguang_1"]);
     }
 
