@@ -208,10 +208,12 @@ public sealed class DesktopHost
         // The rate leaves out the first frames (start-up work), but never more than half the run.
         int warmUp = Math.Min(WarmUpFrames, _options.Frames / 2);
         var clock = Stopwatch.StartNew();
+        bool measuring = _options.Frames > 0;
         long busyTicks = 0;
         // Where the measured frames' work went: the world's step (logic and UI build), the 3D pass, the
         // UI pass, and the end of the frame (the software renderer finishing its pixels, the swap).
         long logicTicks = 0, sceneTicks = 0, uiTicks = 0, finishTicks = 0, slowestTicks = 0;
+        double mainThreadMs = 0, rendererAtWarmUp = 0;
         long previousStart = Stopwatch.GetTimestamp(), nextFrameAt = previousStart;
         var memory = new MemoryMark(previousStart, 0, GC.GetAllocatedBytesForCurrentThread());
         try
@@ -219,6 +221,7 @@ public sealed class DesktopHost
             while (!_quitRequested && !Raylib.WindowShouldClose())
             {
                 long start = Stopwatch.GetTimestamp();
+                double startCpu = measuring ? RenderThreadsClock.CurrentThreadMs() : 0;
                 float dt = (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
                 previousStart = start;
                 bool nowMinimised = Raylib.IsWindowMinimized();
@@ -275,7 +278,8 @@ public sealed class DesktopHost
                 if (frames % YoungCollectionFrames == 0) GC.Collect(0, GCCollectionMode.Forced, blocking: true);
 
                 if (Stopwatch.GetElapsedTime(memory.Since).TotalSeconds >= MemoryLineSeconds) memory = LogMemory(memory, frames, text, sprites);
-                if (frames == warmUp) { clock.Restart(); busyTicks = 0; }
+                if (measuring && frames > warmUp) mainThreadMs += RenderThreadsClock.CurrentThreadMs() - startCpu;
+                if (frames == warmUp) { clock.Restart(); busyTicks = 0; if (measuring) rendererAtWarmUp = RenderThreadsClock.RendererThreadsMs(); }
                 else busyTicks += Stopwatch.GetTimestamp() - start;
                 if (last) break;
                 Pace(ref nextFrameAt);
@@ -301,6 +305,10 @@ public sealed class DesktopHost
                 double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, measured);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"fps: {fps:0.0} (busy {busyMs:0.00} ms a frame: logic {Ms(logicTicks):0.00}, 3D {Ms(sceneTicks):0.00}, UI {Ms(uiTicks):0.00}, finish {Ms(finishTicks):0.00}; slowest {slowestTicks * 1000.0 / Stopwatch.Frequency:0.0})"));
+                // The processor's work, which a busy machine does not stretch: main thread and renderer threads.
+                double rendererMs = (RenderThreadsClock.RendererThreadsMs() - rendererAtWarmUp) / measured;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"processor: {mainThreadMs / measured + rendererMs:0.00} ms a frame (main thread {mainThreadMs / measured:0.00}, renderer threads {rendererMs:0.00})"));
                 Log.Info(string.Create(CultureInfo.InvariantCulture,
                     $"Measured {fps:0.0} frames a second over {measured} frames at {canvas.Width}x{canvas.Height} ({scene.PartsDrawn} parts, {scene.StillParts} of them still, {scene.VerticesDrawn} vertices a frame besides the still image's {scene.StillVertices}, the still image drawn {scene.StillRedraws} times, the UI {ui.Redraws} times; {text.GlyphCount} glyphs, atlas {text.Atlas.Width}x{text.Atlas.Height})"));
             }

@@ -130,7 +130,7 @@ public sealed class SceneRenderer : IDisposable
                 _stillDrawn = true;
             }
             else if (_fineBand >= 0) DrawFineBand(view, projection, background);
-            if (!_stillLayer.CopyTo(canvas.X, framebufferHeight - canvas.Y - canvas.Height))
+            if (!_stillLayer.CopyTo(canvas.X, canvas.Y))
             {
                 // The driver cannot copy this image's depth into the window's: draw everything each frame.
                 Log.Warn("The still part of the scene cannot be reused on this display: every part is drawn each frame");

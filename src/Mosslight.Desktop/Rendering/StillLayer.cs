@@ -5,15 +5,45 @@ namespace Mosslight.Desktop.Rendering;
 
 /// <summary>
 /// The still part of the scene as an image: colour and depth, the canvas's size, drawn when the still
-/// set or the view changes and copied into the window's canvas rectangle each frame. The moving parts
-/// are then drawn over it, tested against its depth as if the still parts had been drawn with them.
+/// set or the view changes and laid into the window's canvas rectangle each frame, colour and depth in
+/// one pass of a small shader (a framebuffer blit, whose depth formats differ from the window's, takes
+/// two passes in the software renderer). The moving parts are then drawn over it, tested against its
+/// depth as if the still parts had been drawn with them.
 /// Its colour is drawn at twice the size each way and shrunk (each pixel the mean of four), so the
 /// still models' edges are smooth; the depth is drawn at the canvas's own size.
 /// </summary>
 public sealed partial class StillLayer : IDisposable
 {
-    private const uint ReadFramebuffer = 0x8CA8, DrawFramebuffer = 0x8CA9, Framebuffer = 0x8D40;
-    private const int ColorBit = 0x4000, DepthBit = 0x100;
+    private const int Always = 0x0207, LessOrEqual = 0x0203;
+
+    private const string CopyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 uv;
+        void main()
+        {
+            uv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string CopyFragment = """
+        #version 330
+        in vec2 uv;
+        uniform sampler2D texture0;
+        uniform sampler2D depthTexture;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, uv);
+            gl_FragDepth = texture(depthTexture, uv).r;
+        }
+        """;
+
+    private Shader _copy;
+    private int _depthLocation = -1;
 
     /// <summary>The finer drawing's scale each way.</summary>
     public const int Supersampling = 2;
@@ -34,8 +64,13 @@ public sealed partial class StillLayer : IDisposable
         Unload();
         // Earlier errors are not this image's.
         for (int i = 0; i < 16 && GetError() != 0; i++) { }
-        _target = Raylib.LoadRenderTexture(width, height);
-        if (_target.Id == 0 || _target.Depth.Id == 0 || !Rlgl.FramebufferComplete(_target.Id))
+        if (_copy.Id == 0)
+        {
+            _copy = Raylib.LoadShaderFromMemory(CopyVertex, CopyFragment);
+            if (!Raylib.IsShaderValid(_copy)) { _copy = default; return false; }
+            _depthLocation = Raylib.GetShaderLocation(_copy, "depthTexture");
+        }
+        if (!LoadTarget(width, height))
         {
             Unload();
             return false;
@@ -48,6 +83,28 @@ public sealed partial class StillLayer : IDisposable
             else { if (_fine.Id != 0) Raylib.UnloadRenderTexture(_fine); _fine = default; }
         }
         return true;
+    }
+
+    /// <summary>An image with a depth texture (not a render buffer), so the copy can read it.</summary>
+    private unsafe bool LoadTarget(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0) return false;
+        uint color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        uint depth = Rlgl.LoadTextureDepth(width, height, false);
+        _target = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = color, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1 },
+        };
+        if (color == 0 || depth == 0) return false;
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.FramebufferAttach(framebuffer, color, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(framebuffer);
+        Rlgl.DisableFramebuffer();
+        return complete;
     }
 
     /// <summary>Whether the colour is drawn finer (see <see cref="BeginFineBand"/>).</summary>
@@ -114,17 +171,32 @@ public sealed partial class StillLayer : IDisposable
         Rlgl.DisableFramebuffer();
     }
 
-    /// <summary>Copies colour and depth into the window's framebuffer, its bottom left corner at (x, y) in
-    /// the framebuffer's own bottom-up pixels. False when the driver refused it (the first copy is
-    /// checked: a window whose depth buffer is of another kind cannot take this one's).</summary>
+    /// <summary>Lays colour and depth into the window's canvas rectangle (window pixels, y down, under the
+    /// screen's own projection). False when the driver refused it (the first copy is checked).</summary>
     public bool CopyTo(int x, int y)
     {
         Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, _target.Id);
-        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
-        // The library's blit passes its "width" and "height" on as the far corner.
-        BlitFramebuffer(0, 0, Width, Height, x, y, x + Width, y + Height, ColorBit | DepthBit);
-        Rlgl.BindFramebuffer(Framebuffer, 0);
+        Raylib.BeginShaderMode(_copy);
+        Raylib.SetShaderValueTexture(_copy, _depthLocation, _target.Depth);
+        Rlgl.DisableColorBlend();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        DepthFunc(Always);
+        Rlgl.SetTexture(_target.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // The image is bottom-up, as OpenGL keeps it: its top row is at v = 1.
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x, y);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(x, y + Height);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(x + Width, y + Height);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x + Width, y);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        DepthFunc(LessOrEqual);
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        Raylib.EndShaderMode();
         if (_checked) return true;
         _checked = true;
         return GetError() == 0;
@@ -135,9 +207,9 @@ public sealed partial class StillLayer : IDisposable
     [LibraryImport("libGL.so.1", EntryPoint = "glGetError")]
     private static partial uint GetError();
 
-    // The binding's own declaration of this function takes no arguments.
-    [LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
-    private static partial void BlitFramebuffer(int srcX, int srcY, int srcX1, int srcY1, int dstX, int dstY, int dstX1, int dstY1, int bufferMask);
+    // The library sets the depth test's function once, to "less or equal", and offers no way to change it.
+    [LibraryImport("libGL.so.1", EntryPoint = "glDepthFunc")]
+    private static partial void DepthFunc(int function);
 
     private void Unload()
     {
@@ -147,5 +219,10 @@ public sealed partial class StillLayer : IDisposable
         _fine = default;
     }
 
-    public void Dispose() => Unload();
+    public void Dispose()
+    {
+        Unload();
+        if (_copy.Id != 0) Raylib.UnloadShader(_copy);
+        _copy = default;
+    }
 }

@@ -17,9 +17,13 @@ public sealed class TextDrawer
 
     public TextEngine Engine => _engine;
 
+    /// <summary>The box, in the drawing's pixels, of the glyphs the last <see cref="Draw"/> placed (empty when none).</summary>
+    public (float X0, float Y0, float X1, float Y1) LastBounds { get; private set; }
+
     /// <summary>Draws one line with its line box's top left at <paramref name="topLeft"/> (window pixels).</summary>
     public void Draw(ReadOnlySpan<char> text, string? fontName, float size, bool bold, bool italic, Vector2 topLeft, Raylib_cs.Color color)
     {
+        LastBounds = default;
         if (text.IsEmpty || size <= 0.5f) return;
         _placed.Clear();
         _engine.Layout(text, fontName, size, bold, topLeft, _placed);
@@ -28,7 +32,15 @@ public sealed class TextDrawer
         if (_placed.Count == 0) return;
         float iw = 1f / atlas.Width, ih = 1f / atlas.Height;
         int quads = 0;
-        foreach (var g in _placed) quads += g.BoldOffset > 0 ? 2 : 1;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (var g in _placed)
+        {
+            quads += g.BoldOffset > 0 ? 2 : 1;
+            float slant = italic ? MathF.Max(MathF.Abs(g.Baseline - g.Y), MathF.Abs(g.Baseline - g.Y - g.Height)) * ItalicSlant : 0;
+            x0 = MathF.Min(x0, g.X - slant); y0 = MathF.Min(y0, g.Y);
+            x1 = MathF.Max(x1, g.X + g.BoldOffset + g.Width + slant); y1 = MathF.Max(y1, g.Y + g.Height);
+        }
+        LastBounds = (x0, y0, x1, y1);
         Rlgl.CheckRenderBatchLimit(quads * 4);
         Rlgl.SetTexture(atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);

@@ -9,8 +9,9 @@ namespace Mosslight.Desktop.Rendering;
 /// they are offset into the canvas's place in the window and clipped to it (and to any clip pushed).
 /// The list is drawn into an image of the canvas's size only when it differs from the last frame's
 /// (most frames it does not: the toolkit hands over the same commands); each frame lays that image
-/// over the 3D pass in one quad. Drawing a list straight into the window costs a draw call for every
-/// change of texture, which under software rendering is most of the pass.
+/// over the 3D pass in one draw, only on the squares of the canvas something was drawn on. Drawing a
+/// list straight into the window costs a draw call for every change of texture, which under software
+/// rendering is most of the pass.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -27,6 +28,12 @@ public sealed class UiRenderer : IDisposable
     private RenderTexture2D _image;
     private UiDrawCommand[] _drawn = new UiDrawCommand[256];
     private int _drawnCount = -1;
+
+    /// <summary>Side in pixels of the squares the image is laid over in.</summary>
+    public const int Tile = 32;
+    private bool[] _inked = [];
+    private int _tileColumns, _tileRows;
+    private bool _marking;
 
     /// <summary>Whether the list goes through the image; off, it is drawn straight into the window every frame.</summary>
     public bool Cache { get; set; } = true;
@@ -54,21 +61,64 @@ public sealed class UiRenderer : IDisposable
             Rlgl.ClearScreenBuffers();
             Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
             Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            Array.Clear(_inked);
+            _marking = true;
             DrawCommands(list, new Letterbox(0, 0, canvas.Width, canvas.Height));
+            _marking = false;
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
             Remember(list.Commands);
             Redraws++;
         }
-        // The image is bottom-up, as OpenGL keeps it.
+        LayImage(canvas);
+    }
+
+    /// <summary>The image over the scene, a quad for each run of inked squares along a row.</summary>
+    private void LayImage(Letterbox canvas)
+    {
+        float w = canvas.Width, h = canvas.Height;
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        Rlgl.SetTexture(_image.Texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Quad(canvas.X, canvas.Y, canvas.X + canvas.Width, canvas.Y + canvas.Height, 0, 1, 1, 0);
-        Rlgl.End();
+        for (int row = 0; row < _tileRows; row++)
+        {
+            int y0 = row * Tile, y1 = Math.Min(canvas.Height, y0 + Tile);
+            for (int col = 0; col < _tileColumns; col++)
+            {
+                if (!_inked[row * _tileColumns + col]) continue;
+                int first = col;
+                while (col + 1 < _tileColumns && _inked[row * _tileColumns + col + 1]) col++;
+                int x0 = first * Tile, x1 = Math.Min(canvas.Width, (col + 1) * Tile);
+                Rlgl.CheckRenderBatchLimit(4);
+                Rlgl.SetTexture(_image.Texture.Id);
+                Rlgl.Begin(DrawMode.Quads);
+                Rlgl.Color4ub(255, 255, 255, 255);
+                // The image is bottom-up, as OpenGL keeps it.
+                Quad(canvas.X + x0, canvas.Y + y0, canvas.X + x1, canvas.Y + y1, x0 / w, 1 - y0 / h, x1 / w, 1 - y1 / h);
+                Rlgl.End();
+            }
+        }
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
+    }
+
+    /// <summary>While the image is drawn: the squares a box in canvas pixels touches have ink.</summary>
+    private void Ink(float x0, float y0, float x1, float y1)
+    {
+        if (!_marking || !(x1 > x0) || !(y1 > y0)) return;
+        // A pixel's worth more on each side for the edges' filtering.
+        int c0 = Math.Max(0, (int)MathF.Floor((x0 - 1) / Tile)), c1 = Math.Min(_tileColumns - 1, (int)MathF.Floor((x1 + 1) / Tile));
+        int r0 = Math.Max(0, (int)MathF.Floor((y0 - 1) / Tile)), r1 = Math.Min(_tileRows - 1, (int)MathF.Floor((y1 + 1) / Tile));
+        for (int r = r0; r <= r1; r++)
+            for (int c = c0; c <= c1; c++) _inked[r * _tileColumns + c] = true;
+    }
+
+    /// <summary>A command's rectangle, turned about its centre by its rotation, as inked squares.</summary>
+    private void Ink(in UiDrawCommand c)
+    {
+        if (!_marking) return;
+        var r = c.Rect;
+        if (c.Rotation == 0) { Ink(r.X, r.Y, r.X + r.Z, r.Y + r.W); return; }
+        float half = 0.5f * MathF.Sqrt(r.Z * r.Z + r.W * r.W), cx = r.X + r.Z * 0.5f, cy = r.Y + r.W * 0.5f;
+        Ink(cx - half, cy - half, cx + half, cy + half);
     }
 
     private bool Fit(int width, int height)
@@ -76,6 +126,9 @@ public sealed class UiRenderer : IDisposable
         if (_image.Id != 0 && _image.Texture.Width == width && _image.Texture.Height == height) return true;
         Unload();
         _image = Raylib.LoadRenderTexture(width, height);
+        _tileColumns = (width + Tile - 1) / Tile;
+        _tileRows = (height + Tile - 1) / Tile;
+        _inked = new bool[_tileColumns * _tileRows];
         if (_image.Id != 0 && Rlgl.FramebufferComplete(_image.Id)) return true;
         Unload();
         Cache = false;
@@ -168,6 +221,7 @@ public sealed class UiRenderer : IDisposable
     private void DrawRect(in UiDrawCommand c)
     {
         if (Empty(c)) return;
+        Ink(c);
         var rect = Place(c.Rect);
         var color = RaylibColors.From(c.Color);
         if (c.Rotation == 0 && c.Radius <= 0) { Raylib.DrawRectangleRec(rect, color); return; }
@@ -196,6 +250,7 @@ public sealed class UiRenderer : IDisposable
     private void DrawSprite(in UiDrawCommand c)
     {
         if (Empty(c)) return;
+        Ink(c);
         if (!_sprites.TryGet(c.Sprite, out var tex)) { DrawRect(c with { Radius = 0 }); return; }
         Rotated(Place(c.Rect), c.Rotation, out var rect);
         var tint = RaylibColors.From(c.Color);
@@ -268,6 +323,7 @@ public sealed class UiRenderer : IDisposable
     {
         float fill = Math.Clamp(c.Fill, 0f, 1f);
         if (Empty(c) || fill <= 0) return;
+        Ink(c);
         Rotated(Place(c.Rect), c.Rotation, out var rect);
         var tint = RaylibColors.From(c.Color);
         bool textured = _sprites.TryGet(c.Sprite, out var tex);
@@ -345,5 +401,7 @@ public sealed class UiRenderer : IDisposable
         int length = Math.Clamp(c.TextLength, 0, c.Text.Length - start);
         var span = c.Text.AsSpan(start, length);
         _text.Draw(span, c.FontName, c.FontSize, c.Bold, c.Italic, new Vector2(c.Rect.X + _canvas.X, c.Rect.Y + _canvas.Y), RaylibColors.From(c.Color));
+        var (x0, y0, x1, y1) = _text.LastBounds;
+        Ink(x0, y0, x1, y1);
     }
 }
