@@ -98,6 +98,10 @@ public sealed class LabelFitTests : IDisposable
         ("advert reward: income", cm => AdvertReward(cm, 1)),
         ("congratulation", Congratulation),
         ("warning", cm => Warning(cm, "SpeedTimeLimit")),
+        ("warning: tower at work", cm => Warning(cm, "TowerAtWork")),
+        ("warning: all at work", cm => Warning(cm, "AllAtWork")),
+        ("warning: path coins", cm => Warning(cm, "NoMorePathCoin")),
+        ("warning: locked defence slot", cm => Warning(cm, "DefenceSlotLocked")),
         ("tutorial 0", cm => Dialog(cm, 0)), ("tutorial 1", cm => Dialog(cm, 1)), ("tutorial 2", cm => Dialog(cm, 2)),
         ("tutorial 3", cm => Dialog(cm, 3)), ("tutorial 4", cm => Dialog(cm, 4)), ("tutorial 5", cm => Dialog(cm, 5)),
     ];
