@@ -252,7 +252,9 @@ public static class ShopRewardContent
         view.BtnTapClose = tap.GameObject;
 
         var bound = Rect(layer, "Bound", Center, new Vector2(0, 60), new Vector2(640, 560));
-        Picture(bound, UiSprites.Panel, Paper);
+        // The window takes the presses on it: only a tap beside it closes the store. The packs cannot
+        // be bought here, so a press on one does nothing at all.
+        Picture(bound, UiSprites.Panel, Paper).RaycastTarget = true;
         view.Bound = bound.GameObject;
 
         var title = Rect(layer, "Title", Center, new Vector2(0, 300), new Vector2(440, 76));
