@@ -158,7 +158,7 @@ public static class ShopRewardContent
             // rim in every sector's direction, and outside the icon's box nearer the hub.
             CodeText(sector, "Label", 26, Color.White, Center, new Vector2(0, 150), new Vector2(100, 36), minSize: 14);
             var type = k < rows.Count ? rows[k].GetValueOrDefault("RewardType") : null;
-            Picture(sector, "Icon", PrizeIcon(type), Color.White, Center, new Vector2(0, 66), new Vector2(46, 46));
+            Picture(sector, "Icon", PrizeIcon(type), Color.White, Center, new Vector2(0, 70), new Vector2(44, 44));
         }
         view.imgPiece = wheel;
         view.imgHand = Picture(panel, "Hand", ShopSprites.WheelPointer, Color.White, Center, new Vector2(0, 370), new Vector2(56, 68));
