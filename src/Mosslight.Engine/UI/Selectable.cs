@@ -42,8 +42,13 @@ public abstract class Selectable : Component, IUiPointerHandler
 
     void IUiPointerHandler.OnUiClick()
     {
-        if (_interactable && IsActiveAndEnabled) OnClicked();
+        if (!IsActiveAndEnabled) return;
+        if (_interactable) OnClicked();
+        else OnClickedWhileOff();
     }
+
+    /// <summary>What a click on the control while it is not interactable does: nothing, by default.</summary>
+    protected virtual void OnClickedWhileOff() { }
 
     protected override void OnEnable()
     {

@@ -172,14 +172,24 @@ public class Build : TarvekHelper
         else if (tag == BoardModels.TrashTag) SellToTrash();
         else if (tag == BoardModels.BlockTag || tag.Contains(RestTag, StringComparison.Ordinal)) MoveOrSwap(go);
         else if (tag == DefendBlockTag) CreateRoleAttack(go, false);
+        else if (tag is RunnerOutTag or DefenderOutTag && Tag == RestTag && go.GetComponent<Build>() is { isRecalling: false } busy && busy.level == level)
+            canvasManager?.ShowWarning(I18n.LocalizedText.GetText("TowerAtWork")); // it would merge, were it home
     }
+
+    /// <summary>Tells the player that every work place is taken (a new runner or defender is refused).</summary>
+    private void RefuseForFullWork() => canvasManager?.ShowWarning(I18n.LocalizedText.GetText("AllAtWork"));
 
     // ---- figures ----
 
     /// <summary>Sends a runner round the track from <paramref name="start"/>. Restoring rebuilds the runner of a saved record: no income is added.</summary>
     public void CreateRoleOnCycle(GameObject start, bool restored)
     {
-        if (isRoleOut || GameData.playNum >= GameData.maxBuildPlay || info == null) return;
+        if (isRoleOut || info == null) return;
+        if (GameData.playNum >= GameData.maxBuildPlay)
+        {
+            if (!restored) RefuseForFullWork();
+            return;
+        }
         // The building saved as out and the income its runner adds are one commit.
         using var commit = Runtime.Prefs.Batch();
         var holder = World.FindWithTag(BoardModels.ObjectManagerTag);
@@ -221,7 +231,12 @@ public class Build : TarvekHelper
     /// <summary>Puts a defender of the building's level on a defence slot. Restoring rebuilds a saved defender: no income is added.</summary>
     public void CreateRoleAttack(GameObject slot, bool restored)
     {
-        if (slot.Transform.Find(DefenderCopyName) != null || isRoleOut || GameData.playNum >= GameData.maxBuildPlay || info == null) return;
+        if (slot.Transform.Find(DefenderCopyName) != null || isRoleOut || info == null) return;
+        if (GameData.playNum >= GameData.maxBuildPlay)
+        {
+            if (!restored) RefuseForFullWork();
+            return;
+        }
         var defendBlock = slot.GetComponent<DefendBlock>();
         // A locked slot takes no new defender; one saved on it while it was open comes back.
         if (!restored && defendBlock != null && defendBlock.isLock) return;

@@ -63,6 +63,12 @@ public static class DefenceContent
     private static GameObject LockMarker(World world, GameObject slot)
     {
         var go = MainScene.Child(world, slot, "Lock");
+        // A tap on the locked slot says how it opens.
+        var tap = go.AddComponent<BoxCollider>();
+        tap.Center = new Vector3(0, 2.5f, 0);
+        tap.Size = new Vector3(1.7f, 5f, 1.7f);
+        tap.IsTrigger = true;
+        go.AddComponent<DefendLockTap>();
         var m = go.AddComponent<ModelRenderer>();
         var brass = Hsv(42, 0.6f, 0.8f);
         var steel = Hsv(210, 0.08f, 0.7f);

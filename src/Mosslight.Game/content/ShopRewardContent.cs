@@ -158,7 +158,7 @@ public static class ShopRewardContent
             // rim in every sector's direction, and outside the icon's box nearer the hub.
             CodeText(sector, "Label", 26, Color.White, Center, new Vector2(0, 150), new Vector2(100, 36), minSize: 14);
             var type = k < rows.Count ? rows[k].GetValueOrDefault("RewardType") : null;
-            Picture(sector, "Icon", PrizeIcon(type), Color.White, Center, new Vector2(0, 66), new Vector2(46, 46));
+            Picture(sector, "Icon", PrizeIcon(type), Color.White, Center, new Vector2(0, 70), new Vector2(44, 44));
         }
         view.imgPiece = wheel;
         view.imgHand = Picture(panel, "Hand", ShopSprites.WheelPointer, Color.White, Center, new Vector2(0, 370), new Vector2(56, 68));
@@ -252,7 +252,9 @@ public static class ShopRewardContent
         view.BtnTapClose = tap.GameObject;
 
         var bound = Rect(layer, "Bound", Center, new Vector2(0, 60), new Vector2(640, 560));
-        Picture(bound, UiSprites.Panel, Paper);
+        // The window takes the presses on it: only a tap beside it closes the store. The packs cannot
+        // be bought here, so a press on one does nothing at all.
+        Picture(bound, UiSprites.Panel, Paper).RaycastTarget = true;
         view.Bound = bound.GameObject;
 
         var title = Rect(layer, "Title", Center, new Vector2(0, 300), new Vector2(440, 76));

@@ -313,6 +313,8 @@ public static class ShopViewsContent
         view.priceText = caption;
         view.priceImg = Picture(RectOf(buy), "PriceIcon", UiSprites.PathCoin, Color.White, Left, new Vector2(12, 4), new Vector2(64, 64));
         buy.Clicked += view.BuyBtnCallBack;
+        // A press on the button while the path coins do not cover the price says so.
+        buy.ClickedWhileOff += view.BuyBtnCallBack;
         view.buyBtn = buy;
         view.lockImg = Picture(row, "Lock", ShopSprites.Lock, Color.White, Right, new Vector2(-124, 0), new Vector2(96, 96));
         return row.GameObject;

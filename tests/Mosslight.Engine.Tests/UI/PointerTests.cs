@@ -64,10 +64,13 @@ public class PointerTests
         world.Tap(Centre + new Vector2(-75, 0)); // on Under only
         Assert.Equal(new[] { "over", "under" }, log);
 
-        // A button that is not interactable still keeps the press from what is under it.
+        // A button that is not interactable still keeps the press from what is under it, and tells
+        // its own listeners of the click it refused.
         over.Interactable = false;
+        over.ClickedWhileOff += () => log.Add("over, off");
         world.Tap(Centre + new Vector2(50, 0));
-        Assert.Equal(2, log.Count);
+        Assert.Equal(new[] { "over", "under", "over, off" }, log);
+        log.RemoveAt(2);
 
         // A hidden element takes nothing: the press falls through to the one under it.
         over.GameObject.SetActive(false);

@@ -14,32 +14,34 @@ public sealed class DropOutcomeTests
     public enum Figures { AtRest, TargetRunnerOut, TargetWalkingBack, PlaySlotsFull }
     public enum Outcome { Merge, Swap, Move, Stay, Runner, Sold, Defender }
 
-    public static TheoryData<int, Below, Figures, Outcome> Cases => new()
+    /// <summary>The outcome, and the warning a refusal shows (null: none).</summary>
+    public static TheoryData<int, Below, Figures, Outcome, string?> Cases => new()
     {
-        { 1, Below.SameLevel, Figures.AtRest, Outcome.Merge },
-        { 39, Below.SameLevel, Figures.AtRest, Outcome.Merge },
-        { 40, Below.SameLevel, Figures.AtRest, Outcome.Stay },
-        { 1, Below.SameLevel, Figures.TargetRunnerOut, Outcome.Stay },
-        { 1, Below.SameLevel, Figures.TargetWalkingBack, Outcome.Stay },
-        { 1, Below.OtherLevel, Figures.AtRest, Outcome.Swap },
+        { 1, Below.SameLevel, Figures.AtRest, Outcome.Merge, null },
+        { 39, Below.SameLevel, Figures.AtRest, Outcome.Merge, null },
+        { 40, Below.SameLevel, Figures.AtRest, Outcome.Stay, null },
+        { 1, Below.SameLevel, Figures.TargetRunnerOut, Outcome.Stay, "TowerAtWork" },
+        // Already on its way home: nothing to tell.
+        { 1, Below.SameLevel, Figures.TargetWalkingBack, Outcome.Stay, null },
+        { 1, Below.OtherLevel, Figures.AtRest, Outcome.Swap, null },
         // The building that is out runs the swap from its side; its runner stays on the track.
-        { 1, Below.OtherLevel, Figures.TargetRunnerOut, Outcome.Swap },
-        { 1, Below.EmptySlot, Figures.AtRest, Outcome.Move },
-        { 1, Below.OwnSlot, Figures.AtRest, Outcome.Stay },
-        { 1, Below.BareGround, Figures.AtRest, Outcome.Stay },
-        { 1, Below.Start, Figures.AtRest, Outcome.Runner },
-        { 1, Below.Start, Figures.PlaySlotsFull, Outcome.Stay },
-        { 12, Below.Trash, Figures.AtRest, Outcome.Sold },
-        { 3, Below.DefenceSlot, Figures.AtRest, Outcome.Defender },
-        { 3, Below.DefenceSlot, Figures.PlaySlotsFull, Outcome.Stay },
-        { 3, Below.LockedDefenceSlot, Figures.AtRest, Outcome.Stay },
+        { 1, Below.OtherLevel, Figures.TargetRunnerOut, Outcome.Swap, null },
+        { 1, Below.EmptySlot, Figures.AtRest, Outcome.Move, null },
+        { 1, Below.OwnSlot, Figures.AtRest, Outcome.Stay, null },
+        { 1, Below.BareGround, Figures.AtRest, Outcome.Stay, null },
+        { 1, Below.Start, Figures.AtRest, Outcome.Runner, null },
+        { 1, Below.Start, Figures.PlaySlotsFull, Outcome.Stay, "AllAtWork" },
+        { 12, Below.Trash, Figures.AtRest, Outcome.Sold, null },
+        { 3, Below.DefenceSlot, Figures.AtRest, Outcome.Defender, null },
+        { 3, Below.DefenceSlot, Figures.PlaySlotsFull, Outcome.Stay, "AllAtWork" },
+        { 3, Below.LockedDefenceSlot, Figures.AtRest, Outcome.Stay, null },
     };
 
     private const int From = 0, To = 3, Empty = 2;
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void ADropActsOnWhatLiesBelow(int level, Below below, Figures figures, Outcome expected)
+    public void ADropActsOnWhatLiesBelow(int level, Below below, Figures figures, Outcome expected, string? warning)
     {
         using var game = new BoardGame();
         var dragged = game.Place(From, level);
@@ -66,6 +68,9 @@ public sealed class DropOutcomeTests
         game.DragTo(dragged, place);
 
         Assert.Empty(game.World.Errors);
+        var shown = game.Canvas!.Warning!.ActiveSelf ? game.Canvas.Warning.GetComponentInChildren<Mosslight.Engine.UI.Label>()!.Text : null;
+        Assert.Equal(warning == null ? null : Mosslight.Game.I18n.LocalizedText.GetText(warning), shown);
+        if (warning != null) Assert.False(string.IsNullOrEmpty(shown));
         var fromRecord = BlockInfoStore.GetBlock(From);
         switch (expected)
         {
@@ -148,6 +153,27 @@ public sealed class DropOutcomeTests
         Assert.Equal(coins.ToString(), GameData.coins.ToString());
         Assert.Equal(income.ToString(), GameData.incomeSec.ToString());
         Assert.NotNull(building.RoleObject);
+    }
+
+    [Fact]
+    public void A_tap_on_a_locked_defence_slot_says_how_it_opens_and_one_on_an_open_slot_says_nothing()
+    {
+        using var game = new BoardGame();
+        var list = game.World.FindObjectOfType<DefendPlaneMgr>()!;
+        var open = list.GetDefendBlockById(1)!;
+        var locked = list.GetDefendBlockById(list.blockNum)!;
+        Assert.True(locked.GetComponent<DefendBlock>()!.isLock);
+        var warning = game.Canvas!.Warning!;
+
+        game.World.Tap(game.World.ScreenOf(open.Transform.Position + new Vector3(0f, 2.6f, 0f)));
+        game.World.Run();
+        Assert.False(warning.ActiveSelf);
+
+        game.World.Tap(game.World.ScreenOf(locked.Transform.Position + new Vector3(0f, 2.6f, 0f)));
+        game.World.Run();
+        Assert.True(warning.ActiveSelf);
+        Assert.Equal(Mosslight.Game.I18n.LocalizedText.GetText("DefenceSlotLocked"), warning.GetComponentInChildren<Mosslight.Engine.UI.Label>()!.Text);
+        Assert.Empty(game.World.Errors);
     }
 
     private static UnitNumber Gain(UnitNumber coinsBefore) => new UnitNumber().CopyFrom(GameData.coins).Subtract(coinsBefore);

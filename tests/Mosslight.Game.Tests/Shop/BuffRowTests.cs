@@ -63,8 +63,11 @@ public sealed class BuffRowTests : IDisposable
         Assert.True(row.priceText!.GameObject.ActiveSelf);
         Assert.False(row.buyBtn!.Interactable);
 
-        // Pressed all the same: nothing is booked for path coins the player does not have.
+        // Pressed all the same: nothing is booked for path coins the player does not have, and the
+        // player is told why.
         row.BuyBtnCallBack();
+        Assert.True(Cm.Warning!.ActiveSelf);
+        Assert.Equal(LocalizedText.GetText("NoMorePathCoin"), Cm.Warning.GetComponentInChildren<Mosslight.Engine.UI.Label>()!.Text);
         Assert.Equal(-1, GameData.equipmentId2);
         Assert.Equal(0f, GameData.cutPriceBuffNum);
         Assert.Equal(1, GameData.pathCoins.number);

@@ -98,6 +98,10 @@ public sealed class LabelFitTests : IDisposable
         ("advert reward: income", cm => AdvertReward(cm, 1)),
         ("congratulation", Congratulation),
         ("warning", cm => Warning(cm, "SpeedTimeLimit")),
+        ("warning: tower at work", cm => Warning(cm, "TowerAtWork")),
+        ("warning: all at work", cm => Warning(cm, "AllAtWork")),
+        ("warning: path coins", cm => Warning(cm, "NoMorePathCoin")),
+        ("warning: locked defence slot", cm => Warning(cm, "DefenceSlotLocked")),
         ("tutorial 0", cm => Dialog(cm, 0)), ("tutorial 1", cm => Dialog(cm, 1)), ("tutorial 2", cm => Dialog(cm, 2)),
         ("tutorial 3", cm => Dialog(cm, 3)), ("tutorial 4", cm => Dialog(cm, 4)), ("tutorial 5", cm => Dialog(cm, 5)),
     ];
@@ -123,6 +127,7 @@ public sealed class LabelFitTests : IDisposable
                 scene.World.RunSeconds(0.8f);
             }
             Check(name, window ?? cm.GameObject, scene.World, faults);
+            if (window == cm.dialLayer) CheckWheel(cm, faults);
             if (window != null)
             {
                 window.SetActive(false);
@@ -183,6 +188,52 @@ public sealed class LabelFitTests : IDisposable
                 faults.Add($"{window}: '{t.Text}' at {Show(t.Box)} runs partly over a picture at {Show(p.Box)}");
             }
         }
+    }
+
+    /// <summary>
+    /// The wheel's prize labels and icons stand inside their own sector: within the coloured disc
+    /// (226 of the picture's 256 half-size), outside the hub (46), and between the sector's dividers.
+    /// </summary>
+    private static void CheckWheel(CanvasManager cm, List<string> faults)
+    {
+        var wheel = cm.dialLayer!.GetComponent<Mosslight.Game.Views.Shop.DialView>()!.imgPiece!;
+        var disc = wheel.Rect.ScreenRect;
+        var c = new Vector2(disc.X + disc.Width / 2, disc.Y + disc.Height / 2);
+        float half = disc.Width / 2, outer = half * 226f / 256f, hub = half * 46f / 256f;
+        for (int k = 0; k < 6; k++)
+        {
+            var sector = wheel.Transform.GetChild(k);
+            var label = sector.GetChild(0).GameObject.GetComponent<Label>()!;
+            var iconRect = sector.GetChild(1).GameObject.GetComponent<Mosslight.Engine.UI.Image>()!.Rect;
+            var ink = InkOf(label);
+            // The sector's middle direction, from the wheel's centre through the label's box.
+            var lr = label.Rect.ScreenRect;
+            var dir = Vector2.Normalize(new Vector2(lr.X + lr.Width / 2, lr.Y + lr.Height / 2) - c);
+            float divider = half * 4f / 256f;
+            foreach (var corner in new[] { new Vector2(ink.X, ink.Y), new Vector2(ink.X + ink.Z, ink.Y), new Vector2(ink.X, ink.Y + ink.W), new Vector2(ink.X + ink.Z, ink.Y + ink.W) })
+            {
+                var v = corner - c;
+                float r = v.Length();
+                if (r > outer || DistanceToDivider(v, dir) < divider)
+                    faults.Add($"lucky wheel: the label '{label.Text}' of sector {k} reaches {Show(ink)}, out of its sector");
+            }
+            // The icon is round: its circle stays off the hub, the rim and the dividers.
+            var ib = iconRect.ScreenRect;
+            var ic = new Vector2(ib.X + ib.Width / 2, ib.Y + ib.Height / 2) - c;
+            float radius = Vector2.Distance(iconRect.LocalToScreenPoint(new Vector2(iconRect.Rect.XMin, 0)), iconRect.LocalToScreenPoint(new Vector2(iconRect.Rect.XMax, 0))) / 2;
+            if (ic.Length() - radius < hub || ic.Length() + radius > outer || DistanceToDivider(ic, dir) < radius + divider)
+                faults.Add($"lucky wheel: the icon of sector {k} reaches out of its sector");
+        }
+    }
+
+    /// <summary>How far a point (from the wheel's centre) lies inside the nearer divider of the sector
+    /// whose middle is <paramref name="dir"/>; negative outside.</summary>
+    private static float DistanceToDivider(Vector2 v, Vector2 dir)
+    {
+        float r = v.Length();
+        if (r < 1e-3f) return 0;
+        float off = MathF.Acos(Math.Clamp(Vector2.Dot(v / r, dir), -1f, 1f));
+        return r * MathF.Sin(MathF.PI / 6 - off);
     }
 
     /// <summary>The clip of the scroll views around an element, in window pixels.</summary>

@@ -101,12 +101,13 @@ public class OtherItemView : TarvekHelper
     {
         var record = buffModel;
         var cm = canvasManager;
-        if (record == null || cm == null) return;
-        // The button was turned on when the row was bound; the path coins are counted again now, so a
-        // purchase is never booked for coins the player does not have.
+        if (record == null || cm == null || record.BuffState != 0) return;
+        // The path coins are counted again now, so a purchase is never booked for coins the player
+        // does not have; the player is told.
         if (!GameData.pathCoins.GreaterOrEqual(priceBigNumber))
         {
             soundManager?.SoundUIClick();
+            cm.ShowWarning(LocalizedText.GetText("NoMorePathCoin"));
             return;
         }
         soundManager?.SoundPayCash();
