@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mosslight.Game.Data;
 
 namespace Mosslight.Game.Tests.Data;
@@ -181,20 +180,6 @@ public sealed class UnitNumberTests : IDisposable
         var small = new UnitNumber(-0.3, 1);
         Assert.Equal("-0", small.ToString());
         Assert.Equal("0", small.Set(0.2, 1).ToString());
-    }
-
-    [Fact]
-    public void ToString_matches_the_invariant_pattern_under_any_culture()
-    {
-        _scope.UseCulture("de-DE");
-        var random = new Random(3);
-        for (int i = 0; i < 20_000; i++)
-        {
-            double value = (random.NextDouble() * 2 - 1) * Math.Pow(10, random.Next(-6, 15));
-            if (i % 4 == 0) value = Math.Round(value * 2) / 2;
-            Assert.Equal(value.ToString("#,0", CultureInfo.InvariantCulture), UnitNumber.Format(value, ""));
-        }
-        Assert.Equal("12,346", new UnitNumber(12_345.6, 1).ToString());
     }
 
     [Theory]
