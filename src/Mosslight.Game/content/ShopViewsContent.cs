@@ -255,9 +255,10 @@ public static class ShopViewsContent
         Picture(row, UiSprites.Panel, RowColor);
         var view = row.GameObject.AddComponent<ShopItemView>();
 
-        // The icon hangs at (-145, 65) in its panel; the panel is placed and scaled so that the icon fills the row's left end.
-        const float iconScale = 0.8f;
-        var iconPanel = Rect(row, "IconPanel", Center, new Vector2(-335 + 145 * iconScale, -65 * iconScale), new Vector2(10, 10));
+        // The icon hangs at (-145, 65) in its panel; the panel is placed and scaled so that the icon fills
+        // the row's left end and stops short of the name and the bars.
+        const float iconScale = 0.76f;
+        var iconPanel = Rect(row, "IconPanel", Center, new Vector2(-341 + 145 * iconScale, -65 * iconScale), new Vector2(10, 10));
         iconPanel.Transform.LocalScale = new Vector3(iconScale, iconScale, 1f);
         view.iconPanel = iconPanel.Transform;
         view.questionMarkText = Text(row, "QuestionMark", null, 150, UiKit.Gold, Center, new Vector2(-340, 0), new Vector2(200, 200));

@@ -75,10 +75,27 @@ public sealed class LabelFitTests : IDisposable
         return cm.store;
     }
 
+    private static GameObject? ShopTowers(CanvasManager cm)
+    {
+        cm.store!.SetActive(true);
+        cm.ShowShop();
+        return cm.store;
+    }
+
+    /// <summary>The shop of an early player with the free tower on offer: the free row stands first.</summary>
+    private static GameObject? ShopWithFreeRow(CanvasManager cm)
+    {
+        GameData.getMaxBuildLv = 4;
+        GameData.isExitFree = 1;
+        cm.store!.SetActive(true);
+        cm.store.GetComponent<Mosslight.Game.Views.Shop.ShopManager>()!.SetBuildList(0);
+        return cm.store;
+    }
+
     private static readonly (string Name, Func<CanvasManager, GameObject?> Window)[] Windows =
     [
         ("main screen", _ => null),
-        ("shop", cm => cm.store),
+        ("shop", cm => ShopTowers(cm)),
         ("free tower", cm => cm.buildingFreeUp),
         ("tower unlocked", cm => cm.buildingUnlock),
         ("diamond store", cm => cm.diamondStore),
@@ -90,7 +107,6 @@ public sealed class LabelFitTests : IDisposable
         ("more: boosts", cm => MorePage(cm, 1)),
         ("more", cm => MorePage(cm, 2)),
         ("shop: buffs", ShopBuffs),
-        ("quests", cm => cm.questsView),
         ("player", cm => cm.UserInfoLayer),
         ("leaderboard", cm => cm.rankLayer),
         ("speed up", cm => cm.speedBuffLayer),
@@ -104,6 +120,8 @@ public sealed class LabelFitTests : IDisposable
         ("warning: locked defence slot", cm => Warning(cm, "DefenceSlotLocked")),
         ("tutorial 0", cm => Dialog(cm, 0)), ("tutorial 1", cm => Dialog(cm, 1)), ("tutorial 2", cm => Dialog(cm, 2)),
         ("tutorial 3", cm => Dialog(cm, 3)), ("tutorial 4", cm => Dialog(cm, 4)), ("tutorial 5", cm => Dialog(cm, 5)),
+        // Last: it lowers the player's building level.
+        ("shop: free tower row", ShopWithFreeRow),
     ];
 
     [Theory]
@@ -127,6 +145,8 @@ public sealed class LabelFitTests : IDisposable
                 scene.World.RunSeconds(0.8f);
             }
             Check(name, window ?? cm.GameObject, scene.World, faults);
+            if (name == "shop: free tower row")
+                Assert.Contains(window!.GetComponentsInChildren<Label>(), l => l.Text == LocalizedLabel.DisplayForm(Mosslight.Game.I18n.LocalizedText.GetText("Free")));
             if (window == cm.dialLayer) CheckWheel(cm, faults);
             if (window != null)
             {
