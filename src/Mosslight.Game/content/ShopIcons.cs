@@ -154,9 +154,12 @@ public static class ShopIcons
     }
 
     /// <summary>The outline of a primitive (and of its top face) as seen by the icon's camera, with its depth.</summary>
+    /// <summary>Towers are pictured turned as they stand on the board, so the side that has their door and features shows.</summary>
+    private static readonly Matrix4x4 BoardTurn = Matrix4x4.CreateFromQuaternion(Transform.FromEuler(new Vector3(0f, 135f, 0f)));
+
     private static Face Project(ModelPart part)
     {
-        var m = part.LocalMatrix;
+        var m = part.LocalMatrix * BoardTurn;
         var points = new List<Vector3>(48);
         List<Vector3>? top = null;
         switch (part.Shape)
