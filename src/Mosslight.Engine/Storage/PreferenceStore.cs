@@ -191,6 +191,12 @@ public sealed class PreferenceStore
     /// <summary>Drops a file's pending change (its owner forgot it).</summary>
     public void Forget(IStoreFile file) => _enlisted.Remove(file);
 
+    /// <summary>
+    /// True from a commit that could not be written until one is written again: the changes are kept in
+    /// memory meanwhile, and the game tells the player once.
+    /// </summary>
+    public bool IsWriteFailing => _writeFailing;
+
     /// <summary>True while an enlisted file or the store itself has changes not yet on disk.</summary>
     public bool HasPendingChanges => Dirty || _enlisted.Count > 0;
 

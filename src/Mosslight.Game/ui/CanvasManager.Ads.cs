@@ -98,6 +98,20 @@ public partial class CanvasManager
     {
         CountOnlineTime();
         UpdateFreeBuildTimer();
+        WarnWhileSavesFail();
+    }
+
+    private bool _saveFailureShown;
+
+    /// <summary>
+    /// Tells the player once when progress can no longer be written (a full disk, a folder made
+    /// read-only), and again only after saving has worked in between: the changes are kept and retried.
+    /// </summary>
+    private void WarnWhileSavesFail()
+    {
+        bool failing = Runtime.Prefs.IsWriteFailing;
+        if (failing && !_saveFailureShown) ShowWarning(LocalizedText.GetText("SaveFailed"));
+        _saveFailureShown = failing;
     }
 
     /// <summary>Adds the frame to the online time unless the game is in the background, and stores it.</summary>

@@ -81,6 +81,42 @@ public sealed class FailedWriteTests
         Assert.Empty(g.World.Errors);
     }
 
+    [Theory]
+    [InlineData("memory")]
+    [InlineData("disk")]
+    public void ThePlayerIsToldOnceThatProgressCannotBeSavedAndAgainOnlyAfterSavingWorkedInBetween(string kind)
+    {
+        using var g = FaultGame.Of(kind);
+        g.World.Run(5);
+        var warning = g.Canvas.Warning!;
+        string said = Mosslight.Game.I18n.LocalizedText.GetText("SaveFailed");
+        string Shown() => warning.GetComponentInChildren<Mosslight.Engine.UI.Label>()!.Text;
+
+        g.FailWrites = file => file == BlockFile;
+        g.Buy(1);
+        g.World.Run(2);
+        Assert.True(warning.ActiveSelf);
+        Assert.Equal(said, Shown());
+
+        // Still failing: the warning is not repeated at every save.
+        g.World.RunSeconds(2);
+        Assert.False(warning.ActiveSelf);
+        g.Buy(2);
+        g.World.Run(2);
+        Assert.False(warning.ActiveSelf);
+
+        // Saving works again, then fails again: the player hears of it again.
+        g.FailWrites = null;
+        g.Buy(3);
+        g.World.RunSeconds(2);
+        Assert.False(warning.ActiveSelf);
+        g.FailWrites = file => file == BlockFile;
+        g.Buy(4);
+        g.World.Run(2);
+        Assert.True(warning.ActiveSelf);
+        Assert.Equal(said, Shown());
+    }
+
     private static string BuyCounts(FaultGame g) => string.Join(",", GameData.buildInfos.Select(b => b.BuyNum.ToString(CultureInfo.InvariantCulture)));
 
     private static string TaskProgress(FaultGame g) =>
