@@ -120,7 +120,7 @@ internal sealed class SoakPlayer
     /// <summary>
     /// Checked as each action ends: the income per second is what the board gives, the income of the level
     /// of every building whose figure is at work (out and not walking home), and the label shows it times
-    /// the income and speed multipliers.
+    /// the income and speed multipliers (by the next frame at the latest).
     /// </summary>
     private string? IncomeAgainstBoard()
     {
@@ -136,9 +136,18 @@ internal sealed class SoakPlayer
             return string.Create(CultureInfo.InvariantCulture, $"the income per second is {held:R}, the board gives {given:R}");
         if (_game.Canvas?.incomeSecText is { } label)
         {
-            var shown = new UnitNumber(GameData.incomeSec.number * GameData.incomeBuffNum * GameData.speedBuffNum, GameData.incomeSec.units).ToString()
+            string Shown() => new UnitNumber(GameData.incomeSec.number * GameData.incomeBuffNum * GameData.speedBuffNum, GameData.incomeSec.units).ToString()
                 + LocalizedText.GetText("PerSecond");
-            if (label.Text != shown) return $"the income label shows {label.Text}, the income per second is {shown}";
+            var shown = Shown();
+            // A boost granted late in a frame (an advert's end) reaches the label with the next frame's loop.
+            if (label.Text != shown)
+            {
+                Run();
+                shown = Shown();
+            }
+            if (label.Text != shown)
+                return string.Create(CultureInfo.InvariantCulture,
+                    $"the income label shows {label.Text}, the income per second is {shown} ({GameData.incomeSec} x{GameData.incomeBuffNum} x{GameData.speedBuffNum}, paused {World.IsPaused})");
         }
         return null;
     }
