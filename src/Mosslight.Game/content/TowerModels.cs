@@ -82,9 +82,9 @@ public static class TowerModels
         /// <summary>A flat panel (door, window, sign) on the seen side.</summary>
         public void Panel(float r, float y, float w, float tall, Color c, float e = 0f, float side = 0f) =>
             m.Add(Shape.Cube, At(r, y, side), new Vector3(w, tall, 0.05f), c, e, FrontTurn);
-        /// <summary>A pitched roof: a square bar turned on its edge along the seen side, its lower half in the walls.</summary>
+        /// <summary>A pitched roof: a square bar turned on its edge, its ridge along <paramref name="yaw"/> (45: towards the camera), its lower half in the walls.</summary>
         public void Gable(float y, float w, float span, float length, Color c, float yaw = 45f) =>
-            m.Add(Shape.Cube, new Vector3(0, y, 0), new Vector3(span * 0.7071f, span * 0.7071f, length), c, 0f, Euler(0f, yaw, 45f) );
+            m.Add(Shape.Cube, new Vector3(0, y, 0), new Vector3(span * 0.7071f, span * 0.7071f, length), c, 0f, Yaw(yaw) * Euler(0f, 0f, 45f));
         /// <summary>Points round a circle at a height.</summary>
         public static Vector3 Ring(int i, int n, float r, float y, float phase = 0f) => Around(i, n, r, y, phase);
     }
