@@ -34,8 +34,6 @@ public partial class PlaneGameManager : TarvekHelper
 
     // ---- the component ----
 
-    /// <summary>Seconds since the boost timers were last written to the preferences.</summary>
-    public float timeSaveInterval;
     /// <summary>Seconds since the guide hand was last stopped.</summary>
     public float guideTime;
     /// <summary>The guide hand (set in the scene).</summary>
@@ -50,10 +48,8 @@ public partial class PlaneGameManager : TarvekHelper
     private bool isGuideRunning;
     /// <summary>The balloon; its animator has the bool parameters "isShow", "isLeft" and "isRight" (set in the scene).</summary>
     public GameObject? ballon;
-    private float rankReportTime;
     /// <summary>The track's path markers, one per play slot (set in the scene).</summary>
     public List<GameObject> paths = new();
-    private float giftBoxTime;
     private bool isInitDone;
     /// <summary>The tutorial is running.</summary>
     public bool isGuideStep;
