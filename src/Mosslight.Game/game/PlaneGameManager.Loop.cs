@@ -77,8 +77,7 @@ public partial class PlaneGameManager
         if (!isInitDone) return;
         float dt = FrameTime.Delta;
         var canvas = canvasManager;
-        ShowGuideHandWhenIdle(dt);
-        if (isGuideShow) GuideTravel(dt);
+        // The guide hand's idle count and travel come first in the frame: its component is before this one.
         PlacePendingGiftBox(canvas);
         RunIncomeBoost(canvas, dt);
         RunSpeedBoost(canvas, dt);
@@ -90,20 +89,6 @@ public partial class PlaneGameManager
         ReportScoreEveryTwoMinutes(dt);
         DropTimedGiftBox(canvas, dt);
         FollowWatchedAdverts();
-    }
-
-    /// <summary>The guide hand shows after a while without input; until then it stays hidden. The hand
-    /// then travels towards its target (<see cref="GuideTravel"/>).</summary>
-    private void ShowGuideHandWhenIdle(float dt)
-    {
-        guideTime += dt;
-        if (isGuideRunning) return;
-        if (guideTime >= guideTimeWait) ShowGuideAnimation();
-        else
-        {
-            if (guide != null && guide.ActiveSelf) guide.SetActive(false);
-            isGuideShow = false;
-        }
     }
 
     /// <summary>Pending gift boxes, one a frame, while no window is open.</summary>
