@@ -57,6 +57,8 @@ public static class GameLoopContent
             guide = hand,
             guideClickedEffect = hand.GetComponentInChildren<ParticleEmitter>(true),
         });
+        // The balloon timer has no per-frame work; the manager's start-up starts its routine.
+        managerObject.AddComponent<BalloonTimer>();
         managerObject.AddComponent(new PlaneGameManager());
     }
 

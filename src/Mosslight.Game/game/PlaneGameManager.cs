@@ -8,10 +8,10 @@ namespace Mosslight.Game.GameLoop;
 
 /// <summary>
 /// The main game manager: the main scene's start-up, the main loop and its timers, the daily reset
-/// and task progress, the player's level-up, the balloon timing and the leaderboard score; the guide
-/// hand is a component of its own beside it (<see cref="GuideHand"/>). Its whole start-up runs when its
-/// object is created, before the scene's first frame, so every component that starts later finds the
-/// player state loaded and the board built.
+/// and task progress, the player's level-up and the leaderboard score; the guide hand and the balloon
+/// timing are components of their own beside it (<see cref="GuideHand"/>, <see cref="BalloonTimer"/>).
+/// Its whole start-up runs when its object is created, before the scene's first frame, so every
+/// component that starts later finds the player state loaded and the board built.
 /// </summary>
 public partial class PlaneGameManager : TarvekHelper
 {
@@ -35,8 +35,6 @@ public partial class PlaneGameManager : TarvekHelper
 
     // ---- the component ----
 
-    /// <summary>The balloon; its animator has the bool parameters "isShow", "isLeft" and "isRight" (set in the scene).</summary>
-    public GameObject? ballon;
     /// <summary>The track's path markers, one per play slot (set in the scene).</summary>
     public List<GameObject> paths = new();
     private bool isInitDone;
