@@ -87,15 +87,8 @@ public partial class CanvasManager : TarvekHelper
     /// <summary>The state of <see cref="coinAnimation"/> that plays one pulse of the coin counter.</summary>
     public const string CoinPulseState = "CoinPulse";
 
-    // ---- quick-buy button and shop shortcut ----
+    // ---- shop shortcut (the quick-buy button is its own component, QuickBuyButton) ----
 
-    /// <summary>The quick-buy button.</summary>
-    public GameObject? showBuild;
-    /// <summary>The picture of the quick-buy button, shown while no building icon is in its holder.</summary>
-    public Image? showBuildImg;
-    /// <summary>Holder of the building icon inside the quick-buy button.</summary>
-    public GameObject? showBuildIcon;
-    public Label? showBuildPriceText;
     /// <summary>The free-building marker on the shop button.</summary>
     public GameObject? shopFreeIcon;
 
