@@ -166,15 +166,7 @@ public class DialView : TarvekHelper
     {
         if (!canSpin) return;
         var cm = canvasManager;
-        if (GameData.diamond.GreaterOrEqual(_spinPrice))
-        {
-            soundManager?.SoundPayCash();
-            cm?.UpdateDiamond("-", _spinPrice);
-            StartSpin();
-            return;
-        }
-        soundManager?.SoundUIClick();
-        ShopUi.OpenDiamondStore(cm);
+        if (ShopUi.PayDiamondsOrOpenStore(cm, soundManager, _spinPrice, cm?.diamondStore)) StartSpin();
     }
 
     /// <summary>Closes the window unless a spin runs, showing the banners of the boosts won.</summary>
