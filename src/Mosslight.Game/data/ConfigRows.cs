@@ -1,0 +1,66 @@
+namespace Mosslight.Game.Data;
+
+/// <summary>The balancing tables as typed rows, each parsed once at its first use (see <see cref="XmlConfigLoader.LoadTable"/>).</summary>
+public static class ConfigTables
+{
+    public static ConfigTable<BuildInfoRow> BuildInfo => XmlConfigLoader.LoadTable<BuildInfoRow>("BuildInfo", "Build");
+    public static ConfigTable<UserInfoRow> UserInfo => XmlConfigLoader.LoadTable<UserInfoRow>(PrefsStore.UserInfoTableName, "User");
+
+    /// <summary>Every typed table: its name, section prefix and row type (for the table checks).</summary>
+    public static readonly IReadOnlyList<(string Table, string Prefix, Type Row)> All =
+    [
+        ("BuildInfo", "Build", typeof(BuildInfoRow)),
+        (PrefsStore.UserInfoTableName, "User", typeof(UserInfoRow)),
+    ];
+}
+
+/// <summary>A building level's row of "BuildInfo" ("Build" + level).</summary>
+public sealed record BuildInfoRow : ConfigRow
+{
+    public int BuildLv { get; init; }
+    public int BuildID { get; init; }
+    /// <summary>Experience a merge into this level gives; a building without a row keeps its own 100.</summary>
+    public int MergeExp { get; init; } = 100;
+    /// <summary>Coin price of the first purchase, in <see cref="PriceUnit"/>.</summary>
+    public double Price { get; init; }
+    /// <summary>Thousands exponent of <see cref="Price"/>; 0 or less counts as 1.</summary>
+    public int PriceUnit { get; init; }
+    /// <summary>Growth of the coin price per building bought.</summary>
+    public double PriceX { get; init; }
+    /// <summary>Diamond price (spelled so in the table).</summary>
+    public double DimondPrice { get; init; }
+    /// <summary>Seconds of a runner's lap and twice a defender's shot interval.</summary>
+    public float CircleTime { get; init; } = 5.8f;
+    /// <summary>Income per second, in <see cref="Units"/>.</summary>
+    public double ProfitSec { get; init; }
+    public int Units { get; init; } = 1;
+    /// <summary>A defender's reach.</summary>
+    public float Distance { get; init; } = 5f;
+    /// <summary>The highest level sold for coins once this level is reached; null when the row does not say (the level sold so far stays).</summary>
+    public int? UnlockLv { get; init; }
+    /// <summary>The level the player must reach before this one is for sale.</summary>
+    public int UnlockNeedLv { get; init; }
+    public int ShowLv { get; init; }
+    public int FreeBuildLv { get; init; }
+    /// <summary>Fill of the shop's speed bar.</summary>
+    public float Speed { get; init; }
+    /// <summary>Fill of the shop's income bar.</summary>
+    public float Earnings { get; init; }
+
+    /// <summary>The income per second as a new amount.</summary>
+    public UnitNumber NewProfitSec() => new(ProfitSec, Units);
+
+    /// <summary>The base coin price as a new amount.</summary>
+    public UnitNumber NewPrice() => new(Price, PriceUnit);
+}
+
+/// <summary>A player level's row of "UserInfo" ("User" + level).</summary>
+public sealed record UserInfoRow : ConfigRow
+{
+    /// <summary>Experience needed to leave the level.</summary>
+    public int Exp { get; init; }
+    /// <summary>Board slots at this level (before the VIP extra); four, the board of a new game, when the row does not say.</summary>
+    public int MaxBuild { get; init; } = 4;
+    /// <summary>Figures at work at once at this level (before the VIP extra).</summary>
+    public int MaxBuildPlay { get; init; }
+}
