@@ -5,12 +5,18 @@ public static class ConfigTables
 {
     public static ConfigTable<BuildInfoRow> BuildInfo => XmlConfigLoader.LoadTable<BuildInfoRow>("BuildInfo", "Build");
     public static ConfigTable<UserInfoRow> UserInfo => XmlConfigLoader.LoadTable<UserInfoRow>(PrefsStore.UserInfoTableName, "User");
+    public static ConfigTable<OfflineInfoRow> OfflineInfo => XmlConfigLoader.LoadTable<OfflineInfoRow>("OfflineInfo", "Offline");
+    public static ConfigTable<FreeBuildInfoRow> FreeBuildInfo => XmlConfigLoader.LoadTable<FreeBuildInfoRow>("FreeBuildInfo", "FreeBuild");
+    public static ConfigTable<BuffInfoRow> BuffInfo => XmlConfigLoader.LoadTable<BuffInfoRow>("BuffInfo", "Buff");
 
     /// <summary>Every typed table: its name, section prefix and row type (for the table checks).</summary>
     public static readonly IReadOnlyList<(string Table, string Prefix, Type Row)> All =
     [
         ("BuildInfo", "Build", typeof(BuildInfoRow)),
         (PrefsStore.UserInfoTableName, "User", typeof(UserInfoRow)),
+        ("OfflineInfo", "Offline", typeof(OfflineInfoRow)),
+        ("FreeBuildInfo", "FreeBuild", typeof(FreeBuildInfoRow)),
+        ("BuffInfo", "Buff", typeof(BuffInfoRow)),
     ];
 }
 
@@ -63,4 +69,41 @@ public sealed record UserInfoRow : ConfigRow
     public int MaxBuild { get; init; } = 4;
     /// <summary>Figures at work at once at this level (before the VIP extra).</summary>
     public int MaxBuildPlay { get; init; }
+}
+
+/// <summary>A band of hours away of "OfflineInfo": the offline window's multiplier and daily counter.</summary>
+public sealed record OfflineInfoRow : ConfigRow
+{
+    /// <summary>First whole hour of the band; a band that does not say matches no absence.</summary>
+    public int MinTime { get; init; } = int.MaxValue;
+    /// <summary>Last whole hour of the band; a band that does not say matches no absence.</summary>
+    public int MaxTime { get; init; } = int.MinValue;
+    /// <summary>The window's multiplier, also the name of the band's daily counter; below 1, no window.</summary>
+    public int Multiple { get; init; }
+    /// <summary>Seconds away below which the time away is paid without the window.</summary>
+    public int MinSeconds { get; init; }
+}
+
+/// <summary>The building level given free once a highest level is reached ("FreeBuild" + that level).</summary>
+public sealed record FreeBuildInfoRow : ConfigRow
+{
+    public int FreeBuildLv { get; init; }
+}
+
+/// <summary>A level of a path buff of "BuffInfo" ("Buff" + id): an income or a discount line.</summary>
+public sealed record BuffInfoRow : ConfigRow
+{
+    public int BuffId { get; init; }
+    public int BuffLv { get; init; }
+    /// <summary>1 income, 2 discount.</summary>
+    public int BuffType { get; init; }
+    /// <summary>The shop's name, with the localised word put in place of its key.</summary>
+    public string BuffName { get; init; } = "";
+    /// <summary>The income rise or the discount, as a fraction.</summary>
+    public float BuffValue { get; init; }
+    /// <summary>Price in path coins, in <see cref="Units"/>.</summary>
+    [ConfigField("Buff_price")]
+    public double BuffPrice { get; init; }
+    /// <summary>Thousands exponent of <see cref="BuffPrice"/>; 0 or less counts as 1.</summary>
+    public int Units { get; init; }
 }

@@ -360,7 +360,7 @@ public static class GameData
 
         int hours = (int)MathF.Round((float)offLineTimeSec / 3600f, MidpointRounding.ToEven);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"offLineTimeSec :{offLineTimeSec} offLineTime: {hours}"));
-        var bands = XmlConfigLoader.LoadConfigRows("OfflineInfo");
+        var bands = ConfigTables.OfflineInfo.Rows;
         if (hours >= 25)
         {
             offLineTimeSec = SecondsPerDay;
@@ -372,10 +372,10 @@ public static class GameData
         for (int i = bands.Count - 1; i >= 0; i--)
         {
             var band = bands[i];
-            if (XmlConfigLoader.ParseIntField(band, "MinTime", int.MaxValue) <= hours && hours <= XmlConfigLoader.ParseIntField(band, "MaxTime", int.MinValue))
+            if (band.MinTime <= hours && hours <= band.MaxTime)
             {
-                multiple = XmlConfigLoader.ParseIntField(band, "Multiple", 0);
-                windowSeconds = XmlConfigLoader.ParseIntField(band, "MinSeconds", 0);
+                multiple = band.Multiple;
+                windowSeconds = band.MinSeconds;
             }
         }
 

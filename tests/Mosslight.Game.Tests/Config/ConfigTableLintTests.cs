@@ -148,16 +148,13 @@ public class ConfigTableLintTests
 
     private static readonly (string Table, string Field, string Kind)[] TextRowFields =
     [
-        ("BuffInfo", "BuffId", "int"), ("BuffInfo", "BuffLv", "int"), ("BuffInfo", "BuffType", "int"), ("BuffInfo", "BuffName", "text"), ("BuffInfo", "BuffValue", "float"), ("BuffInfo", "Buff_price", "double"), ("BuffInfo", "Units", "int"),
         ("TaskInfo", "TaskId", "int"), ("TaskInfo", "Cond", "text"), ("TaskInfo", "Award", "text"), ("TaskInfo", "PreTaskId", "int"),
         ("UnitInfo", "Part", "text"),
         ("RandomInfo", "RandomLv", "text"), ("RandomInfo", "RandomWeight", "text"),
         ("HighRandomInfo", "RandomLv", "text"), ("HighRandomInfo", "RandomWeight", "text"),
-        ("OfflineInfo", "MinTime", "int"), ("OfflineInfo", "MaxTime", "int"), ("OfflineInfo", "Multiple", "int"), ("OfflineInfo", "MinSeconds", "int"),
         ("TowerEffectsInfo", "Texiao", "text"), ("TowerEffectsInfo", "Music", "text"),
         ("GemInfo", "Diamond", "double"), ("GemInfo", "Bonus", "double"), ("GemInfo", "Price", "double"),
         ("DialInfo", "Rate", "float"), ("DialInfo", "RewardType", "int"), ("DialInfo", "Time", "int"), ("DialInfo", "RewardNum", "int"),
-        ("FreeBuildInfo", "FreeBuildLv", "int"),
     ];
 
     /// <summary>

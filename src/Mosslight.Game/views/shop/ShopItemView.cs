@@ -86,7 +86,7 @@ public class ShopItemView : TarvekHelper
         string level = record.BuildLv.ToString(CultureInfo.InvariantCulture);
         buildInfo = XmlConfigLoader.LoadConfigSection("BuildInfo", "Build" + level);
         buildRow = ConfigTables.BuildInfo.Find(record.BuildLv) ?? ConfigTable<BuildInfoRow>.Default;
-        var freeInfo = XmlConfigLoader.LoadConfigSection("FreeBuildInfo", "FreeBuild" + GameData.getMaxBuildLv.ToString(CultureInfo.InvariantCulture));
+        var freeInfo = ConfigTables.FreeBuildInfo.Section(GameData.getMaxBuildLv);
 
         if (buyBtn != null) buyBtn.Interactable = false;
         ShopUi.SetShown(questionMarkText, false);
@@ -137,10 +137,10 @@ public class ShopItemView : TarvekHelper
         SetPriceIcon(priceIconIndex);
     }
 
-    private void BindCoinRow(Dictionary<string, string> freeInfo)
+    private void BindCoinRow(FreeBuildInfoRow freeInfo)
     {
         ComputeCoinPrice();
-        int freeLevel = XmlConfigLoader.ParseIntField(freeInfo, "FreeBuildLv", 0);
+        int freeLevel = freeInfo.FreeBuildLv;
         if (GameData.isExitFree == 1 && freeLevel == buildLv)
         {
             priceIconIndex = FreeIcon;
