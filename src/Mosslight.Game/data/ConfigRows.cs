@@ -8,6 +8,7 @@ public static class ConfigTables
     public static ConfigTable<OfflineInfoRow> OfflineInfo => XmlConfigLoader.LoadTable<OfflineInfoRow>("OfflineInfo", "Offline");
     public static ConfigTable<FreeBuildInfoRow> FreeBuildInfo => XmlConfigLoader.LoadTable<FreeBuildInfoRow>("FreeBuildInfo", "FreeBuild");
     public static ConfigTable<BuffInfoRow> BuffInfo => XmlConfigLoader.LoadTable<BuffInfoRow>("BuffInfo", "Buff");
+    public static ConfigTable<TaskInfoRow> TaskInfo => XmlConfigLoader.LoadTable<TaskInfoRow>("TaskInfo", "Task");
 
     /// <summary>Every typed table: its name, section prefix and row type (for the table checks).</summary>
     public static readonly IReadOnlyList<(string Table, string Prefix, Type Row)> All =
@@ -17,6 +18,7 @@ public static class ConfigTables
         ("OfflineInfo", "Offline", typeof(OfflineInfoRow)),
         ("FreeBuildInfo", "FreeBuild", typeof(FreeBuildInfoRow)),
         ("BuffInfo", "Buff", typeof(BuffInfoRow)),
+        ("TaskInfo", "Task", typeof(TaskInfoRow)),
     ];
 }
 
@@ -107,3 +109,58 @@ public sealed record BuffInfoRow : ConfigRow
     /// <summary>Thousands exponent of <see cref="BuffPrice"/>; 0 or less counts as 1.</summary>
     public int Units { get; init; }
 }
+
+/// <summary>A quest, achievement or daily task of "TaskInfo" ("Task" + id).</summary>
+public sealed record TaskInfoRow : ConfigRow
+{
+    public int TaskId { get; init; }
+    /// <summary>The target: "level|count" for a main quest, a count otherwise.</summary>
+    public string Cond { get; init; } = "";
+    /// <summary>The reward: "type|amount".</summary>
+    public string Award { get; init; } = "";
+    /// <summary>The main quest this one follows (0: none); null when the row does not say, which keeps the task out of the list.</summary>
+    public int? PreTaskId { get; init; }
+    [ConfigField("Desc_EN")]
+    public string DescEn { get; init; } = "";
+    [ConfigField("Desc_Fr")]
+    public string DescFr { get; init; } = "";
+    [ConfigField("Desc_TW")]
+    public string DescTw { get; init; } = "";
+    [ConfigField("Desc_CN")]
+    public string DescCn { get; init; } = "";
+    [ConfigField("Desc_GR")]
+    public string DescGr { get; init; } = "";
+    [ConfigField("Desc_IT")]
+    public string DescIt { get; init; } = "";
+    [ConfigField("Desc_JP")]
+    public string DescJp { get; init; } = "";
+    [ConfigField("Desc_RU")]
+    public string DescRu { get; init; } = "";
+    [ConfigField("Desc_PT")]
+    public string DescPt { get; init; } = "";
+    [ConfigField("Desc_KR")]
+    public string DescKr { get; init; } = "";
+    [ConfigField("Desc_SP")]
+    public string DescSp { get; init; } = "";
+    [ConfigField("Desc_AR")]
+    public string DescAr { get; init; } = "";
+
+    /// <summary>The description in a language's column ("Desc_EN"); empty for a column the table does not have.</summary>
+    public string Description(string column) => column switch
+    {
+        "Desc_EN" => DescEn,
+        "Desc_Fr" => DescFr,
+        "Desc_TW" => DescTw,
+        "Desc_CN" => DescCn,
+        "Desc_GR" => DescGr,
+        "Desc_IT" => DescIt,
+        "Desc_JP" => DescJp,
+        "Desc_RU" => DescRu,
+        "Desc_PT" => DescPt,
+        "Desc_KR" => DescKr,
+        "Desc_SP" => DescSp,
+        "Desc_AR" => DescAr,
+        _ => "",
+    };
+}
+

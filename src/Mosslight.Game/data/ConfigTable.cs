@@ -108,6 +108,19 @@ public sealed class ConfigTable<TRow> where TRow : ConfigRow, new()
         return Default;
     }
 
+    /// <summary>
+    /// The row of section <see cref="Prefix"/> + <paramref name="numberText"/> (a number written plainly,
+    /// as in the section names); anything else names no row. A missing row is logged and reads as <see cref="Default"/>.
+    /// </summary>
+    public TRow Section(string? numberText)
+    {
+        if (numberText != null && int.TryParse(numberText, NumberStyles.None, CultureInfo.InvariantCulture, out var n)
+            && n.ToString(CultureInfo.InvariantCulture) == numberText)
+            return Section(n);
+        Log.Error($"Config table {Name} has no section {Prefix}{numberText}");
+        return Default;
+    }
+
     private static TRow Parse(string table, XElement element)
     {
         var row = new TRow { Section = element.Name.LocalName };

@@ -148,7 +148,6 @@ public class ConfigTableLintTests
 
     private static readonly (string Table, string Field, string Kind)[] TextRowFields =
     [
-        ("TaskInfo", "TaskId", "int"), ("TaskInfo", "Cond", "text"), ("TaskInfo", "Award", "text"), ("TaskInfo", "PreTaskId", "int"),
         ("UnitInfo", "Part", "text"),
         ("RandomInfo", "RandomLv", "text"), ("RandomInfo", "RandomWeight", "text"),
         ("HighRandomInfo", "RandomLv", "text"), ("HighRandomInfo", "RandomWeight", "text"),
