@@ -9,6 +9,8 @@ public static class ConfigTables
     public static ConfigTable<FreeBuildInfoRow> FreeBuildInfo => XmlConfigLoader.LoadTable<FreeBuildInfoRow>("FreeBuildInfo", "FreeBuild");
     public static ConfigTable<BuffInfoRow> BuffInfo => XmlConfigLoader.LoadTable<BuffInfoRow>("BuffInfo", "Buff");
     public static ConfigTable<TaskInfoRow> TaskInfo => XmlConfigLoader.LoadTable<TaskInfoRow>("TaskInfo", "Task");
+    public static ConfigTable<DialInfoRow> DialInfo => XmlConfigLoader.LoadTable<DialInfoRow>("DialInfo", "Dial");
+    public static ConfigTable<GemInfoRow> GemInfo => XmlConfigLoader.LoadTable<GemInfoRow>("GemInfo", "Gem");
 
     /// <summary>Every typed table: its name, section prefix and row type (for the table checks).</summary>
     public static readonly IReadOnlyList<(string Table, string Prefix, Type Row)> All =
@@ -19,6 +21,8 @@ public static class ConfigTables
         ("FreeBuildInfo", "FreeBuild", typeof(FreeBuildInfoRow)),
         ("BuffInfo", "Buff", typeof(BuffInfoRow)),
         ("TaskInfo", "Task", typeof(TaskInfoRow)),
+        ("DialInfo", "Dial", typeof(DialInfoRow)),
+        ("GemInfo", "Gem", typeof(GemInfoRow)),
     ];
 }
 
@@ -164,3 +168,25 @@ public sealed record TaskInfoRow : ConfigRow
     };
 }
 
+/// <summary>A sector of the lucky wheel, "DialInfo" row k for sector k.</summary>
+public sealed record DialInfoRow : ConfigRow
+{
+    /// <summary>The sector's chance as a fraction of 1.</summary>
+    public float Rate { get; init; }
+    /// <summary>The prize code, compared as text: "1" hours of income … "5" diamonds; any other pays nothing.</summary>
+    public string RewardType { get; init; } = "";
+    /// <summary>Seconds: the label of an income prize, the length of an income boost.</summary>
+    public int Time { get; init; }
+    /// <summary>Hours of income, boxes, seconds of speed, the income rise or diamonds, by <see cref="RewardType"/>.</summary>
+    public int RewardNum { get; init; }
+}
+
+/// <summary>A diamond pack of "GemInfo".</summary>
+public sealed record GemInfoRow : ConfigRow
+{
+    public double Diamond { get; init; }
+    /// <summary>The bonus as a fraction (0.2 for 20 %).</summary>
+    public double Bonus { get; init; }
+    /// <summary>The price text, shown as written ("0.99").</summary>
+    public string Price { get; init; } = "";
+}

@@ -121,6 +121,20 @@ public sealed class ConfigTable<TRow> where TRow : ConfigRow, new()
         return Default;
     }
 
+    /// <summary>
+    /// A row read from text fields handed over as a dictionary (the rows of a table a window keeps in
+    /// the player state), with the same defaults as a row of the loaded table.
+    /// </summary>
+    public static TRow FromFields(IReadOnlyDictionary<string, string> fields)
+    {
+        var row = new TRow();
+        foreach (var field in RowFields)
+        {
+            if (fields.TryGetValue(field.Name, out var text) && field.Parse(text) is { } value) field.Property.SetValue(row, value);
+        }
+        return row;
+    }
+
     private static TRow Parse(string table, XElement element)
     {
         var row = new TRow { Section = element.Name.LocalName };

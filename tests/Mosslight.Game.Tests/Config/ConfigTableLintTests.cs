@@ -127,7 +127,8 @@ public class ConfigTableLintTests
 
     /// <summary>
     /// Table, field, and how the game parses it: int, float (32-bit), double, text (present, may be empty).
-    /// The typed tables give every field of their row type; the tables still read as text rows are listed.
+    /// The typed tables give every field of their row type; the tables still read as text rows, and text
+    /// fields that must also read as numbers, are listed.
     /// </summary>
     public static TheoryData<string, string, string> Fields
     {
@@ -152,8 +153,8 @@ public class ConfigTableLintTests
         ("RandomInfo", "RandomLv", "text"), ("RandomInfo", "RandomWeight", "text"),
         ("HighRandomInfo", "RandomLv", "text"), ("HighRandomInfo", "RandomWeight", "text"),
         ("TowerEffectsInfo", "Texiao", "text"), ("TowerEffectsInfo", "Music", "text"),
-        ("GemInfo", "Diamond", "double"), ("GemInfo", "Bonus", "double"), ("GemInfo", "Price", "double"),
-        ("DialInfo", "Rate", "float"), ("DialInfo", "RewardType", "int"), ("DialInfo", "Time", "int"), ("DialInfo", "RewardNum", "int"),
+        // Kept as text by the game, written as numbers.
+        ("GemInfo", "Price", "double"), ("DialInfo", "RewardType", "int"),
     ];
 
     /// <summary>

@@ -96,6 +96,9 @@ public sealed class XmlConfigLoaderTests : IDisposable
         Assert.Equal(ConfigTable<BuildInfoRow>.Default, build.Section(9) with { Section = "" });
         Assert.True(_scope.Logged.Contains("has no section Build9"));
         Assert.Null(build.Find(0));
+        // Rows a window keeps as text read with the same defaults.
+        Assert.Equal(ConfigTable<BuildInfoRow>.Default, ConfigTable<BuildInfoRow>.FromFields(new Dictionary<string, string> { ["CircleTime"] = "x" }));
+        Assert.Equal(row with { Section = "" }, ConfigTable<BuildInfoRow>.FromFields(XmlConfigLoader.LoadConfigSection("BuildInfo", "Build3")));
 
         _scope.Resources["config/UserInfo"] = "<UserInfo><User1><Exp>1.5</Exp></User1><User01><Exp>7</Exp></User01></UserInfo>";
         PrefsStore.UserInfoRowCount = 30;
