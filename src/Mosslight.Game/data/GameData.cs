@@ -171,8 +171,8 @@ public static class GameData
 
         userInfo = XmlConfigLoader.LoadConfigSection(PrefsStore.UserInfoTableName, UserSection(level));
         nextUserInfo = XmlConfigLoader.LoadConfigSection(PrefsStore.UserInfoTableName, UserSection(Math.Min(PrefsStore.UserInfoRowCount, level + 1)));
-        userInfoRow = UserRow(level);
-        nextUserInfoRow = UserRow(Math.Min(PrefsStore.UserInfoRowCount, level + 1));
+        userInfoRow = UserInfoRowOf(level);
+        nextUserInfoRow = UserInfoRowOf(Math.Min(PrefsStore.UserInfoRowCount, level + 1));
 
         buildConfig = XmlConfigLoader.LoadConfigRows("BuildInfo");
         buildInfos = BuildRecordStore.LoadRecords();
@@ -548,7 +548,7 @@ public static class GameData
     private static string UserSection(int lv) => "User" + lv.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>The parsed "UserInfo" row of a level; a level the table lacks reads as the defaults.</summary>
-    public static UserInfoRow UserRow(int lv) => ConfigTables.UserInfo.Find(lv) ?? ConfigTable<UserInfoRow>.Default;
+    public static UserInfoRow UserInfoRowOf(int lv) => ConfigTables.UserInfo.Find(lv) ?? ConfigTable<UserInfoRow>.Default;
 
     private static int ParseInt(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;

@@ -52,7 +52,7 @@ public partial class PlaneGameManager
 
             GameData.userInfo = UserRow(GameData.level);
             GameData.nextUserInfo = UserRow(Math.Min(GameData.level + 1, PrefsStore.UserInfoRowCount));
-            (GameData.userInfoRow, GameData.nextUserInfoRow) = (GameData.UserRow(GameData.level), GameData.UserRow(Math.Min(GameData.level + 1, PrefsStore.UserInfoRowCount)));
+            (GameData.userInfoRow, GameData.nextUserInfoRow) = (GameData.UserInfoRowOf(GameData.level), GameData.UserInfoRowOf(Math.Min(GameData.level + 1, PrefsStore.UserInfoRowCount)));
             ratio = GameData.exp / (float)GameData.userInfoRow.Exp;
 
             GameData.maxBuildPlay = GameData.userInfoRow.MaxBuildPlay + (GameData.isGoldVip > 0 ? 2 : 0);
