@@ -68,7 +68,7 @@ public partial class CanvasManager
         LocalizedLabel.Show(diamondText, GameData.diamond.ToString());
 
         GameData.exp = Math.Max(0, PrefsStore.GetPrefInt("Exp"));
-        int need = GetIntDataByKey(GameData.userInfo, "Exp", 0);
+        int need = ConfigTable<UserInfoRow>.FromFields(GameData.userInfo).Exp;
         // A level row that asks for no experience shows an empty bar rather than dividing by zero.
         float progress = need > 0 ? (float)GameData.exp / need : 0f;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"expProgress: {progress} = {GameData.exp}/{need}"));

@@ -52,9 +52,9 @@ public class QuickBuyButton : TarvekHelper
             Log.Warn("InitShowBuild: the building table is not loaded");
             return;
         }
-        var maxRow = rows[Math.Clamp(GameData.getMaxBuildLv, 1, rows.Count) - 1];
+        var maxRow = ConfigTable<BuildInfoRow>.FromFields(rows[Math.Clamp(GameData.getMaxBuildLv, 1, rows.Count) - 1]);
         // A level that does not parse, or that the table lacks, offers level 1.
-        int level = Cm.GetIntDataByKey(maxRow, "ShowLv", 1);
+        int level = maxRow.ShowLv;
         if (level < 1 || level > rows.Count) level = 1;
 
         var record = RecordOfLevel(level);
@@ -65,10 +65,10 @@ public class QuickBuyButton : TarvekHelper
         }
         showBuildModel = record;
 
-        var row = rows[level - 1];
-        double priceX = Cm.GetDoubleDataByKey(row, "PriceX", 0);
-        double price = Cm.GetDoubleDataByKey(row, "Price", 0);
-        int priceUnit = Cm.GetIntDataByKey(row, "PriceUnit", 0);
+        var row = ConfigTable<BuildInfoRow>.FromFields(rows[level - 1]);
+        double priceX = row.PriceX;
+        double price = row.Price;
+        int priceUnit = row.PriceUnit;
         showPriceBigNumber = ShopItemView.SetCoinPrice(new UnitNumber(), price, priceX, record.BuyNum, GameData.cutPriceBuffNum, priceUnit);
         LocalizedLabel.Show(showBuildPriceText, showPriceBigNumber.ToString());
 
