@@ -90,7 +90,7 @@ public sealed class MainScenePlay : IDisposable
         // An advert is ready (one loads a second after the start), so it shows at once; it is closed
         // once its countdown has surely run out, frames of a loaded machine included.
         Wait(LocalAdNetworkRewardSeconds + 2.5f);
-        var overlay = World.FindObjectOfType<Mosslight.Game.Services.Ads.AdOverlay>()!;
+        var overlay = World.FindObjectOfType<Mosslight.Game.Platform.Ads.AdOverlay>()!;
         Tap("advert-close", overlay.closeButton!.GameObject, 2f);
         TapButton("speed-window-close", Canvas.speedBuffLayer!, "BtnClose", 1f);
         OpenSoundSettings();
@@ -102,7 +102,7 @@ public sealed class MainScenePlay : IDisposable
         return [.. played];
     }
 
-    private const float LocalAdNetworkRewardSeconds = Mosslight.Game.Services.Ads.LocalAdNetwork.RewardSeconds;
+    private const float LocalAdNetworkRewardSeconds = Mosslight.Game.Platform.Ads.LocalAdNetwork.RewardSeconds;
 
     private void OpenSoundSettings()
     {

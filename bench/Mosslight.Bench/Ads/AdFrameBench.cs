@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Mosslight.Engine;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
+using Mosslight.Game.Platform.Ads;
 using Mosslight.Game.Services.Ads;
 using Mosslight.Game.UI;
 

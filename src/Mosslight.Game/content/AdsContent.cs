@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
+using Mosslight.Game.Platform.Ads;
 using Mosslight.Game.Services.Ads;
 
 namespace Mosslight.Game.Content;

@@ -1,4 +1,5 @@
 using Mosslight.Engine;
+using Mosslight.Game.Platform.Ads;
 using Mosslight.Game.Services.Ads;
 using Mosslight.Game.Services.Analytics;
 using Mosslight.Game.Services.GameServices;

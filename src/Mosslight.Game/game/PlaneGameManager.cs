@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mosslight.Engine;
 using Mosslight.Game.Data;
+using Mosslight.Game.Platform.Ads;
 using Mosslight.Game.Services.Ads;
 using Mosslight.Game.Services.GameServices;
 

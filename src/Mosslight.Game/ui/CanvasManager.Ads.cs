@@ -3,6 +3,7 @@ using Mosslight.Engine;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
+using Mosslight.Game.Platform.Ads;
 using Mosslight.Game.Services.Ads;
 
 namespace Mosslight.Game.UI;

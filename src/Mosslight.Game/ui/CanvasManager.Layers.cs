@@ -2,7 +2,7 @@ using System.Collections;
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
-using Mosslight.Game.Services.Ads;
+using Mosslight.Game.Platform.Ads;
 
 namespace Mosslight.Game.UI;
 

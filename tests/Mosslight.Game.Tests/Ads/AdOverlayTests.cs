@@ -3,7 +3,7 @@ using Mosslight.Engine.UI;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
-using Mosslight.Game.Services.Ads;
+using Mosslight.Game.Platform.Ads;
 using Mosslight.Game.Tests.I18n;
 using Mosslight.Game.UI;
 

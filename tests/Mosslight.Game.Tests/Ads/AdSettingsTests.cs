@@ -1,4 +1,6 @@
 using Mosslight.Game.Services.Ads;
+using Mosslight.Game.Platform.Ads;
+
 
 namespace Mosslight.Game.Tests.Ads;
 

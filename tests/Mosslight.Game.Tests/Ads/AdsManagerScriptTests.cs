@@ -1,5 +1,6 @@
 using Mosslight.Engine;
 using Mosslight.Game.Data;
+using Mosslight.Game.Platform.Ads;
 using Mosslight.Game.Services.Ads;
 
 namespace Mosslight.Game.Tests.Ads;

@@ -1,4 +1,5 @@
-using Mosslight.Game.Services.Ads;
+using Mosslight.Game.Platform.Ads;
+
 
 namespace Mosslight.Game.Tests.Ads;
 

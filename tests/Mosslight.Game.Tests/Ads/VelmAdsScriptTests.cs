@@ -1,4 +1,5 @@
 using Mosslight.Engine;
+using Mosslight.Game.Platform.Ads;
 using Mosslight.Game.Services.Ads;
 
 namespace Mosslight.Game.Tests.Ads;

@@ -4,7 +4,7 @@ using Mosslight.Engine.UI;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
-using Mosslight.Game.Services.Ads;
+using Mosslight.Game.Platform.Ads;
 using Mosslight.Game.Tests.Ads;
 using Mosslight.Game.Tests.UI;
 using Mosslight.Game.UI;

@@ -2,7 +2,7 @@ using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
-using Mosslight.Game.Services.Ads;
+using Mosslight.Game.Platform.Ads;
 using Mosslight.Game.UI;
 
 namespace Mosslight.Game.Tests.UI;

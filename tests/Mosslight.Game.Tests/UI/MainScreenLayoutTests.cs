@@ -42,7 +42,7 @@ public sealed class MainScreenLayoutTests
         cm.ShowWarning(LocalizedText.GetText("SpeedTimeLimit"));
         cm.ShowBuffGetBanner(new List<int> { 1 });
         cm.ShowCongratulationViewWithIcon(null, LocalizedText.GetText("RateGetDiamond20"), 1f, false, null);
-        Mosslight.Game.Services.Ads.StoreReview.RequestRating(_ => { });
+        Mosslight.Game.Platform.Ads.StoreReview.RequestRating(_ => { });
         cm.Loading!.SetActive(true);
         scene.World.RunSeconds(0.5f);
     }

@@ -1,4 +1,5 @@
 using Mosslight.Engine;
+using Mosslight.Game.Platform.Ads;
 
 namespace Mosslight.Game.Services.Ads;
 

@@ -1,3 +1,5 @@
+using Mosslight.Game.Platform.Ads;
+
 namespace Mosslight.Game.Services.Ads;
 
 /// <summary>

@@ -2,6 +2,7 @@ using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
+using Mosslight.Game.Platform.Ads;
 using Mosslight.Game.Services.Ads;
 using Mosslight.Game.UI;
 

@@ -4,6 +4,7 @@ using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
+using Mosslight.Game.Platform.Ads;
 using Mosslight.Game.Services.Ads;
 using Mosslight.Game.UI;
 

@@ -1,9 +1,0 @@
-namespace Mosslight.Game.Services.Ads;
-
-/// <summary>The mobile-ads SDK's gender of an advert request's targeting.</summary>
-public enum AdGender
-{
-    Unknown,
-    Male,
-    Female,
-}

@@ -1,9 +1,0 @@
-namespace Mosslight.Game.Services.Ads;
-
-/// <summary>Whether the advertising settings tag requests as directed at children.</summary>
-public enum ChildDirectedTreatment
-{
-    Unspecified,
-    Yes,
-    No,
-}

@@ -1,9 +1,0 @@
-namespace Mosslight.Game.Services.Ads;
-
-/// <summary>The gender the advertising settings target.</summary>
-public enum TargetGender
-{
-    Unspecified,
-    Male,
-    Female,
-}
