@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
-using Mosslight.Game.GameLoop;
+using Mosslight.Game.Content;
 
 namespace Mosslight.Desktop.Tests;
 

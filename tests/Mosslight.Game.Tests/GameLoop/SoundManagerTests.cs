@@ -1,4 +1,5 @@
 using Mosslight.Engine;
+using Mosslight.Game.Content;
 using Mosslight.Game.GameLoop;
 
 namespace Mosslight.Game.Tests.GameLoop;

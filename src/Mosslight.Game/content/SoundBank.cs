@@ -1,6 +1,6 @@
 using Mosslight.Engine;
 
-namespace Mosslight.Game.GameLoop;
+namespace Mosslight.Game.Content;
 
 /// <summary>
 /// The game's sounds, made in code: two music loops (the calm one and a faster one for the speed
