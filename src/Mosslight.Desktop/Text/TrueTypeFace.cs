@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using Mosslight.Game.I18n;
 
 namespace Mosslight.Desktop.Text;
 

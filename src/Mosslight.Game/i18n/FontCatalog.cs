@@ -3,7 +3,7 @@ namespace Mosslight.Game.I18n;
 /// <summary>
 /// The fonts the game draws with, by name, and the font files behind each name. The files ship in the
 /// host's Fonts/ folder. A name stands for an ordered list of files: each character is drawn by the
-/// first file whose character map holds it (<see cref="TrueTypeCmap"/>), so the default font also
+/// first file whose character map holds it (the host reads the maps), so the default font also
 /// shows the Chinese, Japanese and Korean texts, which have no special font of their own. Under Korean
 /// the Korean file comes before the Chinese one, which holds a few stray Hangul syllables of another
 /// design.

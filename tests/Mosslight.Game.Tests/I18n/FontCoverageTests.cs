@@ -1,5 +1,6 @@
 using System.Text;
 using System.Xml.Linq;
+using Mosslight.Desktop.Text;
 using Mosslight.Game.I18n;
 
 namespace Mosslight.Game.Tests.I18n;

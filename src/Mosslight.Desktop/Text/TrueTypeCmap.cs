@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Mosslight.Game.I18n;
+namespace Mosslight.Desktop.Text;
 
 /// <summary>
 /// The characters a TrueType or OpenType font has glyphs for, read from its character map ("cmap"):
