@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Mosslight.Desktop.Text;
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
@@ -14,7 +15,7 @@ namespace Mosslight.Game.Tests.UI;
 /// overlaps another text or runs partly over a picture. A picture wholly behind a text is its
 /// background; one the text only partly covers is a collision.
 /// </summary>
-public sealed class LabelFitTests : IDisposable
+public sealed partial class LabelFitTests : IDisposable
 {
     private static readonly Lazy<TextEngine> Engine = new(() =>
         new TextEngine(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Fonts"))));
@@ -145,6 +146,7 @@ public sealed class LabelFitTests : IDisposable
                 scene.World.RunSeconds(0.8f);
             }
             Check(name, window ?? cm.GameObject, scene.World, faults);
+            CheckWording(name, window ?? cm.GameObject, faults);
             if (name == "shop: free tower row")
                 Assert.Contains(window!.GetComponentsInChildren<Label>(), l => l.Text == LocalizedLabel.DisplayForm(Mosslight.Game.I18n.LocalizedText.GetText("Free")));
             if (window == cm.dialLayer) CheckWheel(cm, faults);
@@ -155,6 +157,20 @@ public sealed class LabelFitTests : IDisposable
             }
         }
         Assert.True(faults.Count == 0, $"{locale}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    [GeneratedRegex(@"(?<!\.)\.\.(?!\.)")]
+    private static partial Regex DoubledFullStop();
+
+    /// <summary>What the labels say reads as written: no sentence ends on two full stops (a unit's own stop before the sentence's).</summary>
+    private static void CheckWording(string window, GameObject root, List<string> faults)
+    {
+        foreach (var label in root.GetComponentsInChildren<Label>())
+        {
+            if (string.IsNullOrWhiteSpace(label.Text) || label.Color.A <= 0.01f) continue;
+            if (DoubledFullStop().IsMatch(label.Text))
+                faults.Add($"{window}: '{label.Text}' on {label.Name} ends on two full stops");
+        }
     }
 
     private static void Check(string window, GameObject root, World world, List<string> faults)
