@@ -146,7 +146,7 @@ public sealed partial class LabelFitTests : IDisposable
                 scene.World.RunSeconds(0.8f);
             }
             Check(name, window ?? cm.GameObject, scene.World, faults);
-            CheckWording(name, window ?? cm.GameObject, faults);
+            CheckWording(name, window ?? cm.GameObject, OtherScripts.Contains(locale) && name != "leaderboard", faults);
             if (name == "shop: free tower row")
                 Assert.Contains(window!.GetComponentsInChildren<Label>(), l => l.Text == LocalizedLabel.DisplayForm(Mosslight.Game.I18n.LocalizedText.GetText("Free")));
             if (window == cm.dialLayer) CheckWheel(cm, faults);
@@ -159,17 +159,34 @@ public sealed partial class LabelFitTests : IDisposable
         Assert.True(faults.Count == 0, $"{locale}:\n" + string.Join("\n", faults.Distinct()));
     }
 
+    /// <summary>The languages written in another script than English.</summary>
+    private static readonly HashSet<string> OtherScripts =
+        ["ar_SA.UTF-8", "zh_CN.UTF-8", "zh_TW.UTF-8", "ja_JP.UTF-8", "ko_KR.UTF-8", "ru_RU.UTF-8"];
+
+    [GeneratedRegex("[A-Za-z]{3,}")]
+    private static partial Regex LatinWord();
+
     [GeneratedRegex(@"(?<!\.)\.\.(?!\.)")]
     private static partial Regex DoubledFullStop();
 
-    /// <summary>What the labels say reads as written: no sentence ends on two full stops (a unit's own stop before the sentence's).</summary>
-    private static void CheckWording(string window, GameObject root, List<string> faults)
+    /// <summary>
+    /// What the labels say reads as written in the language: no sentence ends on two full stops (a unit's
+    /// own stop before the sentence's), and where the language has its own script no word stands in
+    /// Latin letters (English left untranslated) but the game's name and the player's. The leaderboard's
+    /// other players keep the names they chose.
+    /// </summary>
+    private static void CheckWording(string window, GameObject root, bool ownScript, List<string> faults)
     {
+        var player = PrefsStore.GetPrefString("Name");
         foreach (var label in root.GetComponentsInChildren<Label>())
         {
             if (string.IsNullOrWhiteSpace(label.Text) || label.Color.A <= 0.01f) continue;
             if (DoubledFullStop().IsMatch(label.Text))
                 faults.Add($"{window}: '{label.Text}' on {label.Name} ends on two full stops");
+            if (!ownScript) continue;
+            foreach (Match word in LatinWord().Matches(label.Text))
+                if (word.Value != "Mosslight" && word.Value != player)
+                    faults.Add($"{window}: '{label.Text}' on {label.Name} has the English word '{word.Value}'");
         }
     }
 
