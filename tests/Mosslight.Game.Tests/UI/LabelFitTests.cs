@@ -69,6 +69,15 @@ public sealed partial class LabelFitTests : IDisposable
         return cm.moreLayer;
     }
 
+    private static GameObject? PlayerPage(CanvasManager cm, int page)
+    {
+        cm.UserInfoLayer!.SetActive(true);
+        var view = cm.UserInfoLayer.GetComponent<Mosslight.Game.Views.Progress.UserInfoView>()!;
+        if (page == 1) view.InitGloryData();
+        else view.SetSound();
+        return cm.UserInfoLayer;
+    }
+
     private static GameObject? ShopBuffs(CanvasManager cm)
     {
         cm.store!.SetActive(true);
@@ -109,6 +118,8 @@ public sealed partial class LabelFitTests : IDisposable
         ("more", cm => MorePage(cm, 2)),
         ("shop: buffs", ShopBuffs),
         ("player", cm => cm.UserInfoLayer),
+        ("player: badges", cm => PlayerPage(cm, 1)),
+        ("player: settings", cm => PlayerPage(cm, 2)),
         ("leaderboard", cm => cm.rankLayer),
         ("speed up", cm => cm.speedBuffLayer),
         ("advert reward: gift boxes", cm => AdvertReward(cm, 0)),
