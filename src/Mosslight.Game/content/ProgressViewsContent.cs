@@ -163,7 +163,7 @@ public static class ProgressViewsContent
         view.RewardIcon = Picture(row, "RewardIcon", ProgressSprites.RewardSet + "/1", Color.White, Left, new Vector2(30, 18), new Vector2(100, 100));
         view.RewardText = Text(row, "RewardText", null, 30, TitleColor, Left, new Vector2(14, -48), new Vector2(136, 40), minSize: 18);
 
-        view.descriptionText = Text(Band(row, "Description", 165, 245, 1f, -14, 74), null, "", 31, Ink, TextAlign.MiddleLeft, wrap: true, minSize: 18);
+        view.descriptionText = Text(Band(row, "Description", 165, 245, 1f, -14, 74), null, "", 31, Ink, ShopViewsContent.LineStart, wrap: true, minSize: 18);
         var bar = Band(row, "Progress", 165, 245, 0f, 20, 40);
         view.progressImg = Bar(bar, Leaf);
         view.progressText = Text(Fill(bar, "Text"), null, "", 28, Color.White, minSize: 16);
@@ -504,7 +504,7 @@ public static class ProgressViewsContent
         var line = Band(panel, name, 70, 70, 1f, y, 96);
         Picture(line, UiSprites.Pill, Moss.WithAlpha(0.12f));
         Picture(line, "Icon", icon, Color.White, Left, new Vector2(16, 0), new Vector2(76, 76));
-        Text(line, "Text", key, 32, Ink, Left, new Vector2(108, 0), new Vector2(660, 88), TextAlign.MiddleLeft, wrap: true, minSize: 18);
+        Text(line, "Text", key, 32, Ink, Left, new Vector2(108, 0), new Vector2(660, 88), ShopViewsContent.LineStart, wrap: true, minSize: 18);
         return line.GameObject;
     }
 }

@@ -157,7 +157,7 @@ public sealed partial class LabelFitTests : IDisposable
                 scene.World.RunSeconds(0.8f);
             }
             Check(name, window ?? cm.GameObject, scene.World, faults);
-            CheckWording(name, window ?? cm.GameObject, OtherScripts.Contains(locale) && name != "leaderboard", faults);
+            CheckWording(name, window ?? cm.GameObject, OtherScripts.Contains(locale) && name != "leaderboard", locale.StartsWith("ar_", StringComparison.Ordinal), faults);
             if (name == "shop: free tower row")
                 Assert.Contains(window!.GetComponentsInChildren<Label>(), l => l.Text == LocalizedLabel.DisplayForm(Mosslight.Game.I18n.LocalizedText.GetText("Free")));
             if (window == cm.dialLayer) CheckWheel(cm, faults);
@@ -184,9 +184,10 @@ public sealed partial class LabelFitTests : IDisposable
     /// What the labels say reads as written in the language: no sentence ends on two full stops (a unit's
     /// own stop before the sentence's), and where the language has its own script no word stands in
     /// Latin letters (English left untranslated) but the game's name and the player's. The leaderboard's
-    /// other players keep the names they chose.
+    /// other players keep the names they chose. Under a right-to-left language a sentence that wraps starts
+    /// its lines at the right of its box.
     /// </summary>
-    private static void CheckWording(string window, GameObject root, bool ownScript, List<string> faults)
+    private static void CheckWording(string window, GameObject root, bool ownScript, bool rightToLeft, List<string> faults)
     {
         var player = PrefsStore.GetPrefString("Name");
         foreach (var label in root.GetComponentsInChildren<Label>())
@@ -194,6 +195,8 @@ public sealed partial class LabelFitTests : IDisposable
             if (string.IsNullOrWhiteSpace(label.Text) || label.Color.A <= 0.01f) continue;
             if (DoubledFullStop().IsMatch(label.Text))
                 faults.Add($"{window}: '{label.Text}' on {label.Name} ends on two full stops");
+            if (rightToLeft && label.Wrap && (int)label.Alignment % 3 == 0)
+                faults.Add($"{window}: '{label.Text}' on {label.Name} starts its lines at the left");
             if (!ownScript) continue;
             foreach (Match word in LatinWord().Matches(label.Text))
                 if (word.Value != "Mosslight" && word.Value != player)
