@@ -113,6 +113,27 @@ public sealed class WindowTests : TempFolderTest
     }
 
     [WindowFact]
+    public void The_towers_scene_draws_the_forty_towers_each_in_its_place()
+    {
+        Mosslight.Game.Content.GameContent.RegisterAll();
+        using var world = new TestWorld();
+        TowersScene.Build(world);
+        var shot = Path.Combine(Dir, "towers.png");
+        var r = DesktopRun.UnderXvfb("--scene", TowersScene.Name, "--frames", "3", "--screenshot", shot, "--data-dir", Dir);
+        Assert.True(r.ExitCode == 0, r.Explain());
+        var png = PngImage.Load(shot);
+        for (int level = 1; level <= Mosslight.Game.Content.TowerModels.MaxLevel; level++)
+        {
+            // The plinth every tower stands on, and the tower a little above it.
+            foreach (var height in new[] { 0.1f, 0.5f })
+            {
+                var p = world.ScreenOf(TowersScene.PlaceOf(level) + new Vector3(0, height * TowersScene.TowerScale, 0));
+                Assert.False(Near(png[(int)p.X, (int)p.Y], TowersScene.Background, 12), $"nothing drawn for level {level} at ({p.X:0}, {p.Y:0})");
+            }
+        }
+    }
+
+    [WindowFact]
     public void Every_kind_of_ui_command_draws_in_order_and_in_place()
     {
         var shot = Path.Combine(Dir, "drawlist.png");

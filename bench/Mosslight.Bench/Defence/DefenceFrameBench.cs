@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Mosslight.Engine;
@@ -54,15 +53,15 @@ public class DefenceFrameBench
     /// <summary>A defender of the level with its building's figures, as a building dropped on the slot makes it.</summary>
     private static void PlaceDefender(GameObject slot, int level)
     {
-        var row = XmlConfigLoader.LoadConfigSection("BuildInfo", "Build" + level.ToString(CultureInfo.InvariantCulture));
+        var row = ConfigTables.BuildInfo.Section(level);
         var role = Assets.Instantiate(DefendRole.TemplatePath, slot.Transform)!.GetComponent<DefendRole>()!;
         role.Transform.LocalPosition = new Vector3(0, 2, 0);
         role.Transform.LocalScale = new Vector3(0.7f);
         role.level = level;
-        role.attackDis = XmlConfigLoader.ParseFloatField(row, "Distance", 5f);
-        role.circleTime = XmlConfigLoader.ParseFloatField(row, "CircleTime", 5.8f);
+        role.attackDis = row.Distance;
+        role.circleTime = row.CircleTime;
         role.attackSpeed = role.circleTime * 0.5f;
-        role.profitSec = new UnitNumber(XmlConfigLoader.ParseDoubleField(row, "ProfitSec", 1), XmlConfigLoader.ParseIntField(row, "Units", 1));
+        role.profitSec = row.NewProfitSec();
         role.value = new UnitNumber(role.profitSec.number * 2, role.profitSec.units);
     }
 

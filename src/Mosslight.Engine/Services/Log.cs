@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Mosslight.Engine;
 
 public enum LogLevel { Info, Warning, Error }
@@ -60,13 +62,22 @@ public sealed class ConsoleLogSink : ILogSink
         Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
 }
 
-/// <summary>Appends lines to a file; the file is opened once and flushed per line.</summary>
+/// <summary>
+/// Appends lines to a file; the file is opened once and flushed per line. Each line starts with the
+/// local time as "yyyy-MM-dd HH:mm:ss.fff", Gregorian with ASCII digits whatever the player's language.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
-    public FileLogSink(string path) : this(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { }
+    private readonly IClock _clock;
 
-    private FileLogSink(FileStream stream) { _writer = new StreamWriter(stream) { AutoFlush = true }; }
+    public FileLogSink(string path, IClock? clock = null) : this(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), clock) { }
+
+    private FileLogSink(FileStream stream, IClock? clock)
+    {
+        _writer = new StreamWriter(stream) { AutoFlush = true };
+        _clock = clock ?? new SystemClock();
+    }
 
     /// <summary>
     /// Starts a new log at <paramref name="path"/>, keeping the previous run's as <paramref name="path"/>
@@ -75,17 +86,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// ".1" name is replaced by the rename, not followed). Throws IOException or
     /// UnauthorizedAccessException when the log cannot be made.
     /// </summary>
-    public static FileLogSink StartNew(string path)
+    public static FileLogSink StartNew(string path, IClock? clock = null)
     {
         var previous = path + ".1";
         var info = new FileInfo(path);
         if (info.LinkTarget != null) info.Delete();
         else if (info.Exists) File.Move(path, previous, overwrite: true);
-        return new FileLogSink(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read));
+        return new FileLogSink(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read), clock);
     }
     public void Write(LogLevel level, string message)
     {
-        lock (_writer) _writer.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
+        var line = string.Create(CultureInfo.InvariantCulture, $"{_clock.Now:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
+        lock (_writer) _writer.WriteLine(line);
     }
     public void Dispose() { lock (_writer) _writer.Dispose(); }
 }

@@ -326,7 +326,7 @@ public sealed class PreferenceStore
                 return;
             }
             var keptCopy = SetAside(BackupName);
-            Log.Error($"Preferences: {_fileName} was missing and its last copy could not be read; kept as {keptCopy}, starting from defaults");
+            Log.Error($"Preferences: {_fileName} was missing and its last copy could not be read; {(keptCopy != null ? "kept as " + keptCopy : "it could not be set aside")}, starting from defaults");
             return;
         }
 
@@ -344,9 +344,11 @@ public sealed class PreferenceStore
         }
         else
         {
-            outcome = $"its last copy could not be read either and is kept as {SetAside(BackupName)}; starting from defaults (the newest values are in {aside})";
+            var keptCopy = SetAside(BackupName);
+            outcome = $"its last copy could not be read either and {(keptCopy != null ? "is kept as " + keptCopy : "could not be set aside")}; starting from defaults"
+                + (aside != null ? $" (the newest values are in {aside})" : "");
         }
-        Log.Error($"Preferences: {problem}; set aside as {aside}, {outcome}");
+        Log.Error($"Preferences: {problem}; {(aside != null ? "set aside as " + aside : "it could not be set aside")}, {outcome}");
     }
 
     private string BackupName => _backupName ??= _fileName + BackupSuffix;
@@ -408,16 +410,8 @@ public sealed class PreferenceStore
         }
     }
 
-    /// <summary>Renames a file to a name of its own ("….damaged-&lt;time&gt;", numbered when taken).</summary>
-    private string SetAside(string name)
-    {
-        var stem = $"{name}.damaged-{Runtime.Clock.UtcNow:yyyyMMddHHmmss}";
-        var aside = stem;
-        for (int n = 1; _folder!.Exists(aside); n++) aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try { _folder!.Move(name, aside); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { Log.Error($"Preferences: could not set {name} aside: {ex.Message}"); }
-        return aside;
-    }
+    /// <summary>Sets a file of the store aside under a name of its own; null when it could not be renamed.</summary>
+    private string? SetAside(string name) => DamagedFile.SetAside(_folder!, name, "Preferences");
 }
 
 /// <summary>A file of the data folder whose changes are committed with the preferences.</summary>

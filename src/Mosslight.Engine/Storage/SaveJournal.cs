@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text;
 using System.Text.Json;
 
@@ -65,9 +64,8 @@ public static class SaveJournal
         try { files = Parse(text); }
         catch (Exception ex) when (ex is JsonException or InvalidDataException or ArgumentException)
         {
-            var aside = FileName + ".damaged-" + Runtime.Clock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            try { folder.Move(FileName, aside); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+            var aside = DamagedFile.SetAside(folder, FileName, "Commit journal");
+            if (aside == null) return false;
             Log.Error($"Commit journal is damaged ({ex.Message}); set aside as {aside}, the files are read as they are");
             return true;
         }

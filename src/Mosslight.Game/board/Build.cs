@@ -51,6 +51,8 @@ public class Build : TarvekHelper
     public float scale = 1f;
     /// <summary>The building's "BuildInfo" row.</summary>
     public Dictionary<string, string> buildInfo = new(StringComparer.Ordinal);
+    /// <summary>The same row, parsed: what the building reads.</summary>
+    public BuildInfoRow buildRow = ConfigTable<BuildInfoRow>.Default;
     /// <summary>Set by every press on the building, cleared by the drop one frame after release.</summary>
     public bool isOnMove;
     /// <summary>The building's local position on its block; every placement puts it there.</summary>
@@ -126,7 +128,8 @@ public class Build : TarvekHelper
     public void InitBuildingData()
     {
         buildInfo = XmlConfigLoader.LoadConfigSection("BuildInfo", "Build" + level.ToString(CultureInfo.InvariantCulture));
-        exp = XmlConfigLoader.ParseIntField(buildInfo, "MergeExp", exp);
+        buildRow = ConfigTables.BuildInfo.Find(level) ?? ConfigTable<BuildInfoRow>.Default;
+        exp = buildRow.MergeExp;
         if (!isInit) Slot?.GetComponent<Block>()?.ShowCreateEffect();
     }
 
@@ -212,7 +215,7 @@ public class Build : TarvekHelper
         info.DefendBlockId = 0;
         SaveInfo();
 
-        float circleTime = XmlConfigLoader.ParseFloatField(buildInfo, "CircleTime", 5.8f);
+        float circleTime = buildRow.CircleTime;
         var profit = ProfitSecOfRow();
         if (role != null)
         {
@@ -251,7 +254,7 @@ public class Build : TarvekHelper
         if (role != null)
         {
             role.level = level;
-            role.attackDis = XmlConfigLoader.ParseFloatField(buildInfo, "Distance", role.attackDis);
+            role.attackDis = buildRow.Distance;
         }
 
         Tag = DefenderOutTag;
@@ -266,7 +269,7 @@ public class Build : TarvekHelper
         var profit = ProfitSecOfRow();
         if (role != null)
         {
-            role.circleTime = XmlConfigLoader.ParseFloatField(buildInfo, "CircleTime", role.circleTime);
+            role.circleTime = buildRow.CircleTime;
             role.attackSpeed = role.circleTime * 0.5f;
             role.profitSec = profit;
             role.value = new UnitNumber(profit.number * 2, profit.units);
@@ -287,8 +290,7 @@ public class Build : TarvekHelper
         else GameData.DeriveIncomeSec();
     }
 
-    private UnitNumber ProfitSecOfRow() =>
-        new(XmlConfigLoader.ParseDoubleField(buildInfo, "ProfitSec", 0), XmlConfigLoader.ParseIntField(buildInfo, "Units", 1));
+    private UnitNumber ProfitSecOfRow() => buildRow.NewProfitSec();
 
     /// <summary>The income per second of the figure that is out, else of the building's row.</summary>
     internal UnitNumber ProfitSec()
@@ -317,7 +319,7 @@ public class Build : TarvekHelper
     public void SellToTrash()
     {
         if (info == null || isRoleOut) return;
-        var amount = new UnitNumber(XmlConfigLoader.ParseDoubleField(buildInfo, "Price", 0), XmlConfigLoader.ParseIntField(buildInfo, "PriceUnit", 0));
+        var amount = buildRow.NewPrice();
         var canvas = canvasManager;
         // The coins paid and the emptied slot are one commit.
         using var commit = Runtime.Prefs.Batch();

@@ -51,11 +51,15 @@ public static class GameLoopContent
 
         var managerObject = MainScene.Child(world, root, ManagerName);
         managerObject.SetActive(false);
-        managerObject.AddComponent(new PlaneGameManager
+        // The guide hand comes before the manager, so each frame it moves before the main loop runs.
+        managerObject.AddComponent(new GuideHand
         {
             guide = hand,
             guideClickedEffect = hand.GetComponentInChildren<ParticleEmitter>(true),
         });
+        // The balloon timer has no per-frame work; the manager's start-up starts its routine.
+        managerObject.AddComponent<BalloonTimer>();
+        managerObject.AddComponent(new PlaneGameManager());
     }
 
     /// <summary>Switches the game manager on, after the rest of the scene: its start-up runs now. A

@@ -149,7 +149,7 @@ public static class ShopRewardContent
         var view = layer.GameObject.AddComponent<DialView>();
         // The wheel sits low enough that the pointer above it stays clear of the title ribbon.
         var wheel = Picture(panel, "Wheel", ShopSprites.Wheel, Color.White, Center, new Vector2(0, 130), new Vector2(480, 480));
-        var rows = XmlConfigLoader.LoadConfigRows("DialInfo");
+        var rows = ConfigTables.DialInfo.Rows;
         for (int k = 0; k < 6; k++)
         {
             var sector = Rect(wheel.Rect, "Sector" + k.ToString(CultureInfo.InvariantCulture), Center, Vector2.Zero, new Vector2(500, 500));
@@ -157,7 +157,7 @@ public static class ShopRewardContent
             // Labels draw upright wherever their sector turns: a box that stays inside the wedge and the
             // rim in every sector's direction, and outside the icon's box nearer the hub.
             CodeText(sector, "Label", 26, Color.White, Center, new Vector2(0, 150), new Vector2(100, 36), minSize: 14);
-            var type = k < rows.Count ? rows[k].GetValueOrDefault("RewardType") : null;
+            var type = k < rows.Count ? rows[k].RewardType : null;
             Picture(sector, "Icon", PrizeIcon(type), Color.White, Center, new Vector2(0, 70), new Vector2(44, 44));
         }
         view.imgPiece = wheel;

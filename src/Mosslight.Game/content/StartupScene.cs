@@ -39,9 +39,10 @@ public static class StartupScene
         knoll.Model.Add(Shape.Cone, new Vector3(-1.6f, 0.25f, 0.6f), new Vector3(0.6f, 0.5f, 0.6f), ModelKit.Hsv(110, 0.55f, 0.5f));
         knoll.Model.Add(Shape.Cone, new Vector3(1.5f, 0.2f, 0.9f), new Vector3(0.5f, 0.4f, 0.5f), ModelKit.Hsv(120, 0.5f, 0.55f));
         knoll.Go.Transform.LocalPosition = new Vector3(0, -0.2f, 0);
-        var tower = TowerModels.Build(23);
+        // The mushroom cottage, large: the grove's emblem.
+        var tower = TowerModels.Build(4);
         tower.Transform.LocalPosition = new Vector3(0, -0.05f, 0);
-        tower.Transform.LocalScale = new Vector3(1.2f);
+        tower.Transform.LocalScale = new Vector3(1.5f);
 
         var canvas = Canvas.Create("StartupCanvas");
         canvas.MatchWidthOrHeight = 0.5f;

@@ -82,9 +82,9 @@ public static class TowerModels
         /// <summary>A flat panel (door, window, sign) on the seen side.</summary>
         public void Panel(float r, float y, float w, float tall, Color c, float e = 0f, float side = 0f) =>
             m.Add(Shape.Cube, At(r, y, side), new Vector3(w, tall, 0.05f), c, e, FrontTurn);
-        /// <summary>A pitched roof: a square bar turned on its edge along the seen side, its lower half in the walls.</summary>
+        /// <summary>A pitched roof: a square bar turned on its edge, its ridge along <paramref name="yaw"/> (45: towards the camera), its lower half in the walls.</summary>
         public void Gable(float y, float w, float span, float length, Color c, float yaw = 45f) =>
-            m.Add(Shape.Cube, new Vector3(0, y, 0), new Vector3(span * 0.7071f, span * 0.7071f, length), c, 0f, Euler(0f, yaw, 45f) );
+            m.Add(Shape.Cube, new Vector3(0, y, 0), new Vector3(span * 0.7071f, span * 0.7071f, length), c, 0f, Yaw(yaw) * Euler(0f, 0f, 45f));
         /// <summary>Points round a circle at a height.</summary>
         public static Vector3 Ring(int i, int n, float r, float y, float phase = 0f) => Around(i, n, r, y, phase);
     }
@@ -423,7 +423,9 @@ public static class TowerModels
         k.Cyl(B, body, 0.95f, C(210, 0.15f, 0.7f));
         k.Cyl(B + body, 0.06f, 1.0f, C(210, 0.2f, 0.45f));
         k.Egg(0, B + body + 0.02f, 0, new Vector3(0.9f, 0.85f, 0.9f), C(215, 0.25f, 0.85f));
-        k.Part(Shape.Cylinder, Kit.At(0.35f, B + body + 0.45f), new Vector3(0.18f, 0.9f, 0.18f), C(40, 0.6f, 0.7f), 0f, Kit.FrontTurn * Euler(40f, 0, 0));
+        // The telescope leans out of the dome across the view, towards the sky.
+        k.Part(Shape.Cylinder, Kit.At(0.25f, B + body + 0.55f, 0.15f), new Vector3(0.24f, 1.1f, 0.24f), C(40, 0.65f, 0.75f), 0.1f, Kit.FrontTurn * Euler(0, 0, -35f));
+        k.Ball(Kit.At(0.25f, 0, 0.15f).X, B + body + 0.55f, Kit.At(0.25f, 0, 0.15f).Z, 0.3f, C(40, 0.5f, 0.5f));
         k.Egg(0, B + 0.25f, 0, new Vector3(1.45f, 0.25f, 1.45f), C(200, 0.1f, 0.95f, 0.55f), 0.4f);
         k.Panel(0.48f, B + body * 0.55f, 0.16f, 0.22f, Lamp, 0.8f);
     }

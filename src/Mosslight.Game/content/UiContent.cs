@@ -29,6 +29,9 @@ public static class UiContent
         canvas.ReferenceResolution = CanvasManager.ReferenceResolution;
         canvas.MatchWidthOrHeight = CanvasManager.MatchFor(world.ScreenWidth, world.ScreenHeight);
         var cm = canvasGo.AddComponent<CanvasManager>();
+        // The main screen's parts with no per-frame work of their own, beside its manager.
+        canvasGo.AddComponent<QuickBuyButton>();
+        canvasGo.AddComponent<CurrencyDisplay>();
 
         var screen = UiRect.Create("Screen", canvasRect);
         screen.AnchorMin = new Vector2(0.5f, 0f);

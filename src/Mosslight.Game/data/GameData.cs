@@ -65,6 +65,9 @@ public static class GameData
     // Configuration rows and save records.
     public static Dictionary<string, string> userInfo;
     public static Dictionary<string, string> nextUserInfo;
+    /// <summary>The rows of <see cref="userInfo"/> and <see cref="nextUserInfo"/>, parsed: what the game reads.</summary>
+    public static UserInfoRow userInfoRow = ConfigTable<UserInfoRow>.Default;
+    public static UserInfoRow nextUserInfoRow = ConfigTable<UserInfoRow>.Default;
     public static List<Dictionary<string, string>> buildConfig;
     public static List<BuildBuyInfo> buildInfos;
     public static List<Dictionary<string, string>> buffConfig;
@@ -99,9 +102,9 @@ public static class GameData
         LoadConfigTables();
         // A slot record with a tower level the tables do not have is refused like a damaged one.
         BlockInfoStore.RefuseLevelsOutside(buildConfig.Count > 0 ? buildConfig.Count : Board.Build.maxLevel);
-        maxBuild = blockCount = XmlConfigLoader.ParseIntField(userInfo, "MaxBuild", maxBuild);
+        maxBuild = blockCount = userInfoRow.MaxBuild;
         ApplyVipSpeedBonus();
-        maxBuildPlay = XmlConfigLoader.ParseIntField(userInfo, "MaxBuildPlay", 0);
+        maxBuildPlay = userInfoRow.MaxBuildPlay;
         // The stored income per second may lag behind the board (it reaches the disk every few
         // seconds, the block records at once): the board decides.
         DeriveIncomeSec();
@@ -118,8 +121,8 @@ public static class GameData
         foreach (var record in BlockInfoStore.GetAllBlocks())
         {
             if (record.BuildState != 1 || record.BuildLv <= 0 || record.BuildId == "0") continue;
-            var row = XmlConfigLoader.LoadConfigSection("BuildInfo", "Build" + record.BuildLv.ToString(CultureInfo.InvariantCulture));
-            sum.Add(new UnitNumber(XmlConfigLoader.ParseDoubleField(row, "ProfitSec", 0), XmlConfigLoader.ParseIntField(row, "Units", 1)));
+            var row = ConfigTables.BuildInfo.Section(record.BuildLv);
+            sum.Add(row.NewProfitSec());
         }
         incomeSec.CopyFrom(sum);
     }
@@ -137,7 +140,7 @@ public static class GameData
         exp = Math.Max(0, PrefsStore.GetPrefInt("Exp"));
         allExp = Math.Max(0, PrefsStore.GetPrefInt("AllExp"));
         // The level table decides the highest level: it is read before the stored level is checked against it.
-        int levelRows = XmlConfigLoader.LoadConfigRows(PrefsStore.UserInfoTableName).Count;
+        int levelRows = ConfigTables.UserInfo.Count;
         if (levelRows > 0) PrefsStore.UserInfoRowCount = levelRows;
         level = Math.Clamp(PrefsStore.GetPrefInt("Level"), 1, PrefsStore.UserInfoRowCount);
         speedBuffNum = PrefsStore.GetPrefFloat("SpeedBuffNum", 1f, MaxMultiplier);
@@ -168,6 +171,8 @@ public static class GameData
 
         userInfo = XmlConfigLoader.LoadConfigSection(PrefsStore.UserInfoTableName, UserSection(level));
         nextUserInfo = XmlConfigLoader.LoadConfigSection(PrefsStore.UserInfoTableName, UserSection(Math.Min(PrefsStore.UserInfoRowCount, level + 1)));
+        userInfoRow = UserInfoRowOf(level);
+        nextUserInfoRow = UserInfoRowOf(Math.Min(PrefsStore.UserInfoRowCount, level + 1));
 
         buildConfig = XmlConfigLoader.LoadConfigRows("BuildInfo");
         buildInfos = BuildRecordStore.LoadRecords();
@@ -205,8 +210,8 @@ public static class GameData
     /// <summary>The highest building level the shop sells for coins, from the "BuildInfo" row of the highest level reached.</summary>
     public static void UpdateUnlockLevel()
     {
-        var row = XmlConfigLoader.LoadConfigSection("BuildInfo", "Build" + getMaxBuildLv.ToString(CultureInfo.InvariantCulture));
-        maxBuildByCoinLv = XmlConfigLoader.ParseIntField(row, "UnlockLv", maxBuildByCoinLv);
+        // A row that does not say keeps the level sold so far.
+        if (ConfigTables.BuildInfo.Section(getMaxBuildLv).UnlockLv is int unlockLv) maxBuildByCoinLv = unlockLv;
     }
 
     /// <summary>Rebuilds the pending gift-box levels from "BoxLevel"; parts that are not building levels are skipped.</summary>
@@ -355,7 +360,7 @@ public static class GameData
 
         int hours = (int)MathF.Round((float)offLineTimeSec / 3600f, MidpointRounding.ToEven);
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"offLineTimeSec :{offLineTimeSec} offLineTime: {hours}"));
-        var bands = XmlConfigLoader.LoadConfigRows("OfflineInfo");
+        var bands = ConfigTables.OfflineInfo.Rows;
         if (hours >= 25)
         {
             offLineTimeSec = SecondsPerDay;
@@ -367,10 +372,10 @@ public static class GameData
         for (int i = bands.Count - 1; i >= 0; i--)
         {
             var band = bands[i];
-            if (XmlConfigLoader.ParseIntField(band, "MinTime", int.MaxValue) <= hours && hours <= XmlConfigLoader.ParseIntField(band, "MaxTime", int.MinValue))
+            if (band.MinTime <= hours && hours <= band.MaxTime)
             {
-                multiple = XmlConfigLoader.ParseIntField(band, "Multiple", 0);
-                windowSeconds = XmlConfigLoader.ParseIntField(band, "MinSeconds", 0);
+                multiple = band.Multiple;
+                windowSeconds = band.MinSeconds;
             }
         }
 
@@ -526,6 +531,7 @@ public static class GameData
         configVersion = savedConfigVersion = "";
         userInfo = [];
         nextUserInfo = [];
+        userInfoRow = nextUserInfoRow = ConfigTable<UserInfoRow>.Default;
         buildConfig = [];
         buildInfos = [];
         buffConfig = [];
@@ -540,6 +546,9 @@ public static class GameData
     }
 
     private static string UserSection(int lv) => "User" + lv.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The parsed "UserInfo" row of a level; a level the table lacks reads as the defaults.</summary>
+    public static UserInfoRow UserInfoRowOf(int lv) => ConfigTables.UserInfo.Find(lv) ?? ConfigTable<UserInfoRow>.Default;
 
     private static int ParseInt(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Xml;
@@ -18,7 +17,7 @@ public static class SecureXmlFile
 {
     public const string Extension = ".xml";
     public const string BackupSuffix = ".bak";
-    public const string DamagedSuffix = ".damaged-";
+    public const string DamagedSuffix = DamagedFile.Suffix;
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -234,26 +233,8 @@ public static class SecureXmlFile
         return result;
     }
 
-    /// <summary>
-    /// Renames a file of the folder to a name of its own ("….damaged-&lt;time&gt;", with a number added when
-    /// that name is taken, so nothing set aside earlier is replaced). Null when the rename fails.
-    /// </summary>
-    private static string? SetAside(string name)
-    {
-        var stem = name + DamagedSuffix + Runtime.Clock.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-        var aside = stem;
-        for (int n = 1; Runtime.DataFolder.Exists(aside); n++) aside = stem + "-" + n.ToString(CultureInfo.InvariantCulture);
-        try
-        {
-            Runtime.DataFolder.Move(name, aside);
-            return aside;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Save file {name} could not be set aside: {ex.Message}");
-            return null;
-        }
-    }
+    /// <summary>Sets a save file aside under a name of its own; null when it could not be renamed.</summary>
+    private static string? SetAside(string name) => DamagedFile.SetAside(Runtime.DataFolder, name, "Save file");
 
     /// <summary>
     /// True when the folder was written with another save key: at least one of the save files is there,

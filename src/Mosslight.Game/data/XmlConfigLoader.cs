@@ -15,6 +15,7 @@ public static class XmlConfigLoader
 {
     private static readonly Dictionary<string, XDocument> Cache = new(StringComparer.Ordinal);
     private static XDocument _current = new();
+    private static readonly Dictionary<string, object> Typed = new(StringComparer.Ordinal);
 
     /// <summary>Makes the table's document current, parsing it on first use. A missing table changes nothing.</summary>
     public static void LoadConfigDocument(string table)
@@ -88,10 +89,24 @@ public static class XmlConfigLoader
     public static double ParseDoubleField(IReadOnlyDictionary<string, string> row, string field, double defaultValue) =>
         row.TryGetValue(field, out var text) && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
 
+    /// <summary>
+    /// The table as typed rows, parsed once from its document and kept for the run like the document. A
+    /// missing table is logged and gives no rows (and is looked for again at the next call).
+    /// </summary>
+    public static ConfigTable<TRow> LoadTable<TRow>(string table, string sectionPrefix) where TRow : ConfigRow, new()
+    {
+        if (Typed.TryGetValue(table, out var cached)) return (ConfigTable<TRow>)cached;
+        var root = SelectTable(table);
+        var typed = new ConfigTable<TRow>(table, sectionPrefix, root);
+        if (root != null) Typed[table] = typed;
+        return typed;
+    }
+
     /// <summary>Forgets every parsed table (tests load other fixtures).</summary>
     internal static void ClearCache()
     {
         Cache.Clear();
+        Typed.Clear();
         _current = new XDocument();
     }
 

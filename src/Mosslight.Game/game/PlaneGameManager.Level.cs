@@ -24,7 +24,7 @@ public partial class PlaneGameManager
         int oldPlay = GameData.maxBuildPlay;
         GameData.exp += addExp;
         PrefsStore.SetPref("Exp", GameData.exp);
-        int need = XmlConfigLoader.ParseIntField(GameData.userInfo, "Exp", 0);
+        int need = GameData.userInfoRow.Exp;
         float ratio = GameData.exp / (float)need;
         GameData.allExp += addExp;
         PrefsStore.SetPref("AllExp", GameData.allExp);
@@ -44,17 +44,18 @@ public partial class PlaneGameManager
             GameData.exp -= need;
             PrefsStore.SetPref("Exp", GameData.exp);
 
-            int oldMax = XmlConfigLoader.ParseIntField(GameData.userInfo, "MaxBuild", 0);
-            int newMax = XmlConfigLoader.ParseIntField(GameData.nextUserInfo, "MaxBuild", 0);
+            int oldMax = GameData.userInfoRow.MaxBuild;
+            int newMax = GameData.nextUserInfoRow.MaxBuild;
             bool newBlocks = newMax > oldMax;
             if (newBlocks)
                 for (int i = 0; i < newMax - oldMax; i++) blocksManager?.CreateBlock(GameData.blockCount, 2, null);
 
             GameData.userInfo = UserRow(GameData.level);
             GameData.nextUserInfo = UserRow(Math.Min(GameData.level + 1, PrefsStore.UserInfoRowCount));
-            ratio = GameData.exp / (float)XmlConfigLoader.ParseIntField(GameData.userInfo, "Exp", 0);
+            (GameData.userInfoRow, GameData.nextUserInfoRow) = (GameData.UserInfoRowOf(GameData.level), GameData.UserInfoRowOf(Math.Min(GameData.level + 1, PrefsStore.UserInfoRowCount)));
+            ratio = GameData.exp / (float)GameData.userInfoRow.Exp;
 
-            GameData.maxBuildPlay = XmlConfigLoader.ParseIntField(GameData.userInfo, "MaxBuildPlay", 0) + (GameData.isGoldVip > 0 ? 2 : 0);
+            GameData.maxBuildPlay = GameData.userInfoRow.MaxBuildPlay + (GameData.isGoldVip > 0 ? 2 : 0);
             defendPlaneMgr?.RefreshDefendList();
             bool moreSlots = GameData.maxBuildPlay > oldPlay;
 

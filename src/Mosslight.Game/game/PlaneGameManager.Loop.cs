@@ -16,14 +16,19 @@ public partial class PlaneGameManager
     public const float GiftBoxInterval = 30f;
     /// <summary>Seconds between two leaderboard reports.</summary>
     public const float RankReportInterval = 120f;
+    /// <summary>Seconds between two writes of the boost timers.</summary>
+    public const float BoostTimersSaveInterval = 1f;
     /// <summary>Seconds between two flushes of the preferences while the game runs.</summary>
     public const float PrefsFlushInterval = 10f;
 
     /// <summary>Seconds between two looks at the calendar while the game runs.</summary>
     public const float DayCheckInterval = 30f;
 
-    private float prefsFlushTime;
-    private float dayCheckTime;
+    private readonly IntervalTimer _boostTimersSave = new(BoostTimersSaveInterval);
+    private readonly IntervalTimer _prefsFlush = new(PrefsFlushInterval);
+    private readonly IntervalTimer _dayCheck = new(DayCheckInterval);
+    private readonly IntervalTimer _rankReport = new(RankReportInterval);
+    private readonly IntervalTimer _giftBox = new(GiftBoxInterval);
 
     /// <summary>
     /// What the running income boost added to the income multiplier (0 while none runs): its end takes
@@ -62,33 +67,39 @@ public partial class PlaneGameManager
     private string? _speedBuffLabelText;
 
     /// <summary>Seconds towards the next timed gift box.</summary>
-    internal float GiftBoxTime => giftBoxTime;
+    internal float GiftBoxTime => _giftBox.Elapsed;
+
+    /// <summary>Seconds since the boost timers were last written to the preferences.</summary>
+    public float timeSaveInterval => _boostTimersSave.Elapsed;
 
     protected override void OnUpdate()
     {
         if (!isInitDone) return;
         float dt = FrameTime.Delta;
         var canvas = canvasManager;
+        // The guide hand's idle count and travel come first in the frame: its component is before this one.
+        PlacePendingGiftBox(canvas);
+        RunIncomeBoost(canvas, dt);
+        RunSpeedBoost(canvas, dt);
+        ShowBoostLabels(canvas);
+        SaveBoostTimersEverySecond(dt);
+        FlushPrefsEveryFewSeconds(dt);
+        StartNewDayPastMidnight(dt);
+        ShowIncome(canvas);
+        ReportScoreEveryTwoMinutes(dt);
+        DropTimedGiftBox(canvas, dt);
+        FollowWatchedAdverts();
+    }
 
-        // 1. The guide hand shows after a while without input.
-        guideTime += dt;
-        if (!isGuideRunning)
-        {
-            if (guideTime >= guideTimeWait) ShowGuideAnimation();
-            else
-            {
-                if (guide != null && guide.ActiveSelf) guide.SetActive(false);
-                isGuideShow = false;
-            }
-        }
-
-        // 2. The hand travels towards its target.
-        if (isGuideShow) GuideTravel(dt);
-
-        // 3. Pending gift boxes, one a frame, while no window is open.
+    /// <summary>Pending gift boxes, one a frame, while no window is open.</summary>
+    private void PlacePendingGiftBox(UI.CanvasManager? canvas)
+    {
         if (GameData.boxLevels.Count > 0 && (canvas == null || canvas.isUILayer <= 0)) GetGiftBox();
+    }
 
-        // 4. The income boost.
+    /// <summary>The income boost counts down under its gold rain; at its end its bonus comes off the multiplier.</summary>
+    private static void RunIncomeBoost(UI.CanvasManager? canvas, float dt)
+    {
         if (GameData.buffIncomeTime > 0 && isIncomeUp)
         {
             GameData.buffIncomeTime = MathF.Max(GameData.buffIncomeTime - dt, 0f);
@@ -104,8 +115,11 @@ public partial class PlaneGameManager
             incomeBoostAdded = 0;
             canvas?.goldRainEffect?.Stop();
         }
+    }
 
-        // 5. The speed boost.
+    /// <summary>The speed boost counts down with its music and icon, doubling the speed; at its end the speed and the music go back.</summary>
+    private static void RunSpeedBoost(UI.CanvasManager? canvas, float dt)
+    {
         if (GameData.speedBuffTime > 0 && isSpeedUp)
         {
             SoundManager.SoundBGM();
@@ -121,8 +135,11 @@ public partial class PlaneGameManager
             SoundManager.SoundBGM();
             GameData.speedBuffNum = PrefsStore.GetPrefFloat("SpeedBuffNum");
         }
+    }
 
-        // 6. The boost labels.
+    /// <summary>The boost labels: shown with both multipliers while the speed is raised, hidden otherwise.</summary>
+    private void ShowBoostLabels(UI.CanvasManager? canvas)
+    {
         if (GameData.speedBuffNum > 1)
         {
             SetShown(canvas?.buffSpeedIcon, true);
@@ -133,72 +150,64 @@ public partial class PlaneGameManager
         {
             SetShown(canvas?.buffSpeedIcon, false);
         }
+    }
 
-        // 7. The boost timers are written at most once a second.
-        timeSaveInterval += dt;
-        if ((int)timeSaveInterval >= 1)
-        {
-            SaveBoostTimers();
-            timeSaveInterval = 0;
-        }
+    /// <summary>The boost timers are written at most once a second.</summary>
+    private void SaveBoostTimersEverySecond(float dt)
+    {
+        if (_boostTimersSave.Tick(dt)) SaveBoostTimers();
+    }
 
-        // 7b. Income keeps coming between the player's actions: the preferences reach the disk every
-        // few seconds, so a crash loses no more than that much of it.
-        prefsFlushTime += dt;
-        if (prefsFlushTime >= PrefsFlushInterval)
-        {
-            GameData.RecordLatestTime();
-            PrefsStore.SavePrefs();
-            prefsFlushTime = 0;
-        }
+    /// <summary>Income keeps coming between the player's actions: the preferences reach the disk every
+    /// few seconds, so a crash loses no more than that much of it.</summary>
+    private void FlushPrefsEveryFewSeconds(float dt)
+    {
+        if (!_prefsFlush.Tick(dt)) return;
+        GameData.RecordLatestTime();
+        PrefsStore.SavePrefs();
+    }
 
-        // 7c. A game left running over midnight starts the new day within a minute of it.
-        dayCheckTime += dt;
-        if (dayCheckTime >= DayCheckInterval)
-        {
-            dayCheckTime = 0;
-            if (IsNewDay())
-            {
-                StartNewDay();
-                // The day is judged against the login stamp: renewing it (with the online count, which
-                // runs from the stamp) makes the reset once a day and leaves the time away as it was.
-                GameData.RenewLoginStamp();
-                PrefsStore.SavePrefs();
-            }
-        }
+    /// <summary>A game left running over midnight starts the new day within a minute of it.</summary>
+    private void StartNewDayPastMidnight(float dt)
+    {
+        if (!_dayCheck.Tick(dt) || !IsNewDay()) return;
+        StartNewDay();
+        // The day is judged against the login stamp: renewing it (with the online count, which
+        // runs from the stamp) makes the reset once a day and leaves the time away as it was.
+        GameData.RenewLoginStamp();
+        PrefsStore.SavePrefs();
+    }
 
-        // 8. Income per second with both multipliers; the stored income itself is not changed.
+    /// <summary>Income per second with both multipliers (the stored income itself is not changed), and the income multiplier.</summary>
+    private void ShowIncome(UI.CanvasManager? canvas)
+    {
         if (GameData.incomeSec is null) GameData.incomeSec = PrefsStore.GetPrefAmount("IncomeSecond");
         ShowIncomePerSecond(canvas);
         SetBuffIncomeText();
+    }
 
-        // 9. The leaderboard.
-        rankReportTime += dt;
-        if (rankReportTime >= RankReportInterval)
-        {
-            ReportScore();
-            rankReportTime = 0;
-        }
+    /// <summary>The leaderboard hears the lifetime income every two minutes.</summary>
+    private void ReportScoreEveryTwoMinutes(float dt)
+    {
+        if (_rankReport.Tick(dt)) ReportScore();
+    }
 
-        // 10. The timed gift box, which waits while the shop is open or the tutorial runs.
-        if ((canvas == null || !canvas.isOnShop) && !isGuideStep)
-        {
-            giftBoxTime += dt;
-            if (giftBoxTime >= GiftBoxInterval)
-            {
-                int level = GameData.RollRandomLevel(0, GameData.getMaxBuildLv);
-                Log.Info("Timed gift box of level " + level.ToString(CultureInfo.InvariantCulture));
-                blocksManager?.CreateGiftBox(level, "box_normal");
-                giftBoxTime = 0;
-            }
-        }
+    /// <summary>The timed gift box, whose count waits while the shop is open or the tutorial runs.</summary>
+    private void DropTimedGiftBox(UI.CanvasManager? canvas, float dt)
+    {
+        if ((canvas != null && canvas.isOnShop) || isGuideStep) return;
+        if (!_giftBox.Tick(dt)) return;
+        int level = GameData.RollRandomLevel(0, GameData.getMaxBuildLv);
+        Log.Info("Timed gift box of level " + level.ToString(CultureInfo.InvariantCulture));
+        blocksManager?.CreateGiftBox(level, "box_normal");
+    }
 
-        // 11. The watch-advert quests follow the count of watched adverts.
-        if (GameData.watchAds > lastWatchAds)
-        {
-            lastWatchAds = GameData.watchAds;
-            UpdateWatchAdsTask();
-        }
+    /// <summary>The watch-advert quests follow the count of watched adverts.</summary>
+    private void FollowWatchedAdverts()
+    {
+        if (GameData.watchAds <= lastWatchAds) return;
+        lastWatchAds = GameData.watchAds;
+        UpdateWatchAdsTask();
     }
 
     /// <summary>

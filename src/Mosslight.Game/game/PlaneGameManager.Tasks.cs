@@ -105,10 +105,10 @@ public partial class PlaneGameManager
             task.IsGet = 0;
             TaskProgressStore.SaveTask(task);
         }
-        var bands = XmlConfigLoader.LoadConfigRows("OfflineInfo");
+        var bands = ConfigTables.OfflineInfo.Rows;
         for (int i = bands.Count - 1; i >= 0; i--)
         {
-            var multiple = bands[i].GetValueOrDefault("Multiple") ?? "";
+            var multiple = bands[i].Multiple.ToString(CultureInfo.InvariantCulture);
             PrefsStore.SetPref("offlineTimes" + multiple, 0);
         }
         if (GameData.isGoldVip > 0) GetDailyVipReward();

@@ -8,8 +8,9 @@ namespace Mosslight.Game.GameLoop;
 
 /// <summary>
 /// The main game manager: the main scene's start-up, the main loop and its timers, the daily reset
-/// and task progress, the player's level-up, the balloon timing, the guide hand and the leaderboard
-/// score. Its whole start-up runs when its object is created, before the scene's first frame, so every
+/// and task progress, the player's level-up and the leaderboard score; the guide hand and the balloon
+/// timing are components of their own beside it (<see cref="GuideHand"/>, <see cref="BalloonTimer"/>).
+/// Its whole start-up runs when its object is created, before the scene's first frame, so every
 /// component that starts later finds the player state loaded and the board built.
 /// </summary>
 public partial class PlaneGameManager : TarvekHelper
@@ -34,31 +35,11 @@ public partial class PlaneGameManager : TarvekHelper
 
     // ---- the component ----
 
-    /// <summary>Seconds since the boost timers were last written to the preferences.</summary>
-    public float timeSaveInterval;
-    /// <summary>Seconds since the guide hand was last stopped.</summary>
-    public float guideTime;
-    /// <summary>The guide hand (set in the scene).</summary>
-    public GameObject? guide;
-    /// <summary>The hand is travelling towards its target.</summary>
-    public bool isGuideShow;
-    /// <summary>Played at each tap of the hand (set in the scene).</summary>
-    public ParticleEmitter? guideClickedEffect;
-    private Vector3 guideStartPos;
-    private Vector3 playGuideTarget = new(-17, 15, -18);
-    private Vector3 mergeGuideTarget = new(-17, 15, -18);
-    private bool isGuideRunning;
-    /// <summary>The balloon; its animator has the bool parameters "isShow", "isLeft" and "isRight" (set in the scene).</summary>
-    public GameObject? ballon;
-    private float rankReportTime;
     /// <summary>The track's path markers, one per play slot (set in the scene).</summary>
     public List<GameObject> paths = new();
-    private float giftBoxTime;
     private bool isInitDone;
     /// <summary>The tutorial is running.</summary>
     public bool isGuideStep;
-    /// <summary>Height at which the guide hand is placed.</summary>
-    public float guidePosY = 4f;
     private int lastWatchAds;
 
     /// <summary>Start-up has finished; the main loop does nothing before.</summary>

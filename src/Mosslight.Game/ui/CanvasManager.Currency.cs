@@ -1,129 +1,63 @@
 using System.Globalization;
 using Mosslight.Engine;
+using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.I18n;
 
 namespace Mosslight.Game.UI;
 
-// Every change of coins, diamonds, path coins and income per second goes through these operations:
-// they change the amount in the player state, refresh the labels and write the amount's pair of keys.
+// The currency display is its own component (CurrencyDisplay) on the main screen's object; these forward
+// to it. The whole main-screen display is filled here at start, and the table readers are here.
 public partial class CanvasManager
 {
     /// <summary>Sign that adds; any other sign, also none, subtracts.</summary>
-    private const string Plus = "+";
-    private const string DiamondMilestonePrefix = "mosslight_diamond_";
+    private const string Plus = CurrencyDisplay.Plus;
 
-    private string? _incomeShown;
-    /// <summary>The income per second times the multiplier, as shown (worked out in place).</summary>
-    private readonly UnitNumber _incomeTimesBoost = new();
+    /// <summary>The currency display beside the main screen's manager (added when the scene did not put one there).</summary>
+    public CurrencyDisplay Currency => _currency is { IsDestroyed: false }
+        ? _currency
+        : _currency = GetComponent<CurrencyDisplay>() ?? GameObject.AddComponent<CurrencyDisplay>();
 
-    private static bool Adds(string? sign) => string.Equals(sign, Plus, StringComparison.Ordinal);
+    private CurrencyDisplay? _currency;
 
-    /// <summary>
-    /// Told of every change of the coins after it is made: whether it added, and the amount. The coins change
-    /// only here, so a watcher (the long-play test keeps its ledger with it) sees every one.
-    /// </summary>
-    internal static Action<bool, UnitNumber>? CoinsChanged;
+    public Label? coinText { get => Currency.coinText; set => Currency.coinText = value; }
+    public Label? leftCoinText { get => Currency.leftCoinText; set => Currency.leftCoinText = value; }
+    public Label? diamondText { get => Currency.diamondText; set => Currency.diamondText = value; }
+    public Label? pathCoinText { get => Currency.pathCoinText; set => Currency.pathCoinText = value; }
+    public Label? incomeSecText { get => Currency.incomeSecText; set => Currency.incomeSecText = value; }
+
+    /// <summary>Told of every change of the coins after it is made (<see cref="CurrencyDisplay.CoinsChanged"/>).</summary>
+    internal static Action<bool, UnitNumber>? CoinsChanged
+    {
+        get => CurrencyDisplay.CoinsChanged;
+        set => CurrencyDisplay.CoinsChanged = value;
+    }
 
     /// <summary>Adds ("+") or subtracts the amount on the coins; an addition also counts as lifetime income.</summary>
-    public void UpdateCoin(string? sign, UnitNumber amount)
-    {
-        if (Adds(sign))
-        {
-            GameData.coins.Add(amount);
-            GameData.incomeAll.Add(amount);
-            PrefsStore.SetPrefAmount("IncomeAll", GameData.incomeAll);
-        }
-        else GameData.coins.Subtract(amount);
-        ShowCoins();
-        PrefsStore.SetPrefAmount("Coins", GameData.coins);
-        CoinsChanged?.Invoke(Adds(sign), amount);
-    }
+    public void UpdateCoin(string? sign, UnitNumber amount) => Currency.UpdateCoin(sign, amount);
 
-    /// <summary>
-    /// Adds ("+") or subtracts the amount on the diamonds and flushes the preferences at once; an
-    /// addition sends the diamond milestones that its size reaches.
-    /// </summary>
-    public void UpdateDiamond(string? sign, UnitNumber amount)
-    {
-        if (Adds(sign))
-        {
-            GameData.diamond.Add(amount);
-            LocalizedLabel.Show(diamondText, GameData.diamond.ToString());
-            DiamondEvent(amount);
-        }
-        else
-        {
-            GameData.diamond.Subtract(amount);
-            LocalizedLabel.Show(diamondText, GameData.diamond.ToString());
-        }
-        PrefsStore.SetPrefAmount("Diamond", GameData.diamond);
-        PrefsStore.SavePrefs();
-    }
+    /// <summary>Adds ("+") or subtracts the amount on the diamonds and flushes the preferences at once.</summary>
+    public void UpdateDiamond(string? sign, UnitNumber amount) => Currency.UpdateDiamond(sign, amount);
 
     /// <summary>Adds ("+") or subtracts the amount on the path coins.</summary>
-    public void UpdatePathCoin(string? sign, UnitNumber amount)
-    {
-        if (Adds(sign)) GameData.pathCoins.Add(amount);
-        else GameData.pathCoins.Subtract(amount);
-        LocalizedLabel.Show(pathCoinText, GameData.pathCoins.ToString());
-        PrefsStore.SetPrefAmount("PathCoins", GameData.pathCoins);
-    }
+    public void UpdatePathCoin(string? sign, UnitNumber amount) => Currency.UpdatePathCoin(sign, amount);
 
-    /// <summary>
-    /// Derives the income per second from the board (the buildings at work), shows it times the income
-    /// multiplier and writes it; called whenever a building goes to work or comes home.
-    /// </summary>
-    public void RefreshIncomeSec()
-    {
-        GameData.DeriveIncomeSec();
-        var income = GameData.incomeSec;
-        Log.Info("incomeSec " + income);
-        UpdateIncomeSecText(new UnitNumber(income.number * GameData.incomeBuffNum, income.units).ToString());
-        PrefsStore.SetPrefAmount("IncomeSecond", income);
-    }
+    /// <summary>Derives the income per second from the board, shows it and writes it.</summary>
+    public void RefreshIncomeSec() => Currency.RefreshIncomeSec();
 
     /// <summary>Adds ("+") or subtracts the amount on the stored income per second and shows it times the income multiplier.</summary>
-    public void UpdateIncomeSec(string? sign, UnitNumber amount) => ChangeIncomeSec("incomeSec1 ", sign, amount, GameData.incomeBuffNum);
+    public void UpdateIncomeSec(string? sign, UnitNumber amount) => Currency.UpdateIncomeSec(sign, amount);
 
     /// <summary>Adds ("+") or subtracts the amount on the stored income per second and shows it as stored.</summary>
-    public void UpdateOther(string? sign, UnitNumber amount) => ChangeIncomeSec("incomeSec2 ", sign, amount, 1f);
-
-    private void ChangeIncomeSec(string logPrefix, string? sign, UnitNumber amount, float multiplier)
-    {
-        Log.Info(logPrefix + sign + amount);
-        if (Adds(sign)) GameData.incomeSec.Add(amount);
-        else GameData.incomeSec.Subtract(amount);
-        var income = GameData.incomeSec;
-        var shown = multiplier == 1f ? income : _incomeTimesBoost.SetProduct(income, multiplier);
-        UpdateIncomeSecText(shown.ToString());
-        PrefsStore.SetPrefAmount("IncomeSecond", income);
-    }
+    public void UpdateOther(string? sign, UnitNumber amount) => Currency.UpdateOther(sign, amount);
 
     /// <summary>Shows the text followed by the localised "per second" on the income label.</summary>
-    public void UpdateIncomeSecText(string text)
-    {
-        if (incomeSecText == null) return;
-        // The game manager rewrites the label every frame: compose it only when the amount changed.
-        if (string.Equals(text, _incomeShown, StringComparison.Ordinal)) return;
-        _incomeShown = text;
-        var perSecond = LocalizedText.GetText("PerSecond", LocalizedLabel.For(incomeSecText));
-        LocalizedLabel.Show(incomeSecText, text + perSecond);
-    }
+    public void UpdateIncomeSecText(string text) => Currency.UpdateIncomeSecText(text);
 
     /// <summary>Sends the diamond milestones from 50 up to this grant's size (below 550), each once per device.</summary>
-    public void DiamondEvent(UnitNumber amount)
-    {
-        int n = (int)amount.number;
-        if (n < 50 || n >= 550) return;
-        for (int k = 50; k <= 50 * (n / 50); k += 50)
-        {
-            var key = DiamondMilestonePrefix + k.ToString(CultureInfo.InvariantCulture);
-            if (Runtime.Prefs.GetInt(key, 0) != 0) continue;
-            GameData.TrackEvent(key, false);
-            Runtime.Prefs.SetInt(key, 1);
-        }
-    }
+    public void DiamondEvent(UnitNumber amount) => Currency.DiamondEvent(amount);
+
+    private void ShowCoins() => Currency.ShowCoins();
 
     /// <summary>Fills the whole main-screen display from the player state (once, at start).</summary>
     public void InitData()
@@ -135,7 +69,7 @@ public partial class CanvasManager
         LocalizedLabel.Show(diamondText, GameData.diamond.ToString());
 
         GameData.exp = Math.Max(0, PrefsStore.GetPrefInt("Exp"));
-        int need = GetIntDataByKey(GameData.userInfo, "Exp", 0);
+        int need = ConfigTable<UserInfoRow>.FromFields(GameData.userInfo).Exp;
         // A level row that asks for no experience shows an empty bar rather than dividing by zero.
         float progress = need > 0 ? (float)GameData.exp / need : 0f;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"expProgress: {progress} = {GameData.exp}/{need}"));
@@ -174,11 +108,4 @@ public partial class CanvasManager
     /// <summary>The field of a configuration row as a float; the fallback when its text does not parse. The row must have the field.</summary>
     public float GetFloatDataByKey(IReadOnlyDictionary<string, string> row, string key, float fallback) =>
         float.TryParse(row[key], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : fallback;
-
-    private void ShowCoins()
-    {
-        var text = GameData.coins.ToString();
-        LocalizedLabel.Show(coinText, text);
-        LocalizedLabel.Show(leftCoinText, text);
-    }
 }

@@ -1,13 +1,13 @@
-using System.Globalization;
-using System.Numerics;
 using Mosslight.Engine;
+using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.UI;
 
-// The quick-buy button (the building level the highest level reached recommends, for coins), the shop
-// shortcut and the free building that the shop offers again a minute after the last one was taken.
+// The quick-buy button is its own component (QuickBuyButton) on the main screen's object; these forward
+// to it. The shop shortcut and the free building that the shop offers again a minute after the last
+// one was taken stay here.
 public partial class CanvasManager
 {
     /// <summary>Resource path of the building icons, followed by the level.</summary>
@@ -15,98 +15,30 @@ public partial class CanvasManager
     /// <summary>Seconds after the last free building was taken until the shop offers the next.</summary>
     public const float FreeBuildingDelay = 60f;
 
-    private static readonly Vector3 IconPosition = new(-147f, 60f, -208f);
-    private static readonly Vector2 IconSize = new(150f, 150f);
+    /// <summary>The quick-buy button beside the main screen's manager (added when the scene did not put one there).</summary>
+    public QuickBuyButton QuickBuy => _quickBuy is { IsDestroyed: false }
+        ? _quickBuy
+        : _quickBuy = GetComponent<QuickBuyButton>() ?? GameObject.AddComponent<QuickBuyButton>();
+
+    private QuickBuyButton? _quickBuy;
 
     /// <summary>Purchase record of the building level on offer.</summary>
-    public BuildBuyInfo? showBuildModel;
+    public BuildBuyInfo? showBuildModel { get => QuickBuy.showBuildModel; set => QuickBuy.showBuildModel = value; }
     /// <summary>Price of the building level on offer.</summary>
-    public UnitNumber? showPriceBigNumber;
+    public UnitNumber? showPriceBigNumber { get => QuickBuy.showPriceBigNumber; set => QuickBuy.showPriceBigNumber = value; }
+    /// <summary>The quick-buy button.</summary>
+    public GameObject? showBuild { get => QuickBuy.showBuild; set => QuickBuy.showBuild = value; }
+    /// <summary>The picture of the quick-buy button, shown while no building icon is in its holder.</summary>
+    public Image? showBuildImg { get => QuickBuy.showBuildImg; set => QuickBuy.showBuildImg = value; }
+    /// <summary>Holder of the building icon inside the quick-buy button.</summary>
+    public GameObject? showBuildIcon { get => QuickBuy.showBuildIcon; set => QuickBuy.showBuildIcon = value; }
+    public Label? showBuildPriceText { get => QuickBuy.showBuildPriceText; set => QuickBuy.showBuildPriceText = value; }
 
-    /// <summary>Level whose icon is in the holder; −1 until the first icon.</summary>
-    private int shownBuildIconLevel = -1;
+    /// <summary>Recomputes the level on offer, its price and its icon (<see cref="QuickBuyButton.InitShowBuild"/>).</summary>
+    public void InitShowBuild() => QuickBuy.InitShowBuild();
 
-    /// <summary>
-    /// Recomputes the level on offer (the "ShowLv" of the highest level reached), its price and, when
-    /// the level changed, its icon. The price rises with each purchase of that level for coins, and the
-    /// price discount applies from the second purchase on.
-    /// </summary>
-    public void InitShowBuild()
-    {
-        var rows = GameData.buildConfig;
-        if (rows.Count == 0)
-        {
-            Log.Warn("InitShowBuild: the building table is not loaded");
-            return;
-        }
-        var maxRow = rows[Math.Clamp(GameData.getMaxBuildLv, 1, rows.Count) - 1];
-        // A level that does not parse, or that the table lacks, offers level 1.
-        int level = GetIntDataByKey(maxRow, "ShowLv", 1);
-        if (level < 1 || level > rows.Count) level = 1;
-
-        var record = RecordOfLevel(level);
-        if (record == null)
-        {
-            Log.Warn("InitShowBuild: no purchase record of level " + level.ToString(CultureInfo.InvariantCulture));
-            return;
-        }
-        showBuildModel = record;
-
-        var row = rows[level - 1];
-        double priceX = GetDoubleDataByKey(row, "PriceX", 0);
-        double price = GetDoubleDataByKey(row, "Price", 0);
-        int priceUnit = GetIntDataByKey(row, "PriceUnit", 0);
-        showPriceBigNumber = ShopItemView.SetCoinPrice(new UnitNumber(), price, priceX, record.BuyNum, GameData.cutPriceBuffNum, priceUnit);
-        LocalizedLabel.Show(showBuildPriceText, showPriceBigNumber.ToString());
-
-        if (level == shownBuildIconLevel) return;
-        ReplaceBuildIcon(level);
-    }
-
-    private static BuildBuyInfo? RecordOfLevel(int level)
-    {
-        var records = GameData.buildInfos;
-        if (level - 1 < records.Count && records[level - 1].BuildLv == level) return records[level - 1];
-        foreach (var r in records) if (r.BuildLv == level) return r;
-        return null;
-    }
-
-    private void ReplaceBuildIcon(int level)
-    {
-        var holder = showBuildIcon;
-        if (holder == null) return;
-        var children = holder.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            if (children[i].GameObject.IsDestroyed) continue;
-            EngineObject.Destroy(children[i].GameObject);
-            break;
-        }
-        var icon = Assets.Instantiate(BuildIconPath + level.ToString(CultureInfo.InvariantCulture), holder.Transform);
-        if (icon != null)
-        {
-            icon.Transform.LocalPosition = IconPosition;
-            var buildIcon = icon.GetComponent<BuildIcon>();
-            if (buildIcon != null) buildIcon.imgSize = IconSize;
-        }
-        // The button's own picture stands in while no icon is there.
-        if (showBuildImg != null) Show(showBuildImg.GameObject, icon == null);
-        shownBuildIconLevel = level;
-    }
-
-    /// <summary>The quick-buy button: the first press completes the tutorial's first step; every press buys.</summary>
-    public void GetBuildByCoin()
-    {
-        if (PrefsStore.GetPrefInt("NewPlayerStep1") == 0)
-        {
-            PrefsStore.SetPref("NewPlayerStep1", 1);
-            guideLayer?.GuideStep_1();
-        }
-        var record = showBuildModel;
-        var price = showPriceBigNumber;
-        if (record == null || price == null) return;
-        blocksManager?.CreatBuildingByCoin(price, record, record.BuildLv, 0);
-    }
+    /// <summary>The quick-buy button's press (<see cref="QuickBuyButton.GetBuildByCoin"/>).</summary>
+    public void GetBuildByCoin() => QuickBuy.GetBuildByCoin();
 
     /// <summary>The shop button: opens the building shop on the tab last chosen.</summary>
     public void ShowShop()

@@ -6,10 +6,12 @@ using Mosslight.Game.GameLoop;
 namespace Mosslight.Game.UI;
 
 /// <summary>
-/// The main screen: currency, income and experience display, the count of open layer windows, the
-/// window objects through which views open one another, warnings and popups, and the advert front end.
-/// The operations live in the partial files named for their topic (Currency, Layers, QuickBuy,
-/// Windows, Ads); this file holds the scene's references and the per-frame work.
+/// The main screen: experience display, the count of open layer windows, the window objects through
+/// which views open one another, warnings and popups, and the advert front end. The currency display
+/// and the quick-buy button are components of their own beside it (<see cref="CurrencyDisplay"/>,
+/// <see cref="QuickBuyButton"/>), reached through its forwarding members. The operations live in the
+/// partial files named for their topic (Currency, Layers, QuickBuy, Windows, Ads); this file holds the
+/// scene's references and the per-frame work.
 /// </summary>
 public partial class CanvasManager : TarvekHelper
 {
@@ -36,11 +38,7 @@ public partial class CanvasManager : TarvekHelper
 
     // ---- display ----
 
-    public Label? coinText;
-    public Label? leftCoinText;
-    public Label? diamondText;
-    public Label? pathCoinText;
-    public Label? incomeSecText;
+    // The currency labels (coins, diamonds, path coins, income) are the currency display's, CurrencyDisplay.
     public Label? playerLvText;
     public Label? playerNameText;
     /// <summary>The income multiplier ("Coins x1.5").</summary>
@@ -87,15 +85,8 @@ public partial class CanvasManager : TarvekHelper
     /// <summary>The state of <see cref="coinAnimation"/> that plays one pulse of the coin counter.</summary>
     public const string CoinPulseState = "CoinPulse";
 
-    // ---- quick-buy button and shop shortcut ----
+    // ---- shop shortcut (the quick-buy button is its own component, QuickBuyButton) ----
 
-    /// <summary>The quick-buy button.</summary>
-    public GameObject? showBuild;
-    /// <summary>The picture of the quick-buy button, shown while no building icon is in its holder.</summary>
-    public Image? showBuildImg;
-    /// <summary>Holder of the building icon inside the quick-buy button.</summary>
-    public GameObject? showBuildIcon;
-    public Label? showBuildPriceText;
     /// <summary>The free-building marker on the shop button.</summary>
     public GameObject? shopFreeIcon;
 

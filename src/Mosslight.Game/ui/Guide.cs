@@ -31,8 +31,9 @@ public class Guide : TarvekHelper
     protected override void OnStart() => GuideStep_0();
 
     /// <summary>
-    /// Start of the tutorial. The first time (dialog 1 never clicked): the step flags go back to 0,
-    /// the start gift, dialog 0. A tutorial left unfinished by a quit goes on where it was instead.
+    /// Start of the tutorial. The first time: the step flags go back to 0, the start gift, dialog 0. The
+    /// gift marks the welcome done ("NewPlayerStep0"), so it is given once: a tutorial left unfinished
+    /// by a quit, even before dialog 1, goes on where it was instead.
     /// </summary>
     public void GuideStep_0()
     {
@@ -44,6 +45,7 @@ public class Guide : TarvekHelper
         }
         for (int step = 1; step <= 4; step++) PrefsStore.SetPref(StepKey(step), 0);
         canvasManager?.UpdateCoin("+", new UnitNumber(StartGift, 0));
+        PrefsStore.SetPref("NewPlayerStep0", 1);
         layer.ShowDialog(0);
     }
 

@@ -125,29 +125,37 @@ public class ConfigTableLintTests
         Assert.Equal(numbers.Count, numbers.Distinct().Count());
     }
 
-    public static TheoryData<string, string, string> Fields => new()
+    /// <summary>
+    /// Table, field, and how the game parses it: int, float (32-bit), double, text (present, may be empty).
+    /// The typed tables give every field of their row type; the tables still read as text rows, and text
+    /// fields that must also read as numbers, are listed.
+    /// </summary>
+    public static TheoryData<string, string, string> Fields
     {
-        // table, field, how the game parses it: int, float (32-bit), double, text (present, may be empty)
-        { "UserInfo", "Exp", "int" }, { "UserInfo", "MaxBuild", "int" }, { "UserInfo", "MaxBuildPlay", "int" },
-        { "BuildInfo", "BuildLv", "int" }, { "BuildInfo", "BuildID", "int" }, { "BuildInfo", "MergeExp", "int" },
-        { "BuildInfo", "Price", "double" }, { "BuildInfo", "PriceUnit", "int" }, { "BuildInfo", "PriceX", "double" },
-        { "BuildInfo", "DimondPrice", "double" }, { "BuildInfo", "CircleTime", "float" }, { "BuildInfo", "ProfitSec", "double" },
-        { "BuildInfo", "Units", "int" }, { "BuildInfo", "Distance", "float" }, { "BuildInfo", "UnlockLv", "int" },
-        { "BuildInfo", "UnlockNeedLv", "int" }, { "BuildInfo", "ShowLv", "int" }, { "BuildInfo", "FreeBuildLv", "int" },
-        { "BuildInfo", "Speed", "float" }, { "BuildInfo", "Earnings", "float" },
-        { "BuffInfo", "BuffId", "int" }, { "BuffInfo", "BuffLv", "int" }, { "BuffInfo", "BuffType", "int" },
-        { "BuffInfo", "BuffName", "text" }, { "BuffInfo", "BuffValue", "float" }, { "BuffInfo", "Buff_price", "double" },
-        { "BuffInfo", "Units", "int" },
-        { "TaskInfo", "TaskId", "int" }, { "TaskInfo", "Cond", "text" }, { "TaskInfo", "Award", "text" }, { "TaskInfo", "PreTaskId", "int" },
-        { "UnitInfo", "Part", "text" },
-        { "RandomInfo", "RandomLv", "text" }, { "RandomInfo", "RandomWeight", "text" },
-        { "HighRandomInfo", "RandomLv", "text" }, { "HighRandomInfo", "RandomWeight", "text" },
-        { "OfflineInfo", "MinTime", "int" }, { "OfflineInfo", "MaxTime", "int" }, { "OfflineInfo", "Multiple", "int" }, { "OfflineInfo", "MinSeconds", "int" },
-        { "TowerEffectsInfo", "Texiao", "text" }, { "TowerEffectsInfo", "Music", "text" },
-        { "GemInfo", "Diamond", "double" }, { "GemInfo", "Bonus", "double" }, { "GemInfo", "Price", "double" },
-        { "DialInfo", "Rate", "float" }, { "DialInfo", "RewardType", "int" }, { "DialInfo", "Time", "int" }, { "DialInfo", "RewardNum", "int" },
-        { "FreeBuildInfo", "FreeBuildLv", "int" },
-    };
+        get
+        {
+            var data = new TheoryData<string, string, string>();
+            foreach (var (table, _, rowType) in Mosslight.Game.Data.ConfigTables.All)
+                foreach (var typed in Mosslight.Game.Data.ConfigField.Of(rowType))
+                    data.Add(table, typed.Name, KindOf(typed.ValueType));
+            foreach (var (table, name, kind) in TextRowFields)
+                data.Add(table, name, kind);
+            return data;
+        }
+    }
+
+    private static string KindOf(Type type) =>
+        type == typeof(int) ? "int" : type == typeof(float) ? "float" : type == typeof(double) ? "double" : "text";
+
+    private static readonly (string Table, string Field, string Kind)[] TextRowFields =
+    [
+        ("UnitInfo", "Part", "text"),
+        ("RandomInfo", "RandomLv", "text"), ("RandomInfo", "RandomWeight", "text"),
+        ("HighRandomInfo", "RandomLv", "text"), ("HighRandomInfo", "RandomWeight", "text"),
+        ("TowerEffectsInfo", "Texiao", "text"), ("TowerEffectsInfo", "Music", "text"),
+        // Kept as text by the game, written as numbers.
+        ("GemInfo", "Price", "double"), ("DialInfo", "RewardType", "int"),
+    ];
 
     /// <summary>
     /// The unit table names every amount a player can reach: the dearest price, and a century of the
@@ -171,6 +179,21 @@ public class ConfigTableLintTests
         var parts = suffixes.Select(r => r["Part"]).ToList();
         Assert.Equal(parts.Count, parts.Distinct(StringComparer.Ordinal).Count());
         Assert.All(parts.Skip(1), p => Assert.False(string.IsNullOrWhiteSpace(p)));
+    }
+
+    [Fact]
+    public void Every_typed_table_reads_every_shipped_row_by_its_number()
+    {
+        foreach (var (table, prefix, rowType) in Mosslight.Game.Data.ConfigTables.All)
+        {
+            Assert.Contains(Tables, t => (string)t[0] == table && (string)t[1] == prefix);
+            // The shipped text, typed as the game types it.
+            var root = Mosslight.Game.Data.XmlConfigLoader.ParseTable(Assets.LoadText("config/" + table)!).Root;
+            var typed = Activator.CreateInstance(typeof(Mosslight.Game.Data.ConfigTable<>).MakeGenericType(rowType),
+                System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance, null, [table, prefix, root], null)!;
+            var rows = (System.Collections.IEnumerable)typed.GetType().GetProperty("Rows")!.GetValue(typed)!;
+            Assert.Equal(Rows(table).Select(r => r.Section), rows.Cast<Mosslight.Game.Data.ConfigRow>().Select(r => r.Section));
+        }
     }
 
     [Theory]

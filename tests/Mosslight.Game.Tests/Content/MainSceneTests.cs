@@ -26,7 +26,8 @@ public sealed class MainSceneTests : IDisposable
         _world.Run(10);
 
         Assert.Equal(scene, _world.Scene.Name);
-        Assert.Empty(_world.Errors);
+        var errors = _world.Errors.ToList();
+        Assert.True(errors.Count == 0, "errors logged: " + string.Join(" | ", errors));
     }
 
     [Fact]

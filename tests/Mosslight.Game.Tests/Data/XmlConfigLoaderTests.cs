@@ -80,4 +80,34 @@ public sealed class XmlConfigLoaderTests : IDisposable
         Assert.Equal(asDouble, XmlConfigLoader.ParseDoubleField(row, "F", 9));
         Assert.Equal(4, XmlConfigLoader.ParseIntField(row, "Missing", 4));
     }
+
+    [Fact]
+    public void Typed_rows_are_parsed_once_with_each_field_at_its_one_default_when_missing_or_unparsable()
+    {
+        _scope.UseCulture("de-DE");
+        var build = ConfigTables.BuildInfo;
+        Assert.Same(build, ConfigTables.BuildInfo);
+        Assert.Equal(["Build1", "Build2", "Build3", "Build4", "Build5"], build.Rows.Select(r => r.Section));
+        var row = build.Section(3);
+        Assert.Equal((3, 13, 3d, 2, 2), (row.BuildLv, row.BuildID, row.Price, row.PriceUnit, row.UnlockLv));
+        // The fixture leaves the rest out: each reads as its default.
+        Assert.Equal((100, 5.8f, 5f, 1, 0d), (row.MergeExp, row.CircleTime, row.Distance, row.Units, row.ProfitSec));
+        Assert.Null(build.Section(4).UnlockLv); // "x"
+        Assert.Equal(ConfigTable<BuildInfoRow>.Default, build.Section(9) with { Section = "" });
+        Assert.True(_scope.Logged.Contains("has no section Build9"));
+        Assert.Null(build.Find(0));
+        // Rows a window keeps as text read with the same defaults.
+        Assert.Equal(ConfigTable<BuildInfoRow>.Default, ConfigTable<BuildInfoRow>.FromFields(new Dictionary<string, string> { ["CircleTime"] = "x" }));
+        Assert.Equal(row with { Section = "" }, ConfigTable<BuildInfoRow>.FromFields(XmlConfigLoader.LoadConfigSection("BuildInfo", "Build3")));
+
+        _scope.Resources["config/UserInfo"] = "<UserInfo><User1><Exp>1.5</Exp></User1><User01><Exp>7</Exp></User01></UserInfo>";
+        PrefsStore.UserInfoRowCount = 30;
+        var user = ConfigTables.UserInfo.Section(1);
+        Assert.Equal((0, 4, 0), (user.Exp, user.MaxBuild, user.MaxBuildPlay));
+        Assert.Equal(2, PrefsStore.UserInfoRowCount);
+
+        _scope.Resources["config/BuildInfo"] = "<BuildInfo><Build1><Price>1</Price><Price>2</Price></Build1></BuildInfo>";
+        GameData.Reset();
+        Assert.Throws<InvalidDataException>(() => ConfigTables.BuildInfo);
+    }
 }

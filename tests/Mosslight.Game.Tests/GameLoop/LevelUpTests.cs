@@ -68,6 +68,8 @@ public sealed class LevelUpTests : IDisposable
         manager.RefreshLevelData(1, false);
         Assert.Equal(Field(level + 1, "MaxBuildPlay") + 2, GameData.maxBuildPlay);
         Assert.Equal(Field(level + 2, "Exp"), XmlConfigLoader.ParseIntField(GameData.nextUserInfo, "Exp", -1));
+        // The parsed rows move with the text rows.
+        Assert.Equal(("User" + (level + 1), "User" + (level + 2)), (GameData.userInfoRow.Section, GameData.nextUserInfoRow.Section));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Mosslight.Game.Tests.UI;
 public sealed class TutorialResumeTests
 {
     /// <summary>How far the first game gets before the quit.</summary>
-    public enum QuitAt { BeforeBuying, AfterBuying, WithTheUnlockWindowOpen, AfterTheUnlockWindow, AfterTheRunner }
+    public enum QuitAt { AtTheWelcome, BeforeBuying, AfterBuying, WithTheUnlockWindowOpen, AfterTheUnlockWindow, AfterTheRunner }
 
     private static Guide Layer(BoardGame game) => game.Canvas!.GuideLayer!.GetComponent<Guide>()!;
 
@@ -45,6 +45,7 @@ public sealed class TutorialResumeTests
     /// <summary>Plays the first game with the mouse up to the quit; returns the coins held then.</summary>
     private static double PlayUntil(BoardGame game, QuitAt quit)
     {
+        if (quit == QuitAt.AtTheWelcome) return GameData.coins.number;
         ClickDialog(game, 0);
         ClickDialog(game, 1);
         if (quit == QuitAt.BeforeBuying) return GameData.coins.number;
@@ -74,6 +75,7 @@ public sealed class TutorialResumeTests
     }
 
     [Theory]
+    [InlineData(QuitAt.AtTheWelcome, 1)]
     [InlineData(QuitAt.BeforeBuying, 1)]
     [InlineData(QuitAt.AfterBuying, 2)]
     [InlineData(QuitAt.WithTheUnlockWindowOpen, 4)]
@@ -103,7 +105,7 @@ public sealed class TutorialResumeTests
         Assert.Equal(towers, Enumerable.Range(0, again.Board.GetAllBlockCount()).Count(i => again.BuildOn(i) != null));
         // The quick-buy step is asked for only while no tower was bought with it.
         Assert.False(guide.guide!.ActiveSelf);
-        Assert.Equal(quit != QuitAt.BeforeBuying, Pref("NewPlayerStep1") == 1);
+        Assert.Equal(quit > QuitAt.BeforeBuying, Pref("NewPlayerStep1") == 1);
         Assert.Equal(resumesAt <= 2, again.Manager().isGuideStep);
 
         // The tutorial goes on from there to its end.

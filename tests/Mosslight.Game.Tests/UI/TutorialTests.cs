@@ -134,21 +134,22 @@ public sealed class TutorialTests : IDisposable
     }
 
     [Fact]
-    public void TheStartGiftComesAgainOnlyWhileDialogOneWasNeverClicked()
+    public void TheStartGiftIsGivenOnceEvenWhenTheTutorialStartsAgainBeforeDialogOneIsClicked()
     {
         var guide = _scene.StartTutorial();
         Assert.Equal(20000, GameData.coins.number);
-        PrefsStore.SetPref("NewPlayerStep3", 1);
+        Assert.Equal(1, _scene.PrefInt("NewPlayerStep0"));
 
-        // A restart before dialog 1 was clicked: the flags go back and the gift comes again.
+        // Started again before dialog 1 was clicked: no second gift; the tutorial goes on at dialog 1.
+        guide.HideDialog(0);
         guide.GuideStep_0();
-        Assert.Equal(40000, GameData.coins.number);
-        Assert.Equal(0, _scene.PrefInt("NewPlayerStep3"));
+        Assert.Equal(20000, GameData.coins.number);
+        _scene.World.RunSeconds(0.6f);
+        Assert.Equal(1, ShownDialog(guide));
 
-        ClickDialog(guide, 0);
         ClickDialog(guide, 1);
         guide.GuideStep_0();
-        Assert.Equal(40000, GameData.coins.number);
+        Assert.Equal(20000, GameData.coins.number);
     }
 
     [Fact]

@@ -49,12 +49,12 @@ public class QuestItemView : TarvekHelper
     {
         info = record;
         TaskClass.TryParseId(record.TaskId, out int id);
-        var section = XmlConfigLoader.LoadConfigSection("TaskInfo", "Task" + record.TaskId);
+        var section = ConfigTables.TaskInfo.Section(record.TaskId);
 
         LocalizedLabel.UseLanguageFont(descriptionText);
-        LocalizedLabel.Show(descriptionText, section.GetValueOrDefault(LocalizedText.GetQuestDescColumn()) ?? "");
+        LocalizedLabel.Show(descriptionText, section.Description(LocalizedText.GetQuestDescColumn()));
 
-        ReadAward(section.GetValueOrDefault("Award"), record.TaskId);
+        ReadAward(section.Award, record.TaskId);
         ShowProgress(record, id);
         ShowRewardIcon(id);
         LocalizedLabel.Show(RewardText, "X" + rewardNum);

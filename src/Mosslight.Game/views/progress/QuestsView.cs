@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
@@ -102,14 +103,13 @@ public class QuestsView : TarvekHelper
         foreach (var record in GameData.taskInfos)
         {
             if (record.TaskId == null) continue;
-            var section = XmlConfigLoader.LoadConfigSection("TaskInfo", "Task" + record.TaskId);
-            if (!section.TryGetValue("PreTaskId", out var pre))
+            if (ConfigTables.TaskInfo.Section(record.TaskId).PreTaskId is not int preId)
             {
                 // A quest the table does not describe has nothing to show; it stays out of the list.
                 Log.Warn($"QuestsView: task {record.TaskId} has no PreTaskId in TaskInfo and is not listed");
                 continue;
             }
-            pre = pre.Trim();
+            var pre = preId.ToString(CultureInfo.InvariantCulture);
             preTaskIds[record.TaskId] = pre;
             if (pre != "0" && !known.Contains(pre))
                 Log.Warn($"QuestsView: task {record.TaskId} follows task {pre}, which has no record; it is listed without waiting for it");

@@ -79,11 +79,9 @@ public class BoostsItemView : TarvekHelper
             cm?.ShowWarning(LocalizedText.GetText("NoProfit"));
             return;
         }
-        if (!GameData.diamond.GreaterOrEqual(price))
-        {
-            ShopUi.SetShown(DiamondStore, true);
-            return;
-        }
+        // Short of diamonds, the store opens without a sound. The coins go in before the diamonds come
+        // off, so the diamonds' immediate save holds the coins too.
+        if (!ShopUi.DiamondsCoverOrOpenStore(soundManager, price, DiamondStore, clickWhenShort: false)) return;
         soundManager?.SoundPayCash();
         cm?.UpdateCoin("+", rewardCoins);
         cm?.UpdateDiamond("-", price);

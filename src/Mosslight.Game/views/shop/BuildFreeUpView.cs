@@ -146,15 +146,7 @@ public class BuildFreeUpView : TarvekHelper
     {
         if (!CanPlaceBuilding()) return;
         var cm = canvasManager;
-        if (GameData.diamond.GreaterOrEqual(priceDiamond))
-        {
-            soundManager?.SoundPayCash();
-            cm?.UpdateDiamond("-", priceDiamond);
-            GetNextLvBuilding();
-            return;
-        }
-        soundManager?.SoundUIClick();
-        ShopUi.OpenDiamondStore(cm);
+        if (ShopUi.PayDiamondsOrOpenStore(cm, soundManager, priceDiamond, cm?.diamondStore)) GetNextLvBuilding();
     }
 
     /// <summary>Grants the upgrade: the offered level's building at the bought level's price; closes the shop and the offer.</summary>

@@ -52,10 +52,10 @@ public class BuildingUnlockVIew : TarvekHelper
     {
         var lv = level.ToString(CultureInfo.InvariantCulture);
         if (level >= 5) GameData.TrackEvent("mosslight_towlv_" + lv, false);
-        var info = XmlConfigLoader.LoadConfigSection("BuildInfo", "Build" + lv);
+        var info = ConfigTables.BuildInfo.Section(level);
         if (name != null) LocalizedLabel.Show(name, LocalizedText.GetText("Building" + lv, LocalizedLabel.For(name)));
-        if (progressSpeed != null) progressSpeed.FillAmount = XmlConfigLoader.ParseFloatField(info, "Speed", 0f);
-        if (progressIncome != null) progressIncome.FillAmount = XmlConfigLoader.ParseFloatField(info, "Earnings", 0f);
+        if (progressSpeed != null) progressSpeed.FillAmount = info.Speed;
+        if (progressIncome != null) progressIncome.FillAmount = info.Earnings;
 
         DestroyIcons();
         left = MakeIcon(level - 1, new Vector3(-300f, 148f, -200f), SideIconSize, BuildIcon.LeftParameter, raised: false);

@@ -99,15 +99,7 @@ public class CommonAdWindowView : TarvekHelper
     {
         if (granted) return;
         var cm = canvasManager;
-        if (GameData.diamond.GreaterOrEqual(diamondPrice))
-        {
-            soundManager?.SoundPayCash();
-            cm?.UpdateDiamond("-", diamondPrice);
-            GrantReward();
-            return;
-        }
-        soundManager?.SoundUIClick();
-        ShopUi.OpenDiamondStore(cm);
+        if (ShopUi.PayDiamondsOrOpenStore(cm, soundManager, diamondPrice, cm?.diamondStore)) GrantReward();
     }
 
     /// <summary>The close button: shows the banners of the rewards granted (none unless one was).</summary>

@@ -67,7 +67,7 @@ public class DialView : TarvekHelper
         int sum = 0;
         foreach (var row in GameData.dialConfig)
         {
-            float rate = XmlConfigLoader.ParseFloatField(row, "Rate", 0f);
+            float rate = ConfigTable<DialInfoRow>.FromFields(row).Rate;
             sum += (int)(rate * 100f);
             rateSums.Add(sum);
         }
@@ -124,9 +124,8 @@ public class DialView : TarvekHelper
     /// </summary>
     internal static string? SectorLabel(IReadOnlyDictionary<string, string> row)
     {
-        var type = row.GetValueOrDefault("RewardType");
-        int time = XmlConfigLoader.ParseIntField(row, "Time", 0);
-        int num = XmlConfigLoader.ParseIntField(row, "RewardNum", 0);
+        var prize = ConfigTable<DialInfoRow>.FromFields(row);
+        var (type, time, num) = (prize.RewardType, prize.Time, prize.RewardNum);
         if (type == "1")
         {
             if (time >= 86_400)
@@ -166,15 +165,7 @@ public class DialView : TarvekHelper
     {
         if (!canSpin) return;
         var cm = canvasManager;
-        if (GameData.diamond.GreaterOrEqual(_spinPrice))
-        {
-            soundManager?.SoundPayCash();
-            cm?.UpdateDiamond("-", _spinPrice);
-            StartSpin();
-            return;
-        }
-        soundManager?.SoundUIClick();
-        ShopUi.OpenDiamondStore(cm);
+        if (ShopUi.PayDiamondsOrOpenStore(cm, soundManager, _spinPrice, cm?.diamondStore)) StartSpin();
     }
 
     /// <summary>Closes the window unless a spin runs, showing the banners of the boosts won.</summary>
@@ -225,14 +216,13 @@ public class DialView : TarvekHelper
     {
         var rows = GameData.dialConfig;
         if (k < 0 || k >= rows.Count) return;
-        var row = rows[k];
-        int time = XmlConfigLoader.ParseIntField(row, "Time", 0);
-        int num = XmlConfigLoader.ParseIntField(row, "RewardNum", 0);
+        var row = ConfigTable<DialInfoRow>.FromFields(rows[k]);
+        var (time, num) = (row.Time, row.RewardNum);
         var cm = canvasManager;
         string key;
         int sprite;
         float scale;
-        switch (row.GetValueOrDefault("RewardType"))
+        switch (row.RewardType)
         {
             case "1":
                 var income = GameData.incomeSec;

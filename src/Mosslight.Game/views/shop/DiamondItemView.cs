@@ -27,9 +27,10 @@ public class DiamondItemView : TarvekHelper
     /// <summary>Takes a "GemInfo" row and writes the row.</summary>
     public void InitData(Dictionary<string, string> row, bool hot)
     {
-        diamondAmount.Set(XmlConfigLoader.ParseDoubleField(row, "Diamond", 0d), 1);
-        price = row.GetValueOrDefault("Price") ?? "";
-        bonus = XmlConfigLoader.ParseDoubleField(row, "Bonus", 0d);
+        var pack = ConfigTable<GemInfoRow>.FromFields(row);
+        diamondAmount.Set(pack.Diamond, 1);
+        price = pack.Price;
+        bonus = pack.Bonus;
         isHot = hot;
         RefreshView();
     }

@@ -96,15 +96,10 @@ public class OfflineWindowView : TarvekHelper
     public void BtnBuyCallBack()
     {
         var cm = canvasManager;
-        if (GameData.diamond.GreaterOrEqual(price))
-        {
-            soundManager?.SoundPayCash();
-            cm?.UpdateDiamond("-", price);
-            GetReward(3);
-            cm?.ShowInterstitialAd();
-            return;
-        }
-        ShopUi.SetShown(DiamondStore, true);
+        // Short of diamonds, the store opens without a sound.
+        if (!ShopUi.PayDiamondsOrOpenStore(cm, soundManager, price, DiamondStore, clickWhenShort: false)) return;
+        GetReward(3);
+        cm?.ShowInterstitialAd();
     }
 
     /// <summary>The advert this showing asked for was watched: the earnings are paid twice.</summary>

@@ -49,9 +49,9 @@ public class OtherItemView : TarvekHelper
     {
         if (item is not BuffRecord record) return;
         buffModel = record;
-        var info = XmlConfigLoader.LoadConfigSection("BuffInfo", "Buff" + record.BuffId.ToString(CultureInfo.InvariantCulture));
+        var info = ConfigTables.BuffInfo.Section(record.BuffId);
 
-        var name = info.GetValueOrDefault("BuffName") ?? "";
+        var name = info.BuffName;
         var key = name.Contains(IncomeKey, StringComparison.Ordinal) ? IncomeKey : DiscountKey;
         LocalizedLabel.UseLanguageFont(pathNameText);
         LocalizedLabel.Show(pathNameText, name.Replace(key, LocalizedText.GetText(key), StringComparison.Ordinal));
@@ -63,7 +63,7 @@ public class OtherItemView : TarvekHelper
         if (buyBtn != null) buyBtn.Interactable = true;
         if (priceText != null) priceText.Transform.LocalPosition = Vector3.Zero;
 
-        buffValue = XmlConfigLoader.ParseFloatField(info, "BuffValue", 0f);
+        buffValue = info.BuffValue;
         bool discount = record.BuffType == 2;
         var effectKey = discount ? "BuildingOff" : "EarningsInc";
         var format = LocalizedText.GetText(effectKey, descriptionText == null ? null : LocalizedLabel.For(descriptionText));
@@ -89,7 +89,7 @@ public class OtherItemView : TarvekHelper
             case 0:
                 ShopUi.SetShown(priceImg, true);
                 if (priceText != null) priceText.Transform.LocalPosition = PricePlace;
-                priceBigNumber.Set(XmlConfigLoader.ParseDoubleField(info, "Buff_price", 0d), XmlConfigLoader.ParseIntField(info, "Units", 0));
+                priceBigNumber.Set(info.BuffPrice, info.Units);
                 LocalizedLabel.Show(priceText, priceBigNumber.ToString());
                 if (buyBtn != null) buyBtn.Interactable = !priceBigNumber.GreaterThan(GameData.pathCoins);
                 break;

@@ -49,6 +49,7 @@ public class ShopItemView : TarvekHelper
 
     private BuildBuyInfo? buildModel;
     private Dictionary<string, string> buildInfo = new();
+    private BuildInfoRow buildRow = ConfigTable<BuildInfoRow>.Default;
     private int buildLv;
     private int buyNum;
     private int payType;
@@ -84,7 +85,8 @@ public class ShopItemView : TarvekHelper
         buildModel = record;
         string level = record.BuildLv.ToString(CultureInfo.InvariantCulture);
         buildInfo = XmlConfigLoader.LoadConfigSection("BuildInfo", "Build" + level);
-        var freeInfo = XmlConfigLoader.LoadConfigSection("FreeBuildInfo", "FreeBuild" + GameData.getMaxBuildLv.ToString(CultureInfo.InvariantCulture));
+        buildRow = ConfigTables.BuildInfo.Find(record.BuildLv) ?? ConfigTable<BuildInfoRow>.Default;
+        var freeInfo = ConfigTables.FreeBuildInfo.Section(GameData.getMaxBuildLv);
 
         if (buyBtn != null) buyBtn.Interactable = false;
         ShopUi.SetShown(questionMarkText, false);
@@ -101,7 +103,7 @@ public class ShopItemView : TarvekHelper
         ShopUi.ShowLocalized(buildNameText, "Building" + level);
         buildLv = record.BuildLv;
         buyNum = record.BuyNum;
-        int unlockNeedLv = XmlConfigLoader.ParseIntField(buildInfo, "UnlockNeedLv", 0);
+        int unlockNeedLv = buildRow.UnlockNeedLv;
         priceSprites = SpriteSheet.Load(PriceSheet);
         priceIconIndex = CoinIcon;
 
@@ -129,16 +131,16 @@ public class ShopItemView : TarvekHelper
                 ShopUi.SetShown(grayImg, true);
                 LocalizedLabel.Show(buyBtnText, unlockNeedLv.ToString(CultureInfo.InvariantCulture));
             }
-            SetBars(XmlConfigLoader.ParseFloatField(buildInfo, "Speed", 0f), XmlConfigLoader.ParseFloatField(buildInfo, "Earnings", 0f));
+            SetBars(buildRow.Speed, buildRow.Earnings);
         }
         UpdateDiscount();
         SetPriceIcon(priceIconIndex);
     }
 
-    private void BindCoinRow(Dictionary<string, string> freeInfo)
+    private void BindCoinRow(FreeBuildInfoRow freeInfo)
     {
         ComputeCoinPrice();
-        int freeLevel = XmlConfigLoader.ParseIntField(freeInfo, "FreeBuildLv", 0);
+        int freeLevel = freeInfo.FreeBuildLv;
         if (GameData.isExitFree == 1 && freeLevel == buildLv)
         {
             priceIconIndex = FreeIcon;
@@ -158,7 +160,7 @@ public class ShopItemView : TarvekHelper
         if (buyBtn != null) buyBtn.Interactable = true;
         SetButtonSprite(DiamondButtonSprite);
         priceIconIndex = DiamondIcon;
-        priceBigNumber.Set(XmlConfigLoader.ParseDoubleField(buildInfo, "DimondPrice", 0d), 0);
+        priceBigNumber.Set(buildRow.DimondPrice, 0);
         LocalizedLabel.Show(buyBtnText, priceBigNumber.ToString());
     }
 
@@ -258,9 +260,8 @@ public class ShopItemView : TarvekHelper
     /// <summary>"Price" at the first purchase; then times "PriceX" per purchase and less the discount.</summary>
     private void ComputeCoinPrice()
     {
-        double price = XmlConfigLoader.ParseDoubleField(buildInfo, "Price", 0d);
-        double growth = buyNum >= 1 ? XmlConfigLoader.ParseDoubleField(buildInfo, "PriceX", 0d) : 0d;
-        SetCoinPrice(priceBigNumber, price, growth, buyNum, GameData.cutPriceBuffNum, XmlConfigLoader.ParseIntField(buildInfo, "PriceUnit", 0));
+        double growth = buyNum >= 1 ? buildRow.PriceX : 0d;
+        SetCoinPrice(priceBigNumber, buildRow.Price, growth, buyNum, GameData.cutPriceBuffNum, buildRow.PriceUnit);
     }
 
     /// <summary>

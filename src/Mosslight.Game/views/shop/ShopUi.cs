@@ -1,6 +1,8 @@
 using System.Globalization;
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
+using Mosslight.Game.Data;
+using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
 using Mosslight.Game.UI;
 
@@ -26,8 +28,31 @@ internal static class ShopUi
         LocalizedLabel.Show(label, LocalizedText.GetText(key, LocalizedLabel.For(label)));
     }
 
-    /// <summary>Opens the diamond store, the answer to a price the diamonds do not cover.</summary>
-    public static void OpenDiamondStore(CanvasManager? cm) => SetShown(cm?.diamondStore, true);
+    /// <summary>
+    /// Whether the diamonds cover the price (equal within 0.01 counts). When they do not, nothing is
+    /// taken and the diamond store <paramref name="store"/> opens, after the click sound when
+    /// <paramref name="clickWhenShort"/> is set (some windows open it silently).
+    /// </summary>
+    public static bool DiamondsCoverOrOpenStore(SoundManager? sound, UnitNumber price, GameObject? store, bool clickWhenShort = true)
+    {
+        if (GameData.diamond.GreaterOrEqual(price)) return true;
+        if (clickWhenShort) sound?.SoundUIClick();
+        SetShown(store, true);
+        return false;
+    }
+
+    /// <summary>
+    /// Pays the price in diamonds when they cover it: the pay sound, then the diamonds taken (and saved
+    /// at once); true when paid. Otherwise as <see cref="DiamondsCoverOrOpenStore"/>: the diamond store
+    /// opens and nothing is taken.
+    /// </summary>
+    public static bool PayDiamondsOrOpenStore(CanvasManager? cm, SoundManager? sound, UnitNumber price, GameObject? store, bool clickWhenShort = true)
+    {
+        if (!DiamondsCoverOrOpenStore(sound, price, store, clickWhenShort)) return false;
+        sound?.SoundPayCash();
+        cm?.UpdateDiamond("-", price);
+        return true;
+    }
 
     /// <summary>Hides the main screen's coin display that the shop windows show above themselves.</summary>
     public static void HideSideCoins(CanvasManager? cm) => SetShown(cm?.coinTextLeft, false);

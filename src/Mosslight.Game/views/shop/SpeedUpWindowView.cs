@@ -109,15 +109,7 @@ public class SpeedUpWindowView : TarvekHelper
             cm?.ShowWarning(LocalizedText.GetText("SpeedTimeLimit"));
             return;
         }
-        if (GameData.diamond.GreaterOrEqual(priceNumber))
-        {
-            soundManager?.SoundPayCash();
-            cm?.UpdateDiamond("-", priceNumber);
-            GetReward();
-            return;
-        }
-        soundManager?.SoundUIClick();
-        ShopUi.SetShown(DiamondStore, true);
+        if (ShopUi.PayDiamondsOrOpenStore(cm, soundManager, priceNumber, DiamondStore)) GetReward();
     }
 
     /// <summary>150 more seconds of speed boost, up to the cap; the window stays open.</summary>
