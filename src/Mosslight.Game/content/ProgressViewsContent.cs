@@ -42,7 +42,7 @@ public static class ProgressViewsContent
         }
         var canvas = UiRect.Of(cm.GameObject);
         // The player panel comes before the more layer, so the quests it opens draw over it.
-        cm.UserInfoLayer = BuildPlayerPanel(cm, canvas);
+        cm.UserInfoLayer = BuildPlayerPanel(canvas);
         cm.moreLayer = BuildMoreLayer(cm, canvas, out var quests);
         cm.questsView = quests;
         cm.rankLayer = BuildRankWindow(canvas);
@@ -287,7 +287,7 @@ public static class ProgressViewsContent
 
     // ---- the player panel ----
 
-    private static GameObject BuildPlayerPanel(CanvasManager cm, UiRect canvas)
+    private static GameObject BuildPlayerPanel(UiRect canvas)
     {
         var layer = Window(canvas, "UserInfoLayer", WindowOrder, new Vector2(1000, 1520), -30, "PlayerTitle", out var panel);
         var go = layer.GameObject;
