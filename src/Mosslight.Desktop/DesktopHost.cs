@@ -140,6 +140,7 @@ public sealed class DesktopHost
         DrawListScene.Register();
         CanvasScene.Register();
         WindowScene.Register();
+        StillDepthScene.Register();
         string sceneName = _options.Scene ?? (SceneRegistry.Contains(GameScenes.Startup) ? GameScenes.Startup : DemoScene.Name);
         if (!SceneRegistry.Contains(sceneName))
         {

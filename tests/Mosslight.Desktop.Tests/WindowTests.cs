@@ -95,6 +95,29 @@ public sealed class WindowTests : TempFolderTest
     }
 
     [WindowFact]
+    public void Moving_models_are_drawn_over_the_still_image_hidden_where_a_still_model_is_in_front()
+    {
+        var shot = Path.Combine(Dir, "depth.png");
+        // Long enough for the wall to settle into the still image, drawn once and reused.
+        var r = DesktopRun.UnderXvfb("--scene", StillDepthScene.Name, "--frames", "60", "--screenshot", shot, "--data-dir", Dir);
+        Assert.True(r.ExitCode == 0, r.Explain());
+        Assert.Matches(@"1 of them still, .* the still image drawn [1-9]", File.ReadAllText(Path.Combine(Dir, "mosslight.log")));
+        var png = PngImage.Load(shot);
+        using var world = new TestWorld();
+        StillDepthScene.Build(world);
+        // The ball circles behind the wall: its middle shows the wall. The cube circles in front.
+        var ball = world.ScreenOf(StillDepthScene.BallCentre);
+        var cube = world.ScreenOf(StillDepthScene.CubeCentre);
+        var wallOnly = world.ScreenOf(StillDepthScene.WallCentre + new Vector3(-1.2f, 0.9f, 0));
+        foreach (var (p, color, what) in new[] { (ball, StillDepthScene.WallColor, "wall in front of the ball"),
+                     (cube, StillDepthScene.CubeColor, "cube in front of the wall"), (wallOnly, StillDepthScene.WallColor, "wall") })
+        {
+            var px = png[(int)p.X, (int)p.Y];
+            Assert.True(Near(px, color, 12), $"{what} at {p} is {px}, expected {color}");
+        }
+    }
+
+    [WindowFact]
     public void A_start_says_once_when_its_first_frame_and_the_main_scene_reached_the_screen()
     {
         // The title screen hands over to the main scene after two seconds of play.
