@@ -120,6 +120,12 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetLights(lights.Direction, lights.Color, lights.Ambient, lights.RoleDirection, lights.RoleColor);
         _stillModels.Update(world.Renderables);
         bool useStill = ReuseStill && _stillLayer.Fit(canvas.Width, canvas.Height);
+        if (ReuseStill && !useStill)
+        {
+            // Not tried again every frame: the driver could not make the image.
+            Log.Warn("The still part of the scene cannot be kept in an image on this display: every part is drawn each frame");
+            ReuseStill = false;
+        }
         if (useStill)
         {
             var wanted = new StillView(view, projection, canvas.Width, canvas.Height, background, lights, _stillModels.Version);
