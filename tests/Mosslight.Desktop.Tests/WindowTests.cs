@@ -92,6 +92,24 @@ public sealed class WindowTests : TempFolderTest
             var px = png[(int)(p.X * 2), (int)(p.Y * 2)];
             Assert.True(Near(px, color, 12), $"marker at {p} x2 is {px}, expected {color}");
         }
+
+        // Wider than the canvas: bars at the sides, and the very first frame (the one that draws the
+        // still image) already has the scene in its place between them.
+        const int bar = (800 - 540) / 2;
+        var first = Path.Combine(Dir, "first.png");
+        r = DesktopRun.UnderXvfb("--scene", "demo", "--frames", "1", "--size", "800x960", "--screenshot", first, "--data-dir", Dir);
+        Assert.True(r.ExitCode == 0, r.Explain());
+        png = PngImage.Load(first);
+        Assert.Equal((800, 960), (png.Width, png.Height));
+        Assert.Equal((0, 0, 0), Rgb(png[bar / 2, 480]));
+        foreach (var (p, color) in Expected(markers: true))
+        {
+            var px = png[bar + (int)p.X, (int)p.Y];
+            Assert.True(Near(px, color, 12), $"first frame: marker at {p} + bar is {px}, expected {color}");
+        }
+        // The sky, from the still image, reaches both sides of the canvas.
+        foreach (int x in new[] { bar + 4, 800 - bar - 4 })
+            Assert.True(Near(png[x, 40], DemoScene.Background, 12), $"first frame: sky at ({x}, 40) is {png[x, 40]}");
     }
 
     [WindowFact]

@@ -136,6 +136,8 @@ public sealed class SceneRenderer : IDisposable
                 _stillDrawn = true;
             }
             else if (_fineBand >= 0) DrawFineBand(view, projection, background);
+            // Drawing the image left the viewport on it: the copy goes through the whole window's.
+            Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
             if (!_stillLayer.CopyTo(canvas.X, canvas.Y))
             {
                 // The driver cannot copy this image's depth into the window's: draw everything each frame.
