@@ -11,7 +11,8 @@ namespace Mosslight.Desktop.Rendering;
 /// (most frames it does not: the toolkit hands over the same commands); each frame lays that image
 /// over the 3D pass in one draw, only on the squares of the canvas something was drawn on. Drawing a
 /// list straight into the window costs a draw call for every change of texture, which under software
-/// rendering is most of the pass.
+/// rendering is most of the pass. A list that changes frame after frame is drawn straight, as before,
+/// until it holds still again.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -28,6 +29,13 @@ public sealed class UiRenderer : IDisposable
     private RenderTexture2D _image;
     private UiDrawCommand[] _drawn = new UiDrawCommand[256];
     private int _drawnCount = -1;
+    /// <summary>Whether the image holds the list last remembered.</summary>
+    private bool _imageCurrent;
+    /// <summary>Frames in a row whose list differed from the one before.</summary>
+    private int _changedFrames;
+    /// <summary>After this many changed frames in a row the list is drawn straight into the window,
+    /// until a frame's list is the same as the last one's.</summary>
+    public const int DirectAfter = 3;
 
     /// <summary>Side in pixels of the squares the image is laid over in.</summary>
     public const int Tile = 32;
@@ -53,7 +61,18 @@ public sealed class UiRenderer : IDisposable
             DrawCommands(list, canvas);
             return;
         }
-        if (!SameAsDrawn(list.Commands))
+        bool changed = !SameAsDrawn(list.Commands);
+        if (changed) Remember(list.Commands);
+        _changedFrames = changed ? _changedFrames + 1 : 0;
+        if (_changedFrames >= DirectAfter)
+        {
+            // A list that changes every frame (a text typed out, counters running) is cheaper drawn
+            // straight: drawing into the image the last frame still reads makes the renderer wait.
+            _imageCurrent = false;
+            DrawCommands(list, canvas);
+            return;
+        }
+        if (changed || !_imageCurrent)
         {
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginTextureMode(_image);
@@ -67,7 +86,7 @@ public sealed class UiRenderer : IDisposable
             _marking = false;
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
-            Remember(list.Commands);
+            _imageCurrent = true;
             Redraws++;
         }
         LayImage(canvas);
@@ -140,6 +159,7 @@ public sealed class UiRenderer : IDisposable
         if (_image.Id != 0) Raylib.UnloadRenderTexture(_image);
         _image = default;
         _drawnCount = -1;
+        _imageCurrent = false;
     }
 
     public void Dispose() => Unload();
