@@ -11,8 +11,8 @@ namespace Mosslight.Desktop.Rendering;
 /// (most frames it does not: the toolkit hands over the same commands); each frame lays that image
 /// over the 3D pass in one draw, only on the squares of the canvas something was drawn on. Drawing a
 /// list straight into the window costs a draw call for every change of texture, which under software
-/// rendering is most of the pass. A list that changes frame after frame is drawn straight, as before,
-/// until it holds still again.
+/// rendering is most of the pass. A list that keeps changing (3 of the last 8 frames) is drawn
+/// straight, as before, until it has held still for 8 frames.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -31,10 +31,15 @@ public sealed class UiRenderer : IDisposable
     private int _drawnCount = -1;
     /// <summary>Whether the image holds the list last remembered.</summary>
     private bool _imageCurrent;
-    /// <summary>Frames in a row whose list differed from the one before.</summary>
-    private int _changedFrames;
-    /// <summary>After this many changed frames in a row the list is drawn straight into the window,
-    /// until a frame's list is the same as the last one's.</summary>
+    /// <summary>Which of the last <see cref="RecentFrames"/> frames had a list that differed from the
+    /// frame before (a bit each, the newest lowest).</summary>
+    private uint _recentChanges;
+    private int _unchangedFrames;
+    private bool _direct;
+    public const int RecentFrames = 8;
+    private const uint RecentMask = (1u << RecentFrames) - 1;
+    /// <summary>When the list changed in this many of the last <see cref="RecentFrames"/> frames it is
+    /// drawn straight into the window, until it has stayed the same for that many frames.</summary>
     public const int DirectAfter = 3;
 
     /// <summary>Side in pixels of the squares the image is laid over in.</summary>
@@ -63,8 +68,11 @@ public sealed class UiRenderer : IDisposable
         }
         bool changed = !SameAsDrawn(list.Commands);
         if (changed) Remember(list.Commands);
-        _changedFrames = changed ? _changedFrames + 1 : 0;
-        if (_changedFrames >= DirectAfter)
+        _recentChanges = (_recentChanges << 1 | (changed ? 1u : 0u)) & RecentMask;
+        _unchangedFrames = changed ? 0 : _unchangedFrames + 1;
+        if (BitOperations.PopCount(_recentChanges) >= DirectAfter) _direct = true;
+        else if (_unchangedFrames >= RecentFrames) _direct = false;
+        if (_direct)
         {
             // A list that changes every frame (a text typed out, counters running) is cheaper drawn
             // straight: drawing into the image the last frame still reads makes the renderer wait.
