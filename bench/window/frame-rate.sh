@@ -6,7 +6,8 @@
 #
 # Each run starts the Release build under its own virtual screen of that size, once in the demo scene and
 # once in the main scene (on a copy of the given data folder, or a fresh one), and prints the game's
-# own `fps:` line with the machine's load average beside it. Needs xvfb-run and the .NET SDK.
+# own `fps:` and `processor:` lines with the machine's load average beside them. Needs xvfb-run and
+# the .NET SDK.
 set -euo pipefail
 size=${1:-540x960}
 runs=${2:-3}
@@ -23,7 +24,8 @@ for run in $(seq 1 "$runs"); do
     [ -n "$seed_data" ] && cp -r "$seed_data"/. "$work/data"/
     load=$(cut -d' ' -f1 /proc/loadavg)
     line=$(xvfb-run -a -s "-screen 0 ${size}x24" dotnet "$game" --scene "$scene" --size "$size" \
-      --frames "$frames" --data-dir "$work/data" 2>/dev/null | grep '^fps:' || echo "fps: (no figure)")
+      --frames "$frames" --data-dir "$work/data" 2>/dev/null | grep -E '^(fps|processor):' | tr '\n' ' ' || true)
+    [ -n "$line" ] || line="fps: (no figure)"
     echo "$size run $run $scene: $line  load $load"
   done
 done

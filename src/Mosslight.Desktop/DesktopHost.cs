@@ -194,6 +194,7 @@ public sealed class DesktopHost
         CanvasScene.Register();
         WindowScene.Register();
         TowersScene.Register();
+        StillDepthScene.Register();
         string sceneName = _options.Scene ?? (SceneRegistry.Contains(GameScenes.Startup) ? GameScenes.Startup : DemoScene.Name);
         if (!SceneRegistry.Contains(sceneName))
         {

@@ -92,6 +92,47 @@ public sealed class WindowTests : TempFolderTest
             var px = png[(int)(p.X * 2), (int)(p.Y * 2)];
             Assert.True(Near(px, color, 12), $"marker at {p} x2 is {px}, expected {color}");
         }
+
+        // Wider than the canvas: bars at the sides, and the very first frame (the one that draws the
+        // still image) already has the scene in its place between them.
+        const int bar = (800 - 540) / 2;
+        var first = Path.Combine(Dir, "first.png");
+        r = DesktopRun.UnderXvfb("--scene", "demo", "--frames", "1", "--size", "800x960", "--screenshot", first, "--data-dir", Dir);
+        Assert.True(r.ExitCode == 0, r.Explain());
+        png = PngImage.Load(first);
+        Assert.Equal((800, 960), (png.Width, png.Height));
+        Assert.Equal((0, 0, 0), Rgb(png[bar / 2, 480]));
+        foreach (var (p, color) in Expected(markers: true))
+        {
+            var px = png[bar + (int)p.X, (int)p.Y];
+            Assert.True(Near(px, color, 12), $"first frame: marker at {p} + bar is {px}, expected {color}");
+        }
+        // The sky, from the still image, reaches both sides of the canvas.
+        foreach (int x in new[] { bar + 4, 800 - bar - 4 })
+            Assert.True(Near(png[x, 40], DemoScene.Background, 12), $"first frame: sky at ({x}, 40) is {png[x, 40]}");
+    }
+
+    [WindowFact]
+    public void Moving_models_are_drawn_over_the_still_image_hidden_where_a_still_model_is_in_front()
+    {
+        var shot = Path.Combine(Dir, "depth.png");
+        // Long enough for the wall to settle into the still image, drawn once and reused.
+        var r = DesktopRun.UnderXvfb("--scene", StillDepthScene.Name, "--frames", "60", "--screenshot", shot, "--data-dir", Dir);
+        Assert.True(r.ExitCode == 0, r.Explain());
+        Assert.Matches(@"1 of them still, .* the still image drawn [1-9]", File.ReadAllText(Path.Combine(Dir, "mosslight.log")));
+        var png = PngImage.Load(shot);
+        using var world = new TestWorld();
+        StillDepthScene.Build(world);
+        // The ball circles behind the wall: its middle shows the wall. The cube circles in front.
+        var ball = world.ScreenOf(StillDepthScene.BallCentre);
+        var cube = world.ScreenOf(StillDepthScene.CubeCentre);
+        var wallOnly = world.ScreenOf(StillDepthScene.WallCentre + new Vector3(-1.2f, 0.9f, 0));
+        foreach (var (p, color, what) in new[] { (ball, StillDepthScene.WallColor, "wall in front of the ball"),
+                     (cube, StillDepthScene.CubeColor, "cube in front of the wall"), (wallOnly, StillDepthScene.WallColor, "wall") })
+        {
+            var px = png[(int)p.X, (int)p.Y];
+            Assert.True(Near(px, color, 12), $"{what} at {p} is {px}, expected {color}");
+        }
     }
 
     [WindowFact]

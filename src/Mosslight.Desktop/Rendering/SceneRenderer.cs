@@ -120,6 +120,12 @@ public sealed class SceneRenderer : IDisposable
         _shader.SetLights(lights.Direction, lights.Color, lights.Ambient, lights.RoleDirection, lights.RoleColor);
         _stillModels.Update(world.Renderables);
         bool useStill = ReuseStill && _stillLayer.Fit(canvas.Width, canvas.Height);
+        if (ReuseStill && !useStill)
+        {
+            // Not tried again every frame: the driver could not make the image.
+            Log.Warn("The still part of the scene cannot be kept in an image on this display: every part is drawn each frame");
+            ReuseStill = false;
+        }
         if (useStill)
         {
             var wanted = new StillView(view, projection, canvas.Width, canvas.Height, background, lights, _stillModels.Version);
@@ -130,6 +136,8 @@ public sealed class SceneRenderer : IDisposable
                 _stillDrawn = true;
             }
             else if (_fineBand >= 0) DrawFineBand(view, projection, background);
+            // Drawing the image left the viewport on it: the copy goes through the whole window's.
+            Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
             if (!_stillLayer.CopyTo(canvas.X, canvas.Y))
             {
                 // The driver cannot copy this image's depth into the window's: draw everything each frame.

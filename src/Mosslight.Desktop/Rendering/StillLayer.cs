@@ -124,8 +124,9 @@ public sealed partial class StillLayer : IDisposable
     }
 
     /// <summary>After the parts were drawn at the canvas's size (colour and depth), starts drawing them
-    /// again into one band of the image at <see cref="Supersampling"/> times the size; <see cref="EndFineBand"/>
-    /// shrinks that band into the image's colour. The caller sets the same camera again.</summary>
+    /// again into one band of a drawing at <see cref="Supersampling"/> times the size; after the last band
+    /// <see cref="EndFineBand"/> shrinks that drawing into the image's colour. The caller sets the same
+    /// camera again, and the window's viewport after.</summary>
     public void BeginFineBand(Color background, int band)
     {
         var (top, bottom) = Band(band);
@@ -142,16 +143,18 @@ public sealed partial class StillLayer : IDisposable
 
     public void EndFineBand(int band)
     {
-        var (top, bottom) = Band(band);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableScissorTest();
+        Rlgl.DisableFramebuffer();
+        if (band < FineBands - 1) return;
+        // After the last band the whole drawing is shrunk into the image at once: drawing into the
+        // image makes the renderer wait for the frame that last read it, once rather than a band.
         Rlgl.DisableDepthTest(); // the shrunk colour leaves the depth as drawn at the canvas's size
         Raylib.BeginTextureMode(_target);
         // Bilinear sampling half way between four fine pixels takes their mean. The fine image is
-        // bottom-up, as OpenGL keeps it; a negative height turns the band over.
-        int fineHeight = _fine.Texture.Height;
-        var source = new Rectangle(0, fineHeight - bottom * Supersampling, _fine.Texture.Width, -(bottom - top) * Supersampling);
-        Raylib.DrawTexturePro(_fine.Texture, source, new Rectangle(0, top, Width, bottom - top), System.Numerics.Vector2.Zero, 0, Color.White);
+        // bottom-up, as OpenGL keeps it; a negative height turns it over.
+        var source = new Rectangle(0, 0, _fine.Texture.Width, -_fine.Texture.Height);
+        Raylib.DrawTexturePro(_fine.Texture, source, new Rectangle(0, 0, Width, Height), System.Numerics.Vector2.Zero, 0, Color.White);
         Raylib.EndTextureMode();
     }
 

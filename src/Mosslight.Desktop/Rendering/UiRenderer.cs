@@ -11,7 +11,8 @@ namespace Mosslight.Desktop.Rendering;
 /// (most frames it does not: the toolkit hands over the same commands); each frame lays that image
 /// over the 3D pass in one draw, only on the squares of the canvas something was drawn on. Drawing a
 /// list straight into the window costs a draw call for every change of texture, which under software
-/// rendering is most of the pass.
+/// rendering is most of the pass. A list that keeps changing (3 of the last 8 frames) is drawn
+/// straight, as before, until it has held still for 8 frames.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -28,6 +29,18 @@ public sealed class UiRenderer : IDisposable
     private RenderTexture2D _image;
     private UiDrawCommand[] _drawn = new UiDrawCommand[256];
     private int _drawnCount = -1;
+    /// <summary>Whether the image holds the list last remembered.</summary>
+    private bool _imageCurrent;
+    /// <summary>Which of the last <see cref="RecentFrames"/> frames had a list that differed from the
+    /// frame before (a bit each, the newest lowest).</summary>
+    private uint _recentChanges;
+    private int _unchangedFrames;
+    private bool _direct;
+    public const int RecentFrames = 8;
+    private const uint RecentMask = (1u << RecentFrames) - 1;
+    /// <summary>When the list changed in this many of the last <see cref="RecentFrames"/> frames it is
+    /// drawn straight into the window, until it has stayed the same for that many frames.</summary>
+    public const int DirectAfter = 3;
 
     /// <summary>Side in pixels of the squares the image is laid over in.</summary>
     public const int Tile = 32;
@@ -53,7 +66,21 @@ public sealed class UiRenderer : IDisposable
             DrawCommands(list, canvas);
             return;
         }
-        if (!SameAsDrawn(list.Commands))
+        bool changed = !SameAsDrawn(list.Commands);
+        if (changed) Remember(list.Commands);
+        _recentChanges = (_recentChanges << 1 | (changed ? 1u : 0u)) & RecentMask;
+        _unchangedFrames = changed ? 0 : _unchangedFrames + 1;
+        if (BitOperations.PopCount(_recentChanges) >= DirectAfter) _direct = true;
+        else if (_unchangedFrames >= RecentFrames) _direct = false;
+        if (_direct)
+        {
+            // A list that changes every frame (a text typed out, counters running) is cheaper drawn
+            // straight: drawing into the image the last frame still reads makes the renderer wait.
+            _imageCurrent = false;
+            DrawCommands(list, canvas);
+            return;
+        }
+        if (changed || !_imageCurrent)
         {
             Rlgl.DrawRenderBatchActive();
             Raylib.BeginTextureMode(_image);
@@ -67,7 +94,7 @@ public sealed class UiRenderer : IDisposable
             _marking = false;
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
-            Remember(list.Commands);
+            _imageCurrent = true;
             Redraws++;
         }
         LayImage(canvas);
@@ -140,6 +167,7 @@ public sealed class UiRenderer : IDisposable
         if (_image.Id != 0) Raylib.UnloadRenderTexture(_image);
         _image = default;
         _drawnCount = -1;
+        _imageCurrent = false;
     }
 
     public void Dispose() => Unload();

@@ -48,7 +48,7 @@ public class World
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
         Routines = new RoutineScheduler(this);
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         DebugLayer = new DebugGuiLayer(this);
         Scene = new Scene("empty");
         MakeCurrent();

@@ -9,7 +9,6 @@ namespace Mosslight.Engine;
 /// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly World _world;
     private readonly List<BoxCollider> _colliders = new();
     private readonly HashSet<long> _touching = new();
     private readonly HashSet<long> _touchingNow = new();
@@ -22,7 +21,7 @@ public sealed class PhysicsWorld
     private bool _sorted = true;
     private GameObject? _pressed;
 
-    internal PhysicsWorld(World world) { _world = world; }
+    internal PhysicsWorld() { }
 
     public IReadOnlyList<BoxCollider> Colliders => _colliders;
     /// <summary>The object the pointer pressed and has not released yet.</summary>

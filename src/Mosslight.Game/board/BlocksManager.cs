@@ -4,6 +4,7 @@ using Mosslight.Engine;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
+using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.Board;
 
@@ -236,7 +237,8 @@ public class BlocksManager : TarvekHelper
                 canvas?.UpdateCoin("-", price);
                 result = 1;
                 break;
-            case 1 when GameData.diamond.GreaterOrEqual(price):
+            case 1:
+                if (!ShopUi.DiamondsCoverOrOpenStore(soundManager, price, canvas?.diamondStore)) return 0;
                 canvas?.UpdateDiamond("-", price);
                 result = 0;
                 break;
@@ -246,7 +248,6 @@ public class BlocksManager : TarvekHelper
             default:
                 soundManager?.SoundUIClick();
                 if (payType == 0) canvas?.ShowWarning(LocalizedText.GetText("NoMoreCoin"));
-                else if (payType == 1 && canvas?.diamondStore != null) canvas.diamondStore.SetActive(true);
                 return 0;
         }
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Mosslight.Game.Data;
 
 /// <summary>The balancing tables as typed rows, each parsed once at its first use (see <see cref="XmlConfigLoader.LoadTable"/>).</summary>
@@ -11,6 +13,8 @@ public static class ConfigTables
     public static ConfigTable<TaskInfoRow> TaskInfo => XmlConfigLoader.LoadTable<TaskInfoRow>("TaskInfo", "Task");
     public static ConfigTable<DialInfoRow> DialInfo => XmlConfigLoader.LoadTable<DialInfoRow>("DialInfo", "Dial");
     public static ConfigTable<GemInfoRow> GemInfo => XmlConfigLoader.LoadTable<GemInfoRow>("GemInfo", "Gem");
+    public static ConfigTable<RandomInfoRow> RandomInfo => XmlConfigLoader.LoadTable<RandomInfoRow>("RandomInfo", "Random");
+    public static ConfigTable<RandomInfoRow> HighRandomInfo => XmlConfigLoader.LoadTable<RandomInfoRow>("HighRandomInfo", "HighRandom");
 
     /// <summary>Every typed table: its name, section prefix and row type (for the table checks).</summary>
     public static readonly IReadOnlyList<(string Table, string Prefix, Type Row)> All =
@@ -23,6 +27,8 @@ public static class ConfigTables
         ("TaskInfo", "Task", typeof(TaskInfoRow)),
         ("DialInfo", "Dial", typeof(DialInfoRow)),
         ("GemInfo", "Gem", typeof(GemInfoRow)),
+        ("RandomInfo", "Random", typeof(RandomInfoRow)),
+        ("HighRandomInfo", "HighRandom", typeof(RandomInfoRow)),
     ];
 }
 
@@ -189,4 +195,39 @@ public sealed record GemInfoRow : ConfigRow
     public double Bonus { get; init; }
     /// <summary>The price text, shown as written ("0.99").</summary>
     public string Price { get; init; } = "";
+}
+
+/// <summary>
+/// The levels a gift box may hold, row k − 1 of "RandomInfo" (timed boxes) or "HighRandomInfo" (reward
+/// boxes) for a highest level k: one level, or two as "a#b" with a's chance in percent before the "#"
+/// of <see cref="RandomWeight"/>.
+/// </summary>
+public sealed record RandomInfoRow : ConfigRow
+{
+    public string RandomLv { get; init; } = "";
+    public string RandomWeight { get; init; } = "";
+
+    /// <summary>The two levels, or the one level twice; a part that is not a number reads 0.</summary>
+    public (int First, int Second, bool Two) Levels
+    {
+        get
+        {
+            int hash = RandomLv.IndexOf('#');
+            if (hash < 0) { int one = ParseInt(RandomLv); return (one, one, false); }
+            return (ParseInt(RandomLv[..hash]), ParseInt(RandomLv[(hash + 1)..]), true);
+        }
+    }
+
+    /// <summary>The first level's chance in percent; 100 when the weights do not say.</summary>
+    public int FirstChance
+    {
+        get
+        {
+            int hash = RandomWeight.IndexOf('#');
+            return hash >= 0 && int.TryParse(RandomWeight.AsSpan(0, hash), NumberStyles.Integer, CultureInfo.InvariantCulture, out var p) ? p : 100;
+        }
+    }
+
+    private static int ParseInt(string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
 }

@@ -468,17 +468,10 @@ public static class GameData
             Log.Error($"RollRandomLevel: no row for level {level.ToString(CultureInfo.InvariantCulture)}; using the nearest");
             index = Math.Clamp(index, 0, table.Count - 1);
         }
-        var row = table[index];
-        var levels = row.GetValueOrDefault("RandomLv") ?? "";
-        int hash = levels.IndexOf('#');
-        if (hash < 0) return ParseInt(levels);
-        int a = ParseInt(levels[..hash]);
-        int b = ParseInt(levels[(hash + 1)..]);
-
-        int chance = 100;
-        var weights = row.GetValueOrDefault("RandomWeight") ?? "";
-        int weightHash = weights.IndexOf('#');
-        if (weightHash >= 0 && int.TryParse(weights.AsSpan(0, weightHash), NumberStyles.Integer, CultureInfo.InvariantCulture, out var p)) chance = p;
+        var row = ConfigTable<RandomInfoRow>.FromFields(table[index]);
+        var (a, b, two) = row.Levels;
+        if (!two) return a;
+        int chance = row.FirstChance;
 
         int draw = Runtime.Random.Range(1, 100);
         return draw <= chance ? a : b;
@@ -549,7 +542,4 @@ public static class GameData
 
     /// <summary>The parsed "UserInfo" row of a level; a level the table lacks reads as the defaults.</summary>
     public static UserInfoRow UserInfoRowOf(int lv) => ConfigTables.UserInfo.Find(lv) ?? ConfigTable<UserInfoRow>.Default;
-
-    private static int ParseInt(string text) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
 }

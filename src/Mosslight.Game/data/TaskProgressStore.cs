@@ -69,7 +69,7 @@ public static class TaskProgressStore
         {
             var id = RecordFile.ReadText(element, "TaskId");
             if (id == null || !rowsById.TryGetValue(id, out var row)) continue;
-            var (level, count) = ParseCondition(row.GetValueOrDefault("Cond"));
+            var (level, count) = ParseCondition(ConfigTable<TaskInfoRow>.FromFields(row).Cond);
             changed |= SetInt(element, "NeedAchieveNum", count);
             changed |= SetInt(element, "NeedBuildLv", level);
         }
@@ -113,7 +113,7 @@ public static class TaskProgressStore
         foreach (var row in configRows)
         {
             var id = row.GetValueOrDefault("TaskId");
-            var (level, count) = ParseCondition(row.GetValueOrDefault("Cond"));
+            var (level, count) = ParseCondition(ConfigTable<TaskInfoRow>.FromFields(row).Cond);
             defaultRoot.Add(new XElement("Task" + id,
                 RecordFile.Child("TaskId", id),
                 RecordFile.Child("CurAchieveNum", 0),

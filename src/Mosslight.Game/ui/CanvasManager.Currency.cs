@@ -2,6 +2,7 @@ using System.Globalization;
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
+using Mosslight.Game.I18n;
 
 namespace Mosslight.Game.UI;
 
@@ -76,7 +77,8 @@ public partial class CanvasManager
 
         LocalizedLabel.Show(playerLvText, GameData.level.ToString(CultureInfo.InvariantCulture));
         if (playerNameText != null) playerNameText.Text = PrefsStore.GetPrefString("Name");
-        LocalizedLabel.Show(playerBuffText, "Coins x" + GameData.incomeBuffNum.ToString(CultureInfo.InvariantCulture));
+        LocalizedLabel.UseLanguageFont(playerBuffText);
+        LocalizedLabel.Show(playerBuffText, LocalizedText.Format("BuffCoins", GameData.incomeBuffNum.ToString(CultureInfo.InvariantCulture)));
         UpdateIncomeSecText(GameData.incomeSec.ToString());
         LocalizedLabel.Show(rankingText, GameData.userRank <= 0 ? "--" : GameData.userRank.ToString(CultureInfo.InvariantCulture));
 

@@ -34,11 +34,6 @@ public class QuickBuyButton : TarvekHelper
     /// <summary>Level whose icon is in the holder; −1 until the first icon.</summary>
     private int shownBuildIconLevel = -1;
 
-    private CanvasManager? _cm;
-
-    /// <summary>The main screen's manager beside it, whose table readers it uses.</summary>
-    private CanvasManager Cm => _cm is { IsDestroyed: false } ? _cm : _cm = GetComponent<CanvasManager>()!;
-
     /// <summary>
     /// Recomputes the level on offer (the "ShowLv" of the highest level reached), its price and, when
     /// the level changed, its icon. The price rises with each purchase of that level for coins, and the

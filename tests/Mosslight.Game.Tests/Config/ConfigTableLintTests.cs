@@ -150,8 +150,6 @@ public class ConfigTableLintTests
     private static readonly (string Table, string Field, string Kind)[] TextRowFields =
     [
         ("UnitInfo", "Part", "text"),
-        ("RandomInfo", "RandomLv", "text"), ("RandomInfo", "RandomWeight", "text"),
-        ("HighRandomInfo", "RandomLv", "text"), ("HighRandomInfo", "RandomWeight", "text"),
         ("TowerEffectsInfo", "Texiao", "text"), ("TowerEffectsInfo", "Music", "text"),
         // Kept as text by the game, written as numbers.
         ("GemInfo", "Price", "double"), ("DialInfo", "RewardType", "int"),

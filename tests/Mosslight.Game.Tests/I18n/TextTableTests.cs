@@ -18,7 +18,7 @@ public partial class TextTableTests
     /// <summary>Keys that the game's code asks for by name, besides the tower names.</summary>
     private static readonly string[] KeysAskedByCode =
     [
-        "ACHIEVEMENTS", "BoostShopTip", "BuffSpeed", "BuildingOff", "CollectGlory", "Defense", "Discount",
+        "ACHIEVEMENTS", "BoostShopTip", "BuffCoins", "BuffSpeed", "BuildingOff", "CollectGlory", "Defense", "Discount",
         "EarningsInc", "ExchangeRate", "Free", "FourGiftBox", "FourHoursProfit", "GetDiamond20", "Income", "IncomePackDes",
         "LockWarning", "Manydays", "Manyhours", "NetWordBroken", "NoMoreCoin", "NoProfit", "OneDayProfit",
         "Oneday", "Onehour", "Owned", "PerSecond", "RateGetDiamond20", "Runway", "SpeedTimeLimit", "SpeedUpX2",

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Mosslight.Desktop.Text;
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
@@ -14,7 +15,7 @@ namespace Mosslight.Game.Tests.UI;
 /// overlaps another text or runs partly over a picture. A picture wholly behind a text is its
 /// background; one the text only partly covers is a collision.
 /// </summary>
-public sealed class LabelFitTests : IDisposable
+public sealed partial class LabelFitTests : IDisposable
 {
     private static readonly Lazy<TextEngine> Engine = new(() =>
         new TextEngine(FontLibrary.Load(Path.Combine(AppContext.BaseDirectory, "Fonts"))));
@@ -68,6 +69,15 @@ public sealed class LabelFitTests : IDisposable
         return cm.moreLayer;
     }
 
+    private static GameObject? PlayerPage(CanvasManager cm, int page)
+    {
+        cm.UserInfoLayer!.SetActive(true);
+        var view = cm.UserInfoLayer.GetComponent<Mosslight.Game.Views.Progress.UserInfoView>()!;
+        if (page == 1) view.InitGloryData();
+        else view.SetSound();
+        return cm.UserInfoLayer;
+    }
+
     private static GameObject? ShopBuffs(CanvasManager cm)
     {
         cm.store!.SetActive(true);
@@ -108,6 +118,8 @@ public sealed class LabelFitTests : IDisposable
         ("more", cm => MorePage(cm, 2)),
         ("shop: buffs", ShopBuffs),
         ("player", cm => cm.UserInfoLayer),
+        ("player: badges", cm => PlayerPage(cm, 1)),
+        ("player: settings", cm => PlayerPage(cm, 2)),
         ("leaderboard", cm => cm.rankLayer),
         ("speed up", cm => cm.speedBuffLayer),
         ("advert reward: gift boxes", cm => AdvertReward(cm, 0)),
@@ -145,6 +157,7 @@ public sealed class LabelFitTests : IDisposable
                 scene.World.RunSeconds(0.8f);
             }
             Check(name, window ?? cm.GameObject, scene.World, faults);
+            CheckWording(name, window ?? cm.GameObject, OtherScripts.Contains(locale) && name != "leaderboard", locale.StartsWith("ar_", StringComparison.Ordinal), faults);
             if (name == "shop: free tower row")
                 Assert.Contains(window!.GetComponentsInChildren<Label>(), l => l.Text == LocalizedLabel.DisplayForm(Mosslight.Game.I18n.LocalizedText.GetText("Free")));
             if (window == cm.dialLayer) CheckWheel(cm, faults);
@@ -155,6 +168,40 @@ public sealed class LabelFitTests : IDisposable
             }
         }
         Assert.True(faults.Count == 0, $"{locale}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>The languages written in another script than English.</summary>
+    private static readonly HashSet<string> OtherScripts =
+        ["ar_SA.UTF-8", "zh_CN.UTF-8", "zh_TW.UTF-8", "ja_JP.UTF-8", "ko_KR.UTF-8", "ru_RU.UTF-8"];
+
+    [GeneratedRegex("[A-Za-z]{3,}")]
+    private static partial Regex LatinWord();
+
+    [GeneratedRegex(@"(?<!\.)\.\.(?!\.)")]
+    private static partial Regex DoubledFullStop();
+
+    /// <summary>
+    /// What the labels say reads as written in the language: no sentence ends on two full stops (a unit's
+    /// own stop before the sentence's), and where the language has its own script no word stands in
+    /// Latin letters (English left untranslated) but the game's name and the player's. The leaderboard's
+    /// other players keep the names they chose. Under a right-to-left language a sentence that wraps starts
+    /// its lines at the right of its box.
+    /// </summary>
+    private static void CheckWording(string window, GameObject root, bool ownScript, bool rightToLeft, List<string> faults)
+    {
+        var player = PrefsStore.GetPrefString("Name");
+        foreach (var label in root.GetComponentsInChildren<Label>())
+        {
+            if (string.IsNullOrWhiteSpace(label.Text) || label.Color.A <= 0.01f) continue;
+            if (DoubledFullStop().IsMatch(label.Text))
+                faults.Add($"{window}: '{label.Text}' on {label.Name} ends on two full stops");
+            if (rightToLeft && label.Wrap && (int)label.Alignment % 3 == 0)
+                faults.Add($"{window}: '{label.Text}' on {label.Name} starts its lines at the left");
+            if (!ownScript) continue;
+            foreach (Match word in LatinWord().Matches(label.Text))
+                if (word.Value != "Mosslight" && word.Value != player)
+                    faults.Add($"{window}: '{label.Text}' on {label.Name} has the English word '{word.Value}'");
+        }
     }
 
     private static void Check(string window, GameObject root, World world, List<string> faults)

@@ -83,7 +83,7 @@ public static class TowerModels
         public void Panel(float r, float y, float w, float tall, Color c, float e = 0f, float side = 0f) =>
             m.Add(Shape.Cube, At(r, y, side), new Vector3(w, tall, 0.05f), c, e, FrontTurn);
         /// <summary>A pitched roof: a square bar turned on its edge, its ridge along <paramref name="yaw"/> (45: towards the camera), its lower half in the walls.</summary>
-        public void Gable(float y, float w, float span, float length, Color c, float yaw = 45f) =>
+        public void Gable(float y, float span, float length, Color c, float yaw = 45f) =>
             m.Add(Shape.Cube, new Vector3(0, y, 0), new Vector3(span * 0.7071f, span * 0.7071f, length), c, 0f, Yaw(yaw) * Euler(0f, 0f, 45f));
         /// <summary>Points round a circle at a height.</summary>
         public static Vector3 Ring(int i, int n, float r, float y, float phase = 0f) => Around(i, n, r, y, phase);
@@ -226,7 +226,7 @@ public static class TowerModels
     private static void WillowLodge(Kit k)
     {
         k.Box(0, B, 0, 0.9f, 0.45f, 0.7f, C(30, 0.45f, 0.55f), 0f, 45f);
-        k.Gable(B + 0.5f, 0.9f, 0.6f, 0.95f, C(15, 0.5f, 0.4f), -45f);
+        k.Gable(B + 0.5f, 0.6f, 0.95f, C(15, 0.5f, 0.4f), -45f);
         k.Cyl(B, k.H * 0.9f, 0.22f, Bark, 0f, -0.25f, -0.25f);
         k.Egg(-0.25f, B + k.H * 0.95f, -0.25f, new Vector3(1.5f, 0.55f, 1.5f), C(85, 0.55f, 0.55f));
         for (int i = 0; i < 10; i++)
@@ -240,7 +240,7 @@ public static class TowerModels
     private static void BrookMill(Kit k)
     {
         k.Box(0, B, 0, 0.8f, 0.8f, 0.8f, Cream, 0f, 45f);
-        k.Gable(B + 0.85f, 0.8f, 0.8f, 0.95f, C(10, 0.55f, 0.5f), -45f);
+        k.Gable(B + 0.85f, 0.8f, 0.95f, C(10, 0.55f, 0.5f), -45f);
         var wheelAt = Kit.At(0.55f, B + 0.5f, 0.1f);
         k.Part(Shape.Cylinder, wheelAt, new Vector3(0.95f, 0.12f, 0.95f), Bark, 0f, Kit.FrontTurn * Euler(90f, 0, 0));
         for (int i = 0; i < 4; i++)
@@ -403,7 +403,7 @@ public static class TowerModels
     private static void RootCathedral(Kit k)
     {
         k.Box(0, B, 0, 0.6f, 0.8f, 1.2f, Stone, 0f, -45f);
-        k.Gable(B + 0.8f, 0.6f, 0.62f, 1.25f, C(220, 0.25f, 0.4f), -45f);
+        k.Gable(B + 0.8f, 0.62f, 1.25f, C(220, 0.25f, 0.4f), -45f);
         var front = Kit.At(0.45f, 0, 0);
         k.Box(front.X, B, front.Z, 0.5f, k.H * 0.75f, 0.5f, Stone, 0f, 45f);
         k.Cone(B + k.H * 0.75f, k.H * 0.5f, 0.55f, C(220, 0.25f, 0.4f), 0f, front.X, front.Z);

@@ -42,7 +42,7 @@ public static class ProgressViewsContent
         }
         var canvas = UiRect.Of(cm.GameObject);
         // The player panel comes before the more layer, so the quests it opens draw over it.
-        cm.UserInfoLayer = BuildPlayerPanel(cm, canvas);
+        cm.UserInfoLayer = BuildPlayerPanel(canvas);
         cm.moreLayer = BuildMoreLayer(cm, canvas, out var quests);
         cm.questsView = quests;
         cm.rankLayer = BuildRankWindow(canvas);
@@ -163,7 +163,7 @@ public static class ProgressViewsContent
         view.RewardIcon = Picture(row, "RewardIcon", ProgressSprites.RewardSet + "/1", Color.White, Left, new Vector2(30, 18), new Vector2(100, 100));
         view.RewardText = Text(row, "RewardText", null, 30, TitleColor, Left, new Vector2(14, -48), new Vector2(136, 40), minSize: 18);
 
-        view.descriptionText = Text(Band(row, "Description", 165, 245, 1f, -14, 74), null, "", 31, Ink, TextAlign.MiddleLeft, wrap: true, minSize: 18);
+        view.descriptionText = Text(Band(row, "Description", 165, 245, 1f, -14, 74), null, "", 31, Ink, ShopViewsContent.LineStart, wrap: true, minSize: 18);
         var bar = Band(row, "Progress", 165, 245, 0f, 20, 40);
         view.progressImg = Bar(bar, Leaf);
         view.progressText = Text(Fill(bar, "Text"), null, "", 28, Color.White, minSize: 16);
@@ -287,7 +287,7 @@ public static class ProgressViewsContent
 
     // ---- the player panel ----
 
-    private static GameObject BuildPlayerPanel(CanvasManager cm, UiRect canvas)
+    private static GameObject BuildPlayerPanel(UiRect canvas)
     {
         var layer = Window(canvas, "UserInfoLayer", WindowOrder, new Vector2(1000, 1520), -30, "PlayerTitle", out var panel);
         var go = layer.GameObject;
@@ -504,7 +504,7 @@ public static class ProgressViewsContent
         var line = Band(panel, name, 70, 70, 1f, y, 96);
         Picture(line, UiSprites.Pill, Moss.WithAlpha(0.12f));
         Picture(line, "Icon", icon, Color.White, Left, new Vector2(16, 0), new Vector2(76, 76));
-        Text(line, "Text", key, 32, Ink, Left, new Vector2(108, 0), new Vector2(660, 88), TextAlign.MiddleLeft, wrap: true, minSize: 18);
+        Text(line, "Text", key, 32, Ink, Left, new Vector2(108, 0), new Vector2(660, 88), ShopViewsContent.LineStart, wrap: true, minSize: 18);
         return line.GameObject;
     }
 }

@@ -275,9 +275,10 @@ public static class ShopViewsContent
 
         var (buy, caption) = CaptionButton(row, "BuyBtn", ShopItemView.CoinButtonSprite, Color.White, Right, new Vector2(-159, 0), new Vector2(270, 126), null, 40, null);
         RectOf(buy).Pivot = Center;
+        // The caption keeps a few pixels clear of the price icon, also when a long word fills it ("Бесплатно").
         var captionRect = RectOf(caption);
-        captionRect.SizeDelta = new Vector2(180, 96);
-        captionRect.AnchoredPosition = new Vector2(34, 4);
+        captionRect.SizeDelta = new Vector2(172, 96);
+        captionRect.AnchoredPosition = new Vector2(38, 4);
         view.buyBtnText = caption;
         view.priceImg = Picture(RectOf(buy), "PriceIcon", null, Color.White, Left, new Vector2(14, 4), new Vector2(66, 66));
         buy.Clicked += view.BuyBuildCallBack;
