@@ -65,6 +65,8 @@ public partial class PlaneGameManager
     private string? _incomeBuffLabelText;
     private float _speedBuffShown = float.NaN;
     private string? _speedBuffLabelText;
+    private float _coinBuffShown = float.NaN;
+    private string? _coinBuffLabelText;
 
     /// <summary>Seconds towards the next timed gift box.</summary>
     internal float GiftBoxTime => _giftBox.Elapsed;
@@ -263,9 +265,13 @@ public partial class PlaneGameManager
         label.Text = Localized(label, "Defense", GameData.playNum, GameData.maxBuildPlay);
     }
 
-    /// <summary>Shows the income multiplier on the income boost label.</summary>
-    public void SetBuffIncomeText() =>
+    /// <summary>Shows the income multiplier on the income boost label and on the coin chip, which follow
+    /// it together (a buff bought in the shop, a boost starting or ending).</summary>
+    public void SetBuffIncomeText()
+    {
         ShowMultiplier(canvasManager?.buffIncomeText, "Income", GameData.incomeBuffNum, ref _incomeBuffShown, ref _incomeBuffLabelText);
+        ShowMultiplier(canvasManager?.playerBuffText, "BuffCoins", GameData.incomeBuffNum, ref _coinBuffShown, ref _coinBuffLabelText);
+    }
 
     /// <summary>Places a gift box of the first pending level; when no block is free the level waits.</summary>
     public void GetGiftBox()

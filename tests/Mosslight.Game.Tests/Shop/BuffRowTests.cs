@@ -127,4 +127,26 @@ public sealed class BuffRowTests : IDisposable
         Assert.Equal(row.descriptionText!.Text, popup.des!.Text);
         Assert.Equal(0, Cm.isUILayer);
     }
+
+    [Fact]
+    public void Both_boost_chips_of_the_main_screen_show_the_income_multiplier_a_bought_path_buff_raised()
+    {
+        var record = Record(1, 1);
+        GameData.pathCoins = new UnitNumber(999, 5);
+        var row = Bind(record);
+        string Figure() => GameData.incomeBuffNum.ToString(CultureInfo.InvariantCulture);
+        Assert.Equal(LocalizedText.Format("BuffCoins", Figure()), Cm.playerBuffText!.Text);
+        float before = GameData.incomeBuffNum;
+
+        row.BuyBtnCallBack();
+        _s.World.Run();
+
+        Assert.True(GameData.incomeBuffNum > before);
+        Assert.Equal(LocalizedText.Format("BuffCoins", Figure()), Cm.playerBuffText.Text);
+        Assert.Equal(LocalizedText.Format("Income", Figure()), Cm.buffIncomeText!.Text);
+        // Written once for the new figure, not again each frame.
+        var written = Cm.playerBuffText.Text;
+        _s.World.Run();
+        Assert.Same(written, Cm.playerBuffText.Text);
+    }
 }
