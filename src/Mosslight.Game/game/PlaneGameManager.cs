@@ -88,6 +88,7 @@ public partial class PlaneGameManager : TarvekHelper
 
         GameData.LoadAll();
         canvasManager?.InitData();
+        KeepRankFromBoard();
         defendPlaneMgr?.DefendListInit();
 
         if (GameData.isGoldVip > 0)
@@ -149,8 +150,20 @@ public partial class PlaneGameManager : TarvekHelper
     }
 
     /// <summary>The game service's answer to the sign-in: the player's name, or "Custom" when it failed.</summary>
-    public void OnLoginResult(bool success) =>
+    public void OnLoginResult(bool success)
+    {
         PrefsStore.SetPref("Name", success ? GameServicesManager.LocalUser.UserName : "Custom");
+        if (success) KeepRankFromBoard();
+    }
+
+    /// <summary>
+    /// Takes the player's rank as the board holds it now, reporting nothing: a rank stored by an
+    /// earlier build, whose board knew no other players, must not stand until the first report.
+    /// </summary>
+    private void KeepRankFromBoard()
+    {
+        if (GameServicesManager.IsInitialized) GameServicesManager.LoadLocalUserScore(LeaderboardName, OnOwnScoreLoaded);
+    }
 
     public void OnUserLoginSucceeded() => Log.Info("UserLoginSucceeded");
 

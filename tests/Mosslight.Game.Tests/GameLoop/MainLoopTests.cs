@@ -75,10 +75,12 @@ public sealed class MainLoopTests : IDisposable
         _scope.World.FrameSeconds = 0.1f;
 
         _scope.World.RunSeconds(119.8f);
-        Assert.False(_scope.World.Folder.Exists(PlaneGameManager.LeaderboardName + LocalLeaderboard.Extension));
+        // Nothing is reported before two minutes (the start-up only reads the board, which writes its field's line).
+        ScoreEntry? own = null;
+        GameServicesManager.LoadLocalUserScore(PlaneGameManager.LeaderboardName, (_, e) => own = e);
+        Assert.Null(own);
         GameData.incomeAll = new UnitNumber(1234.25, 3);
         _scope.World.RunSeconds(0.3f);
-        ScoreEntry? own = null;
         GameServicesManager.LoadLocalUserScore(PlaneGameManager.LeaderboardName, (_, e) => own = e);
         Assert.Equal(1_234_000_000, own!.Value);
         // The rank the board gives for the report is kept and shown at once, not only when the rank window opens.
