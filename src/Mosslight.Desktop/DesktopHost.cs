@@ -166,15 +166,12 @@ public sealed class DesktopHost
         // The loop paces itself (see Pace), so it knows how long each frame's work took.
         Raylib.SetTargetFPS(0);
 
-        Runtime.DataFolder = folder;
-        Runtime.Prefs = new PreferenceStore(folder);
-        Runtime.Clock = new SystemClock();
-        Runtime.Random = new SeededRandom();
+        var session = new Session(folder, new SystemClock(), new SeededRandom()) { Prefs = new PreferenceStore(folder) };
         Log.Info($"Mosslight starting; data folder {folder.Root}");
         MouseButtonEvents.Install();
 
         var audio = new RaylibAudioBackend();
-        Engine.Audio.Backend = audio;
+        session.Audio = audio;
         var text = new TextEngine(fonts);
         UiHost.Measurer = text;
         var drawer = new TextDrawer(text);
@@ -183,7 +180,7 @@ public sealed class DesktopHost
         var ui = new UiRenderer(sprites, drawer);
 
         var canvas = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var world = new World(canvas.Width, canvas.Height);
+        var world = new World(canvas.Width, canvas.Height, session);
         // The game's texts, scenes and models, then the host's own scenes.
         Assets.AddTextAssembly(typeof(GameScenes).Assembly);
         GameScenes.Register();
@@ -433,7 +430,7 @@ public sealed class DesktopHost
             catch (Exception ex) { Log.Exception(ex, "Quitting"); }
         }
         world.Shutdown();
-        Engine.Audio.Backend = new SilentAudioBackend();
+        world.Session.Audio = new SilentAudioBackend();
         audio.Dispose();
         UiHost.Measurer = new EstimatingTextMeasurer();
         scene.Dispose();

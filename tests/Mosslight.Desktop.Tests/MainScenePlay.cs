@@ -45,7 +45,6 @@ public sealed class MainScenePlay : IDisposable
 
     public MainScenePlay()
     {
-        GameData.Reset();
         Assets.AddTextAssembly(typeof(GameData).Assembly);
         GameScenes.Register();
         GameContent.RegisterAll();
@@ -199,8 +198,5 @@ public sealed class MainScenePlay : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        GameData.Reset();
-        PlaneGameManager.isAd = PlaneGameManager.isSpeedUp = PlaneGameManager.isIncomeUp = false;
-        SoundManager.bgm = SoundManager.bgmSpeed = null;
     }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Mosslight.Engine;
+using Mosslight.Engine.Testing;
 
 namespace Mosslight.Engine.Tests;
 
@@ -12,7 +13,7 @@ public sealed class DamagedFileTests : IDisposable
 {
     private static readonly DateTime When = new(2026, 12, 30, 11, 22, 33, 456, DateTimeKind.Utc);
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
-    private readonly IClock _clock = Runtime.Clock;
+    private readonly TestWorld _world = new();
 
     public DamagedFileTests()
     {
@@ -23,7 +24,7 @@ public sealed class DamagedFileTests : IDisposable
     public void Dispose()
     {
         CultureInfo.CurrentCulture = _culture;
-        Runtime.Clock = _clock;
+        _world.Dispose();
     }
 
     [Fact]

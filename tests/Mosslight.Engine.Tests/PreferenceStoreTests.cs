@@ -1,9 +1,15 @@
 using Mosslight.Engine;
+using Mosslight.Engine.Testing;
 
 namespace Mosslight.Engine.Tests;
 
-public class PreferenceStoreTests
+public sealed class PreferenceStoreTests : IDisposable
 {
+    // The clock that names the files set aside is the world's.
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
     [Fact]
     public void Values_round_trip_through_the_file()
     {
@@ -107,8 +113,13 @@ public class PreferenceStoreTests
     }
 }
 
-public class SaveJournalTests
+public sealed class SaveJournalTests : IDisposable
 {
+    // The clock that names the files set aside is the world's.
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
     private sealed class TextFile(IDataFolder folder, string name) : IStoreFile
     {
         public string Text = "";
@@ -209,8 +220,13 @@ public class PreferenceFlushGarbageTests
     }
 }
 
-public class DiskDataFolderTests
+public sealed class DiskDataFolderTests : IDisposable
 {
+    // The clock that names the files set aside is the world's.
+    private readonly TestWorld _world = new();
+
+    public void Dispose() => _world.Dispose();
+
     [Fact]
     public void A_file_far_beyond_any_of_the_game_is_refused_before_it_is_read_and_a_huge_preference_file_is_set_aside()
     {

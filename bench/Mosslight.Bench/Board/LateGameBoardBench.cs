@@ -33,7 +33,6 @@ public class LateGameBoardBench
     [GlobalSetup]
     public void Setup()
     {
-        GameData.Reset();
         _guideWait = PlaneGameManager.guideTimeWait;
         PlaneGameManager.guideTimeWait = float.MaxValue;
         Assets.AddTextAssembly(typeof(GameData).Assembly);

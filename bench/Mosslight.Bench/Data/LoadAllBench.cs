@@ -14,10 +14,9 @@ public class LoadAllBench
     [Benchmark]
     public int LoadAllFreshInstall()
     {
-        var folder = new MemoryDataFolder();
-        Runtime.DataFolder = folder;
-        Runtime.Prefs = new PreferenceStore(folder);
-        GameData.Reset();
+        // A new world over an empty folder: a fresh session, as at the first start of the game.
+        _ = new World(session: new Session(new MemoryDataFolder()));
+        BenchData.UseTables();
         GameData.LoadAll();
         return GameData.buildInfos.Count;
     }

@@ -32,7 +32,6 @@ public class DefenceFrameBench
     public void Setup()
     {
         Assets.AddTextAssembly(typeof(GameData).Assembly);
-        GameData.Reset();
         GameContent.RegisterAll();
         GameScenes.Register();
         _world = new TestWorld { FrameSeconds = FrameSeconds };
@@ -69,7 +68,6 @@ public class DefenceFrameBench
     public void Cleanup()
     {
         _world.Dispose();
-        GameData.Reset();
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerOperation)]

@@ -26,7 +26,6 @@ public class FirstFrameBench
     [Benchmark]
     public int BootToFirstFrame()
     {
-        GameData.Reset();
         using var world = new TestWorld();
         world.LoadSceneNow(GameScenes.Main);
         world.Run();

@@ -20,7 +20,6 @@ public class LocalizedTextBench
     {
         SystemLocale.ReadVariable = name => name == "LANG" ? "ar_EG.UTF-8" : null;
         LocalizedText.LoadResource = () => ArabicShapingBench.Table;
-        LocalizedText.Reset();
         _ = LocalizedText.GetText("Income");
     }
 

@@ -33,7 +33,6 @@ public class MainScreenBench
     {
         _world = new TestWorld();
         Assets.AddTextAssembly(typeof(GameData).Assembly);
-        GameData.Reset();
         GameScenes.Register();
         GameContent.RegisterAll();
         GameData.LoadAll();
@@ -69,7 +68,6 @@ public class MainScreenBench
     public void Cleanup()
     {
         _world.Dispose();
-        GameData.Reset();
     }
 
     /// <summary>A frame of the main screen with nothing new to show.</summary>

@@ -29,7 +29,6 @@ public class ShopWindowsBench
         _world = new TestWorld();
         Runtime.IsDebugBuild = false;
         Assets.AddTextAssembly(typeof(GameData).Assembly);
-        GameData.Reset();
         Runtime.Prefs.SetInt("NewPlayer", 1);
         GameScenes.Register();
         GameContent.RegisterAll();
@@ -69,7 +68,6 @@ public class ShopWindowsBench
     public void Cleanup()
     {
         _world.Dispose();
-        GameData.Reset();
     }
 
     /// <summary>One frame with the window open.</summary>

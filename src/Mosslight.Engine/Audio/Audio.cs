@@ -39,10 +39,10 @@ public sealed class SilentAudioBackend : IAudioBackend
     public void PlayOneShot(AudioClip clip, float volume) { if (OneShots.Count < 10000) OneShots.Add(clip.Name); }
 }
 
-/// <summary>The audio back end of the process.</summary>
+/// <summary>The audio back end of the current session.</summary>
 public static class Audio
 {
-    public static IAudioBackend Backend { get; set; } = new SilentAudioBackend();
+    public static IAudioBackend Backend { get => Session.Current.Audio; set => Session.Current.Audio = value; }
 }
 
 /// <summary>A sound source: a looping music clip, or one-shot effects.</summary>

@@ -20,11 +20,13 @@ namespace Mosslight.Engine;
 /// </summary>
 public class World
 {
-    [ThreadStatic] private static World? _current;
+    // Per flow of execution rather than per thread: worlds of tests running side by side each see
+    // their own, and work started from a world (a task, a continuation) keeps seeing it.
+    private static readonly AsyncLocal<World?> _current = new();
 
-    /// <summary>The world being stepped (the last one created or activated on this thread).</summary>
-    public static World Current => _current ?? throw new InvalidOperationException("No world is running");
-    public static World? CurrentOrNull => _current;
+    /// <summary>The world being stepped (the last one created or activated on this flow).</summary>
+    public static World Current => _current.Value ?? throw new InvalidOperationException("No world is running");
+    public static World? CurrentOrNull => _current.Value;
 
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
@@ -43,8 +45,10 @@ public class World
     private bool _holes; // callback lists hold nulled entries left by removals during iteration
     private double _physicsAccumulator;
 
-    public World(int screenWidth = 540, int screenHeight = 960)
+    /// <param name="session">The run's services and state; a fresh one over an in-memory folder when not given.</param>
+    public World(int screenWidth = 540, int screenHeight = 960, Session? session = null)
     {
+        Session = session ?? new Session();
         ScreenWidth = screenWidth;
         ScreenHeight = screenHeight;
         Routines = new RoutineScheduler(this);
@@ -55,6 +59,8 @@ public class World
     }
 
     public Scene Scene { get; private set; }
+    /// <summary>The run's services and state (data folder, preferences, clock, random source, the game's state).</summary>
+    public Session Session { get; private set; }
     public FrameClock Time { get; } = new();
     public PointerInput Pointer { get; } = new();
     public RoutineScheduler Routines { get; }
@@ -82,7 +88,24 @@ public class World
     /// <summary>Raised after a scene was loaded, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
-    public void MakeCurrent() => _current = this;
+    public void MakeCurrent()
+    {
+        if (_current.Value != this) _current.Value = this;
+    }
+
+    /// <summary>
+    /// A new start of the program in this world: a fresh session over the same data folder, clock and
+    /// random source (the preferences read again from the folder, the game's state from nothing). The
+    /// session's log sinks and audio back end go on.
+    /// </summary>
+    public Session RenewSession()
+    {
+        var old = Session;
+        var next = new Session(old.DataFolder, old.Clock, old.Random) { Audio = old.Audio, IsDebugBuild = old.IsDebugBuild };
+        foreach (var sink in old.LogSinks) next.AddLogSink(sink);
+        Session = next;
+        return next;
+    }
 
     public void SetScreenSize(int width, int height)
     {
@@ -458,7 +481,7 @@ public class World
         foreach (var root in Scene.Roots.ToArray()) root.DestroyNow();
         RemoveDestroyed();
         Routines.Clear();
-        if (_current == this) _current = null;
+        if (_current.Value == this) _current.Value = null;
     }
 
     /// <summary>Components with a per-frame callback (for diagnostics and tests).</summary>

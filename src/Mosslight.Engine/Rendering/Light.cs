@@ -26,18 +26,24 @@ public sealed class Light : Component
     protected override void OnDisable() => World.Lights.Remove(this);
 }
 
-/// <summary>Named global values the renderer's shading reads (colours and vectors).</summary>
+/// <summary>Named global values the renderer's shading reads (colours and vectors), kept per session.</summary>
 public static class ShaderGlobals
 {
-    private static readonly Dictionary<string, Vector4> Values = new(StringComparer.Ordinal);
+    private sealed class State
+    {
+        internal readonly Dictionary<string, Vector4> Values = new(StringComparer.Ordinal);
+        internal int Version;
+    }
+
+    private static State S => Session.Current.Get<State>();
 
     /// <summary>Bumped on every change.</summary>
-    public static int Version { get; private set; }
+    public static int Version => S.Version;
 
-    public static void SetVector(string name, Vector4 value) { Values[name] = value; Version++; }
+    public static void SetVector(string name, Vector4 value) { var s = S; s.Values[name] = value; s.Version++; }
     public static void SetColor(string name, Color value) => SetVector(name, value.ToVector4());
-    public static Vector4 GetVector(string name, Vector4 fallback = default) => Values.TryGetValue(name, out var v) ? v : fallback;
-    public static Color GetColor(string name, Color fallback) => Values.TryGetValue(name, out var v) ? Color.FromVector4(v) : fallback;
-    public static bool Has(string name) => Values.ContainsKey(name);
-    public static void Clear() { Values.Clear(); Version++; }
+    public static Vector4 GetVector(string name, Vector4 fallback = default) => S.Values.TryGetValue(name, out var v) ? v : fallback;
+    public static Color GetColor(string name, Color fallback) => S.Values.TryGetValue(name, out var v) ? Color.FromVector4(v) : fallback;
+    public static bool Has(string name) => S.Values.ContainsKey(name);
+    public static void Clear() { var s = S; s.Values.Clear(); s.Version++; }
 }

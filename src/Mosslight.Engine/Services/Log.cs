@@ -10,7 +10,8 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>The one log of the process. Sinks: a file and the console on the desktop, a list in tests.</summary>
+/// <summary>The one log of the process. Sinks: a file and the console on the desktop; a line also goes to
+/// the sinks of the current session (a test world's list).</summary>
 public static class Log
 {
     private static ILogSink[] _sinks = [];
@@ -35,7 +36,12 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        var sinks = _sinks;
+        WriteTo(_sinks, level, message);
+        WriteTo(Session.CurrentLogSinks, level, message);
+    }
+
+    private static void WriteTo(ILogSink[] sinks, LogLevel level, string message)
+    {
         for (int i = 0; i < sinks.Length; i++)
         {
             try { sinks[i].Write(level, message); }

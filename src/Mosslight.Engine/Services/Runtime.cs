@@ -2,17 +2,15 @@ namespace Mosslight.Engine;
 
 /// <summary>
 /// The services of the running world, reachable from any component: the preference store, the data
-/// folder, the wall clock and the random source. The world installs them; tests install fixed ones.
+/// folder, the wall clock and the random source. Each forwards to the current world's
+/// <see cref="Session"/>; the host gives its world a session over the real folder, tests make fixed ones.
 /// </summary>
 public static class Runtime
 {
-    public static PreferenceStore Prefs { get; set; } = new();
-    public static IDataFolder DataFolder { get; set; } = new MemoryDataFolder();
-    public static IClock Clock { get; set; } = new SystemClock();
-    public static IRandomSource Random { get; set; } = new SeededRandom();
+    public static PreferenceStore Prefs { get => Session.Current.Prefs; set => Session.Current.Prefs = value; }
+    public static IDataFolder DataFolder { get => Session.Current.DataFolder; set => Session.Current.DataFolder = value; }
+    public static IClock Clock { get => Session.Current.Clock; set => Session.Current.Clock = value; }
+    public static IRandomSource Random { get => Session.Current.Random; set => Session.Current.Random = value; }
     /// <summary>True in a debug build of the game (debug-only buttons and logs).</summary>
-    public static bool IsDebugBuild { get; set; }
-#if DEBUG
-        = true;
-#endif
+    public static bool IsDebugBuild { get => Session.Current.IsDebugBuild; set => Session.Current.IsDebugBuild = value; }
 }

@@ -5,36 +5,27 @@ namespace Mosslight.Engine.Testing;
 /// <summary>
 /// A headless world for tests: steps frames at a fixed frame time, drives the pointer at screen
 /// points, and uses an in-memory data folder (or one the test gives) and its preference store, a fixed clock, a seeded random
-/// source and a silent audio back end. It captures the log. Dispose puts the previous services back.
+/// source and a silent audio back end, all in a session of its own, so test worlds run side by side.
+/// It captures the log of its session.
 /// </summary>
 public sealed class TestWorld : World, IDisposable
 {
-    private readonly PreferenceStore _oldPrefs;
-    private readonly IDataFolder _oldFolder;
-    private readonly IClock _oldClock;
-    private readonly IRandomSource _oldRandom;
-    private readonly IAudioBackend _oldAudio;
     private Vector2 _pointer;
     private bool _down;
 
     public static readonly DateTime DefaultStart = new(2026, 6, 1, 12, 0, 0, DateTimeKind.Local);
 
     public TestWorld(int seed = 1234, IDataFolder? folder = null, DateTime? start = null, int width = 540, int height = 960)
-        : base(width, height)
+        : base(width, height, new Session(folder ?? new MemoryDataFolder(), new FixedClock(start ?? DefaultStart), new SeededRandom(seed)))
     {
-        _oldPrefs = Runtime.Prefs; _oldFolder = Runtime.DataFolder; _oldClock = Runtime.Clock;
-        _oldRandom = Runtime.Random; _oldAudio = Audio.Backend;
-        DataFolder = folder ?? new MemoryDataFolder();
-        Clock = new FixedClock(start ?? DefaultStart);
-        Random = new SeededRandom(seed);
+        DataFolder = Session.DataFolder;
+        Clock = (FixedClock)Session.Clock;
+        Random = (SeededRandom)Session.Random;
         AudioBackend = new SilentAudioBackend();
-        Runtime.DataFolder = DataFolder;
-        Runtime.Clock = Clock;
-        Runtime.Random = Random;
+        Session.Audio = AudioBackend;
         // The log is captured from the start: loading the preferences may already have something to say.
-        Log.AddSink(LogSink);
-        Runtime.Prefs = new PreferenceStore(DataFolder);
-        Audio.Backend = AudioBackend;
+        Session.AddLogSink(LogSink);
+        Session.Prefs = new PreferenceStore(DataFolder);
         FrameSeconds = 1f / 60f;
     }
 
@@ -98,8 +89,5 @@ public sealed class TestWorld : World, IDisposable
     public void Dispose()
     {
         Shutdown();
-        Log.RemoveSink(LogSink);
-        Runtime.Prefs = _oldPrefs; Runtime.DataFolder = _oldFolder; Runtime.Clock = _oldClock;
-        Runtime.Random = _oldRandom; Audio.Backend = _oldAudio;
     }
 }

@@ -13,7 +13,8 @@ public static class BlockInfoStore
     public const string fileName = "BlockInfoXML";
     public const string rootName = "BlockInfo";
 
-    private static readonly RecordFile File = new(fileName, BuildDefaultRoot);
+    /// <summary>The save file of the current session.</summary>
+    private static RecordFile File => GameSession.Current.Blocks;
 
     /// <summary>Empty until the store is first loaded.</summary>
     public static string filePath => File.FilePath;
@@ -90,7 +91,6 @@ public static class BlockInfoStore
         else record.Add(new XElement(child, value));
     }
 
-    internal static void Reset() => File.Reset();
 
     private static XElement ToElement(BlockInfo block) =>
         new("Block" + block.BlockId.ToString(CultureInfo.InvariantCulture),
@@ -100,7 +100,7 @@ public static class BlockInfoStore
             RecordFile.Child("BuildState", block.BuildState),
             RecordFile.Child("DefendBlockId", block.DefendBlockId));
 
-    private static XElement BuildDefaultRoot()
+    internal static XElement BuildDefaultRoot()
     {
         var defaultRoot = new XElement(rootName);
         for (int id = 0; id < 4; id++)

@@ -13,7 +13,8 @@ public static class BuffRecordStore
     public const string fileName = "BuffInfoXML";
     public const string rootName = "BuffInfo";
 
-    private static readonly RecordFile File = new(fileName, BuildDefaultRoot);
+    /// <summary>The save file of the current session.</summary>
+    private static RecordFile File => GameSession.Current.Buffs;
     private static Comparison<BuffRecord>? _comparison;
 
     public static string filePath => File.FilePath;
@@ -63,9 +64,8 @@ public static class BuffRecordStore
 
     public static BuffRecord GetBuffRecord(int buffId) => File.Read("Buff", buffId, ParseBuffRecord);
 
-    internal static void Reset() => File.Reset();
 
-    private static XElement BuildDefaultRoot()
+    internal static XElement BuildDefaultRoot()
     {
         var defaultRoot = new XElement(rootName);
         foreach (var row in configRows)

@@ -11,7 +11,8 @@ public static class BuildRecordStore
     public const string fileName = "BuildInfoXML";
     public const string rootName = "BuildInfo";
 
-    private static readonly RecordFile File = new(fileName, BuildDefaultRoot);
+    /// <summary>The save file of the current session.</summary>
+    private static RecordFile File => GameSession.Current.Builds;
     private static Comparison<BuildBuyInfo>? _comparison;
 
     public static string filePath => File.FilePath;
@@ -55,9 +56,8 @@ public static class BuildRecordStore
 
     public static int CompareRecords(BuildBuyInfo a, BuildBuyInfo b) => a.BuildLv.CompareTo(b.BuildLv);
 
-    internal static void Reset() => File.Reset();
 
-    private static XElement BuildDefaultRoot()
+    internal static XElement BuildDefaultRoot()
     {
         var defaultRoot = new XElement(rootName);
         foreach (var row in configRows)

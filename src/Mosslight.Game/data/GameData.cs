@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Mosslight.Engine;
 using Mosslight.Game.Services.Analytics;
@@ -21,70 +20,70 @@ public static class GameData
     public const string ConfigVersion = "20190327";
 
     // Amounts. Zero until loaded.
-    public static UnitNumber coins;
-    public static UnitNumber incomeAll;
-    public static UnitNumber pathCoins;
-    public static UnitNumber diamond;
-    public static UnitNumber incomeSec;
+    public static UnitNumber coins { get => P.coins; set => P.coins = value; }
+    public static UnitNumber incomeAll { get => P.incomeAll; set => P.incomeAll = value; }
+    public static UnitNumber pathCoins { get => P.pathCoins; set => P.pathCoins = value; }
+    public static UnitNumber diamond { get => P.diamond; set => P.diamond = value; }
+    public static UnitNumber incomeSec { get => P.incomeSec; set => P.incomeSec = value; }
 
     // Counters, multipliers and timers.
-    public static int level;
-    public static int exp;
-    public static int allExp;
-    public static float incomeBuffNum;
-    public static float speedBuffNum;
-    public static float cutPriceBuffNum;
-    public static float speedBuffTime;
-    public static float buffIncomeTime;
-    public static float speedBuffMaxTime;
-    public static int getMaxBuildLv;
-    public static int maxBuildByCoinLv;
-    public static List<int> boxLevels;
-    public static int isExitFree;
-    public static float freeOfferTime;
-    public static float onlineTime;
-    public static int playNum;
-    public static int maxBuildPlay;
-    public static int maxBuild;
-    public static int blockCount;
-    public static int isGoldVip;
-    public static int equipmentId1;
-    public static int equipmentId2;
-    public static int watchAds;
-    public static int userRank;
-    public static float balloonTime;
-    public static long specialOffer;
-    public static long offLineTimeSec;
-    public static int offlineMultiple;
+    public static int level { get => P.level; set => P.level = value; }
+    public static int exp { get => P.exp; set => P.exp = value; }
+    public static int allExp { get => P.allExp; set => P.allExp = value; }
+    public static float incomeBuffNum { get => P.incomeBuffNum; set => P.incomeBuffNum = value; }
+    public static float speedBuffNum { get => P.speedBuffNum; set => P.speedBuffNum = value; }
+    public static float cutPriceBuffNum { get => P.cutPriceBuffNum; set => P.cutPriceBuffNum = value; }
+    public static float speedBuffTime { get => P.speedBuffTime; set => P.speedBuffTime = value; }
+    public static float buffIncomeTime { get => P.buffIncomeTime; set => P.buffIncomeTime = value; }
+    public static float speedBuffMaxTime { get => P.speedBuffMaxTime; set => P.speedBuffMaxTime = value; }
+    public static int getMaxBuildLv { get => P.getMaxBuildLv; set => P.getMaxBuildLv = value; }
+    public static int maxBuildByCoinLv { get => P.maxBuildByCoinLv; set => P.maxBuildByCoinLv = value; }
+    public static List<int> boxLevels { get => P.boxLevels; set => P.boxLevels = value; }
+    public static int isExitFree { get => P.isExitFree; set => P.isExitFree = value; }
+    public static float freeOfferTime { get => P.freeOfferTime; set => P.freeOfferTime = value; }
+    public static float onlineTime { get => P.onlineTime; set => P.onlineTime = value; }
+    public static int playNum { get => P.playNum; set => P.playNum = value; }
+    public static int maxBuildPlay { get => P.maxBuildPlay; set => P.maxBuildPlay = value; }
+    public static int maxBuild { get => P.maxBuild; set => P.maxBuild = value; }
+    public static int blockCount { get => P.blockCount; set => P.blockCount = value; }
+    public static int isGoldVip { get => P.isGoldVip; set => P.isGoldVip = value; }
+    public static int equipmentId1 { get => P.equipmentId1; set => P.equipmentId1 = value; }
+    public static int equipmentId2 { get => P.equipmentId2; set => P.equipmentId2 = value; }
+    public static int watchAds { get => P.watchAds; set => P.watchAds = value; }
+    public static int userRank { get => P.userRank; set => P.userRank = value; }
+    public static float balloonTime { get => P.balloonTime; set => P.balloonTime = value; }
+    public static long specialOffer { get => P.specialOffer; set => P.specialOffer = value; }
+    public static long offLineTimeSec { get => P.offLineTimeSec; set => P.offLineTimeSec = value; }
+    public static int offlineMultiple { get => P.offlineMultiple; set => P.offlineMultiple = value; }
     /// <summary>Set by the offline-time computation when the time away is to be paid without the window
     /// (too short for one); the one who pays it clears it.</summary>
-    public static bool offlinePaidQuietly;
-    public static string configVersion;
-    public static string savedConfigVersion;
+    public static bool offlinePaidQuietly { get => P.offlinePaidQuietly; set => P.offlinePaidQuietly = value; }
+    public static string configVersion { get => P.configVersion; set => P.configVersion = value; }
+    public static string savedConfigVersion { get => P.savedConfigVersion; set => P.savedConfigVersion = value; }
 
     // Configuration rows and save records.
-    public static Dictionary<string, string> userInfo;
-    public static Dictionary<string, string> nextUserInfo;
+    public static Dictionary<string, string> userInfo { get => P.userInfo; set => P.userInfo = value; }
+    public static Dictionary<string, string> nextUserInfo { get => P.nextUserInfo; set => P.nextUserInfo = value; }
     /// <summary>The rows of <see cref="userInfo"/> and <see cref="nextUserInfo"/>, parsed: what the game reads.</summary>
-    public static UserInfoRow userInfoRow = ConfigTable<UserInfoRow>.Default;
-    public static UserInfoRow nextUserInfoRow = ConfigTable<UserInfoRow>.Default;
-    public static List<Dictionary<string, string>> buildConfig;
-    public static List<BuildBuyInfo> buildInfos;
-    public static List<Dictionary<string, string>> buffConfig;
-    public static List<BuffRecord> buffInfos;
-    public static List<Dictionary<string, string>> taskConfig;
-    public static List<TaskRecord> taskInfos;
-    public static List<Dictionary<string, string>> unitConfig;
-    public static List<Dictionary<string, string>> highRandomConfig;
-    public static List<Dictionary<string, string>> randomConfig;
-    public static List<Dictionary<string, string>> dialConfig;
-    public static List<Dictionary<string, string>> gemConfig;
+    public static UserInfoRow userInfoRow { get => P.userInfoRow; set => P.userInfoRow = value; }
+    public static UserInfoRow nextUserInfoRow { get => P.nextUserInfoRow; set => P.nextUserInfoRow = value; }
+    public static List<Dictionary<string, string>> buildConfig { get => P.buildConfig; set => P.buildConfig = value; }
+    public static List<BuildBuyInfo> buildInfos { get => P.buildInfos; set => P.buildInfos = value; }
+    public static List<Dictionary<string, string>> buffConfig { get => P.buffConfig; set => P.buffConfig = value; }
+    public static List<BuffRecord> buffInfos { get => P.buffInfos; set => P.buffInfos = value; }
+    public static List<Dictionary<string, string>> taskConfig { get => P.taskConfig; set => P.taskConfig = value; }
+    public static List<TaskRecord> taskInfos { get => P.taskInfos; set => P.taskInfos = value; }
+    public static List<Dictionary<string, string>> unitConfig { get => P.unitConfig; set => P.unitConfig = value; }
+    public static List<Dictionary<string, string>> highRandomConfig { get => P.highRandomConfig; set => P.highRandomConfig = value; }
+    public static List<Dictionary<string, string>> randomConfig { get => P.randomConfig; set => P.randomConfig = value; }
+    public static List<Dictionary<string, string>> dialConfig { get => P.dialConfig; set => P.dialConfig = value; }
+    public static List<Dictionary<string, string>> gemConfig { get => P.gemConfig; set => P.gemConfig = value; }
 
     /// <summary>
     /// Receives the "ONLINETIME" value that each offline-time computation reads; the game manager keeps
     /// it as its last online time.
     /// </summary>
-    public static Action<float>? LastOnlineTimeRead;
+    public static Action<float>? LastOnlineTimeRead { get => P.LastOnlineTimeRead; set => P.LastOnlineTimeRead = value; }
 
     private const long SecondsPerDay = 86_400;
     /// <summary>Above any multiplier the buffs and boosts can make.</summary>
@@ -92,7 +91,8 @@ public static class GameData
     /// <summary>The largest discount a stored buff can hold: prices never reach zero.</summary>
     private const float MaxDiscount = 0.99f;
 
-    static GameData() => SetInitialValues();
+    /// <summary>The player state of the current session.</summary>
+    private static PlayerState P => GameSession.Current.Player;
 
     /// <summary>The start-up load: block records, preferences, configuration and the other stores.</summary>
     public static void LoadAll()
@@ -281,7 +281,7 @@ public static class GameData
     public const string UtcStampsKey = "StampsUtc";
 
     /// <summary>The time zone the stamps of older files were written in.</summary>
-    internal static TimeZoneInfo LocalZone = TimeZoneInfo.Local;
+    internal static TimeZoneInfo LocalZone { get => P.LocalZone; set => P.LocalZone = value; }
 
     /// <summary>Raises "LatestTime" to the clock's reading when the clock is ahead of it.</summary>
     public static void RecordLatestTime()
@@ -481,61 +481,6 @@ public static class GameData
     public static void TrackEvent(string name, bool once)
     {
         AnalyticsEvents.TrackEvent(name, once);
-    }
-
-    /// <summary>Puts every field back to its value before the first load and forgets the stores and tables.</summary>
-    internal static void Reset()
-    {
-        SetInitialValues();
-        LastOnlineTimeRead = null;
-        LocalZone = TimeZoneInfo.Local;
-        PrefsStore.UserInfoRowCount = 30;
-        BlockInfoStore.Reset();
-        BuildRecordStore.Reset();
-        BuffRecordStore.Reset();
-        TaskProgressStore.Reset();
-        XmlConfigLoader.ClearCache();
-    }
-
-    [MemberNotNull(nameof(coins), nameof(incomeAll), nameof(pathCoins), nameof(diamond), nameof(incomeSec), nameof(boxLevels),
-        nameof(configVersion), nameof(savedConfigVersion), nameof(userInfo), nameof(nextUserInfo), nameof(buildConfig), nameof(buildInfos),
-        nameof(buffConfig), nameof(buffInfos), nameof(taskConfig), nameof(taskInfos), nameof(unitConfig), nameof(highRandomConfig),
-        nameof(randomConfig), nameof(dialConfig), nameof(gemConfig))]
-    private static void SetInitialValues()
-    {
-        coins = new UnitNumber();
-        incomeAll = new UnitNumber();
-        pathCoins = new UnitNumber();
-        diamond = new UnitNumber();
-        incomeSec = new UnitNumber();
-        level = exp = allExp = 0;
-        incomeBuffNum = speedBuffNum = 1f;
-        cutPriceBuffNum = speedBuffTime = buffIncomeTime = freeOfferTime = onlineTime = 0f;
-        speedBuffMaxTime = balloonTime = 1800f;
-        getMaxBuildLv = maxBuildByCoinLv = maxBuildPlay = 1;
-        boxLevels = [];
-        isExitFree = playNum = equipmentId1 = equipmentId2 = watchAds = offlineMultiple = 0;
-        offlinePaidQuietly = false;
-        specialOffer = 0;
-        maxBuild = blockCount = 4;
-        isGoldVip = -1;
-        userRank = 999;
-        offLineTimeSec = 0;
-        configVersion = savedConfigVersion = "";
-        userInfo = [];
-        nextUserInfo = [];
-        userInfoRow = nextUserInfoRow = ConfigTable<UserInfoRow>.Default;
-        buildConfig = [];
-        buildInfos = [];
-        buffConfig = [];
-        buffInfos = [];
-        taskConfig = [];
-        taskInfos = [];
-        unitConfig = [];
-        highRandomConfig = [];
-        randomConfig = [];
-        dialConfig = [];
-        gemConfig = [];
     }
 
     private static string UserSection(int lv) => "User" + lv.ToString(CultureInfo.InvariantCulture);

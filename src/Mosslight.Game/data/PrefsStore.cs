@@ -13,7 +13,7 @@ public static class PrefsStore
     public const string UserInfoTableName = "UserInfo";
 
     /// <summary>Rows of "UserInfo", kept up to date whenever a section of that table is loaded.</summary>
-    public static int UserInfoRowCount = 30;
+    public static int UserInfoRowCount { get => GameSession.Current.UserInfoRowCount; set => GameSession.Current.UserInfoRowCount = value; }
 
     private static readonly Dictionary<string, int> IntDefaults = new(StringComparer.Ordinal)
     {
@@ -97,7 +97,11 @@ public static class PrefsStore
 
     private static string UnitKey(string name)
     {
-        if (!UnitKeys.TryGetValue(name, out var key)) UnitKeys[name] = key = name + "Unit";
+        string? key;
+        lock (UnitKeys)
+        {
+            if (!UnitKeys.TryGetValue(name, out key)) UnitKeys[name] = key = name + "Unit";
+        }
         return key;
     }
 

@@ -130,15 +130,6 @@ internal sealed class RecordFile : IStoreFile
         catch (Exception ex) when (SecureXmlFile.IsUnreadable(ex)) { Log.Warn($"Save file {_fileName}: could not be read back ({ex.Message})"); }
     }
 
-    /// <summary>Forgets the path and the root (tests start each case afresh).</summary>
-    internal void Reset()
-    {
-        Runtime.Prefs.Forget(this);
-        FilePath = "";
-        Root = null;
-        ConfigRows = [];
-    }
-
     /// <summary>A child's text as a decimal int (white space and a sign allowed); 0 when missing or unparsable.</summary>
     internal static int ReadInt(XElement record, string child) =>
         int.TryParse(record.Element(child)?.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;

@@ -13,7 +13,8 @@ public static class TaskProgressStore
     public const string fileName = "TaskInfoXML";
     public const string rootName = "TaskInfo";
 
-    private static readonly RecordFile File = new(fileName, BuildDefaultRoot);
+    /// <summary>The save file of the current session.</summary>
+    private static RecordFile File => GameSession.Current.Tasks;
 
     public static string filePath => File.FilePath;
 
@@ -93,7 +94,6 @@ public static class TaskProgressStore
         return (ParseInt(cond[..bar]), ParseInt(countText));
     }
 
-    internal static void Reset() => File.Reset();
 
     private static int ParseInt(string text) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : 0;
@@ -107,7 +107,7 @@ public static class TaskProgressStore
         return true;
     }
 
-    private static XElement BuildDefaultRoot()
+    internal static XElement BuildDefaultRoot()
     {
         var defaultRoot = new XElement(rootName);
         foreach (var row in configRows)

@@ -13,16 +13,22 @@ namespace Mosslight.Game.Data;
 /// </summary>
 public static class XmlConfigLoader
 {
-    private static readonly Dictionary<string, XDocument> Cache = new(StringComparer.Ordinal);
-    private static XDocument _current = new();
-    private static readonly Dictionary<string, object> Typed = new(StringComparer.Ordinal);
+    /// <summary>The tables parsed in one session: documents by table, the current one, typed tables by table.</summary>
+    internal sealed class TableCache
+    {
+        internal readonly Dictionary<string, XDocument> Documents = new(StringComparer.Ordinal);
+        internal XDocument Current = new();
+        internal readonly Dictionary<string, object> Typed = new(StringComparer.Ordinal);
+    }
+
+    private static TableCache C => GameSession.Current.Tables;
 
     /// <summary>Makes the table's document current, parsing it on first use. A missing table changes nothing.</summary>
     public static void LoadConfigDocument(string table)
     {
-        if (Cache.TryGetValue(table, out var cached))
+        if (C.Documents.TryGetValue(table, out var cached))
         {
-            _current = cached;
+            C.Current = cached;
             return;
         }
         var text = ResourceText.Load("config/" + table);
@@ -37,8 +43,8 @@ public static class XmlConfigLoader
             Log.Error($"Config table {table} is not well-formed XML: {ex.Message}");
             return;
         }
-        Cache[table] = doc;
-        _current = doc;
+        C.Documents[table] = doc;
+        C.Current = doc;
     }
 
     /// <summary>Parses a table as the game reads it: a document type definition is refused (XmlException).</summary>
@@ -95,25 +101,17 @@ public static class XmlConfigLoader
     /// </summary>
     public static ConfigTable<TRow> LoadTable<TRow>(string table, string sectionPrefix) where TRow : ConfigRow, new()
     {
-        if (Typed.TryGetValue(table, out var cached)) return (ConfigTable<TRow>)cached;
+        if (C.Typed.TryGetValue(table, out var cached)) return (ConfigTable<TRow>)cached;
         var root = SelectTable(table);
         var typed = new ConfigTable<TRow>(table, sectionPrefix, root);
-        if (root != null) Typed[table] = typed;
+        if (root != null) C.Typed[table] = typed;
         return typed;
-    }
-
-    /// <summary>Forgets every parsed table (tests load other fixtures).</summary>
-    internal static void ClearCache()
-    {
-        Cache.Clear();
-        Typed.Clear();
-        _current = new XDocument();
     }
 
     private static XElement? SelectTable(string table)
     {
         LoadConfigDocument(table);
-        var root = _current.Root;
+        var root = C.Current.Root;
         if (root != null && root.Name.LocalName == table) return root;
         Log.Error($"Config table {table} is missing");
         return null;

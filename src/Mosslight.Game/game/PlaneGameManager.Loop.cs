@@ -34,7 +34,7 @@ public partial class PlaneGameManager
     /// What the running income boost added to the income multiplier (0 while none runs): its end takes
     /// off exactly this, so the multiplier always comes back to its base.
     /// </summary>
-    public static float incomeBoostAdded;
+    public static float incomeBoostAdded { get => S.incomeBoostAdded; set => S.incomeBoostAdded = value; }
 
     /// <summary>
     /// Grants an income boost of <paramref name="bonus"/> for <paramref name="seconds"/>. While one runs

@@ -16,23 +16,37 @@ namespace Mosslight.Game.GameLoop;
 /// </summary>
 public partial class PlaneGameManager : TarvekHelper
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal float incomeBoostAdded;
+        internal bool isBack;
+        internal bool isSpeedUp;
+        internal bool isIncomeUp;
+        internal float lastOnlineTime;
+        internal float guideTimeWait = 60f;
+        internal bool isAd;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     /// <summary>The leaderboard the lifetime income is reported to.</summary>
     public const string LeaderboardName = "leaderboard_moss_light";
 
     // ---- shared by the whole program ----
 
     /// <summary>The application is in the background for a reason other than an advert.</summary>
-    public static bool isBack;
+    public static bool isBack { get => S.isBack; set => S.isBack = value; }
     /// <summary>The speed boost is running.</summary>
-    public static bool isSpeedUp;
+    public static bool isSpeedUp { get => S.isSpeedUp; set => S.isSpeedUp = value; }
     /// <summary>The income boost is running.</summary>
-    public static bool isIncomeUp;
+    public static bool isIncomeUp { get => S.isIncomeUp; set => S.isIncomeUp = value; }
     /// <summary>The online seconds of the previous run ("ONLINETIME" as last read).</summary>
-    public static float lastOnlineTime;
+    public static float lastOnlineTime { get => S.lastOnlineTime; set => S.lastOnlineTime = value; }
     /// <summary>Seconds without a press or release on a building before the guide hand shows.</summary>
-    public static float guideTimeWait = 60f;
+    public static float guideTimeWait { get => S.guideTimeWait; set => S.guideTimeWait = value; }
     /// <summary>An advert is on screen.</summary>
-    public static bool isAd;
+    public static bool isAd { get => S.isAd; set => S.isAd = value; }
 
     // ---- the component ----
 

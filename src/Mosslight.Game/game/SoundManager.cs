@@ -11,14 +11,24 @@ namespace Mosslight.Game.GameLoop;
 /// </summary>
 public class SoundManager : TarvekHelper
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal AudioSource? bgm;
+        internal AudioSource? bgmSpeed;
+        internal bool IsMusicOffForAdvert;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     /// <summary>The normal music source, taken from <see cref="audiobgm"/> when the player is created.</summary>
-    public static AudioSource? bgm;
+    public static AudioSource? bgm { get => S.bgm; set => S.bgm = value; }
     /// <summary>The speed-boost music source, taken from <see cref="audiobgmSpeed"/>.</summary>
-    public static AudioSource? bgmSpeed;
+    public static AudioSource? bgmSpeed { get => S.bgmSpeed; set => S.bgmSpeed = value; }
 
     /// <summary>The music is off for a rewarded advert on screen: the speed boost's frame updates keep it
     /// off until the advert's end switches it back.</summary>
-    public static bool IsMusicOffForAdvert { get; private set; }
+    public static bool IsMusicOffForAdvert { get => S.IsMusicOffForAdvert; private set => S.IsMusicOffForAdvert = value; }
 
     // ---- set in the scene ----
 

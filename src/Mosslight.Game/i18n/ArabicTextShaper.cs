@@ -17,8 +17,8 @@ public static class ArabicTextShaper
     public const string EndTagNotFoundMessage =
         "End tag not found! this maybe a user typo or line wrapping that is breaking the tags.";
 
-    /// <summary>The mode of the latest <see cref="ShapeText"/> call.</summary>
-    internal static ShapingMode currentMode = ShapingMode.ARABIC;
+    /// <summary>The mode of the latest <see cref="ShapeText"/> call on this thread (Arabic before any).</summary>
+    [ThreadStatic] internal static ShapingMode currentMode;
 
     /// <summary>Start of an opening tag (up to "=" where the tag has a value) to its closing tag.</summary>
     private static readonly Dictionary<string, string> richTextTags = new(StringComparer.OrdinalIgnoreCase)

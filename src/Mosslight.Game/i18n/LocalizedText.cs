@@ -13,15 +13,26 @@ namespace Mosslight.Game.I18n;
 /// </summary>
 public static class LocalizedText
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal readonly Dictionary<string, string> textTable = new(StringComparer.Ordinal);
+        internal readonly HashSet<string> BrokenFormats = new(StringComparer.Ordinal);
+        internal bool loadAttempted;
+        internal Func<string?> LoadResource = () => Assets.LoadText(ResourcePath);
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     public const string ResourcePath = "Config/LocalizeXML";
     public const string RootElement = "language";
     public const string FallbackLanguage = "English";
 
-    private static readonly Dictionary<string, string> textTable = new(StringComparer.Ordinal);
-    private static bool loadAttempted;
+    private static Dictionary<string, string> textTable => S.textTable;
+    private static bool loadAttempted { get => S.loadAttempted; set => S.loadAttempted = value; }
 
     /// <summary>Reads the text table resource; tests replace it with a fixture.</summary>
-    internal static Func<string?> LoadResource { get; set; } = () => Assets.LoadText(ResourcePath);
+    internal static Func<string?> LoadResource { get => S.LoadResource; set => S.LoadResource = value; }
 
     /// <summary>
     /// The text of <paramref name="key"/>, or the empty text when the table lacks it. A given label
@@ -130,7 +141,7 @@ public static class LocalizedText
     }
 
     // Formats that did not parse, said once each.
-    private static readonly HashSet<string> BrokenFormats = new(StringComparer.Ordinal);
+    private static HashSet<string> BrokenFormats => S.BrokenFormats;
 
     /// <summary>
     /// The text of <paramref name="key"/> with its placeholders filled in (numbers in the invariant
@@ -178,14 +189,6 @@ public static class LocalizedText
 
     /// <summary>The special font a language needs, or null: Arabic, and Chinese without script or simplified.</summary>
     internal static string? SpecialFontOf(SystemLanguage language) => PolicyOf(language).Font;
-
-    /// <summary>Forgets the table so the next lookup reads it again (tests).</summary>
-    internal static void Reset()
-    {
-        textTable.Clear();
-        BrokenFormats.Clear();
-        loadAttempted = false;
-    }
 
     private static string? Lookup(string key)
     {

@@ -8,10 +8,19 @@ namespace Mosslight.Game.I18n;
 /// </summary>
 public static class SystemLocale
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal Func<string, string?> _readVariable = Environment.GetEnvironmentVariable;
+        internal SystemLanguage? _language;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     private static readonly string[] Variables = ["LC_ALL", "LC_MESSAGES", "LANG"];
 
-    private static Func<string, string?> _readVariable = Environment.GetEnvironmentVariable;
-    private static SystemLanguage? _language;
+    private static Func<string, string?> _readVariable { get => S._readVariable; set => S._readVariable = value; }
+    private static SystemLanguage? _language { get => S._language; set => S._language = value; }
 
     /// <summary>Reads one environment variable. Tests replace it to play another system language.</summary>
     internal static Func<string, string?> ReadVariable

@@ -12,6 +12,16 @@ namespace Mosslight.Game.I18n;
 /// </summary>
 public class i18n : Component
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal string? arabicFont;
+        internal Dictionary<TextColorType, Color>? colorTable;
+        internal Func<string, string?> LoadFont = FontCatalog.Find;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     /// <summary>Key of the label's text; null or empty keeps the label's own text.</summary>
     public string? m_tag;
     /// <summary>A named colour chosen for the label.</summary>
@@ -23,11 +33,11 @@ public class i18n : Component
     private object? m_formatArgs;
 
     /// <summary>The special font loaded first; one slot for both special fonts.</summary>
-    private static string? arabicFont;
-    private static Dictionary<TextColorType, Color>? colorTable;
+    private static string? arabicFont { get => S.arabicFont; set => S.arabicFont = value; }
+    private static Dictionary<TextColorType, Color>? colorTable { get => S.colorTable; set => S.colorTable = value; }
 
     /// <summary>Loads a font by name, null when there is none; tests replace it.</summary>
-    internal static Func<string, string?> LoadFont { get; set; } = FontCatalog.Find;
+    internal static Func<string, string?> LoadFont { get => S.LoadFont; set => S.LoadFont = value; }
 
     /// <summary>The argument of the latest <see cref="ChangeTextByFormat"/> call.</summary>
     internal object? FormatArgs => m_formatArgs;
@@ -80,9 +90,6 @@ public class i18n : Component
         arabicFont ??= LoadFont(path);
         return arabicFont;
     }
-
-    /// <summary>Forgets the loaded font (tests).</summary>
-    internal static void Reset() => arabicFont = null;
 
     private static Dictionary<TextColorType, Color> BuildColorTable()
     {

@@ -15,6 +15,14 @@ namespace Mosslight.Game.UI;
 /// </summary>
 public class CurrencyDisplay : TarvekHelper
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal Action<bool, UnitNumber>? CoinsChanged;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     public Label? coinText;
     public Label? leftCoinText;
     public Label? diamondText;
@@ -35,7 +43,7 @@ public class CurrencyDisplay : TarvekHelper
     /// Told of every change of the coins after it is made: whether it added, and the amount. The coins change
     /// only here, so a watcher (the long-play test keeps its ledger with it) sees every one.
     /// </summary>
-    internal static Action<bool, UnitNumber>? CoinsChanged;
+    internal static Action<bool, UnitNumber>? CoinsChanged { get => S.CoinsChanged; set => S.CoinsChanged = value; }
 
     /// <summary>Adds ("+") or subtracts the amount on the coins; an addition also counts as lifetime income.</summary>
     public void UpdateCoin(string? sign, UnitNumber amount)

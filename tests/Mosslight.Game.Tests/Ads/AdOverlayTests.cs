@@ -12,13 +12,14 @@ namespace Mosslight.Game.Tests.Ads;
 /// <summary>The adverts of the main scene as the player sees them: the overlay, its countdown and close button, the banner and the rating dialog.</summary>
 public sealed class AdOverlayTests : IDisposable
 {
-    private readonly I18nScope _texts = new("en_US.UTF-8", shipped: true);
     private readonly AdsTestScope _ads = new(presenter: false);
+    private readonly I18nScope _texts;
     private readonly AdOverlay _overlay;
     private readonly CanvasManager _canvas;
 
     public AdOverlayTests()
     {
+        _texts = new("en_US.UTF-8", shipped: true, world: _ads.World);
         GameScenes.Register();
         GameContent.RegisterAll();
         _ads.World.LoadSceneNow(GameScenes.Main);

@@ -9,7 +9,7 @@ using Mosslight.Game.Services.Analytics;
 namespace Mosslight.Game.Tests.Ads;
 
 /// <summary>
-/// A test world with every advert service back at its start: no clients, no front, an empty
+/// A test world, so every advert service at its start: no clients, no front, an empty
 /// main-thread queue, the local network filling every request, analytics events recorded by name,
 /// and (unless asked otherwise) a presenter that takes the adverts in place of the overlay.
 /// </summary>
@@ -19,14 +19,10 @@ public sealed class AdsTestScope : IDisposable
     public const string InterstitialUnit = "unit-interstitial";
     public const string BannerUnit = "unit-banner";
 
-    private readonly IAttributionService _attribution = AttributionTracker.Service;
-
     public AdsTestScope(bool presenter = true)
     {
-        ResetServices();
         World = new TestWorld();
         Assets.AddTextAssembly(typeof(GameData).Assembly);
-        GameData.Reset();
         AttributionTracker.Service = Events;
         Advertising.Settings = new AdvertisingSettings
         {
@@ -72,28 +68,7 @@ public sealed class AdsTestScope : IDisposable
         return heard;
     }
 
-    public void Dispose()
-    {
-        World.Dispose();
-        ResetServices();
-        AttributionTracker.Service = _attribution;
-        GameData.Reset();
-    }
-
-    internal static void ResetServices()
-    {
-        Advertising.Reset();
-        MediatedAdClient.Reset();
-        MobileAds.Reset();
-        VideoAdvertService.Reset();
-        VelmAdsScript.Reset();
-        AdsManagerScript.Reset();
-        LocalAdNetwork.Reset();
-        MainThreadQueue.Clear();
-        StoreReview.Dialog = null;
-        PlaneGameManager.isAd = false;
-        PlaneGameManager.isBack = false;
-    }
+    public void Dispose() => World.Dispose();
 }
 
 /// <summary>The attribution service of a test: the names of the events it was given, in order.</summary>

@@ -10,12 +10,9 @@ namespace Mosslight.Game.Tests.Analytics;
 /// </summary>
 public abstract class AnalyticsTestBase : IDisposable
 {
-    private readonly bool _wasDebugBuild = Runtime.IsDebugBuild;
-
     protected AnalyticsTestBase()
     {
         World = new TestWorld();
-        CzemraTrace.ResetBackend();
         CzemraTrace.Platform = TracePlatform.Other;
         CzemraTrace.JavaBridge = Bridge;
         AttributionTracker.Service = Attribution;
@@ -47,11 +44,5 @@ public abstract class AnalyticsTestBase : IDisposable
     public virtual void Dispose()
     {
         World.Dispose();
-        CzemraTrace.ResetBackend();
-        CzemraTrace.Platform = TracePlatform.Other;
-        CzemraTrace.JavaBridge = new RecordingJavaBridge();
-        AttributionTracker.Service = new LocalAttributionService();
-        AnalyticsEvents.Sink = AnalyticsEvents.TrackEvent;
-        Runtime.IsDebugBuild = _wasDebugBuild;
     }
 }

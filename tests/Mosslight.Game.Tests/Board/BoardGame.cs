@@ -18,7 +18,6 @@ internal sealed class BoardGame : IDisposable
 {
     public BoardGame(IDataFolder? folder = null, Action? beforeStart = null, int seed = 1234, bool pastTutorial = true)
     {
-        GameData.Reset();
         Assets.AddTextAssembly(typeof(GameData).Assembly);
         GameScenes.Register();
         GameContent.RegisterAll();

@@ -9,13 +9,7 @@ public sealed class RoleLightSettingTests : IDisposable
 {
     private readonly TestWorld _world = new();
 
-    public RoleLightSettingTests() => ShaderGlobals.Clear();
-
-    public void Dispose()
-    {
-        _world.Dispose();
-        ShaderGlobals.Clear();
-    }
+    public void Dispose() => _world.Dispose();
 
     private (Light Light, RoleLightSetting Setting) Make(bool isUpdate)
     {

@@ -1,41 +1,34 @@
 using System.Globalization;
 using Mosslight.Engine;
+using Mosslight.Engine.Testing;
 using Mosslight.Game.Data;
 
 namespace Mosslight.Game.Tests.Data;
 
 /// <summary>
-/// A fresh data world for one test: an in-memory data folder with a preference store in it, a fixed
-/// clock, a seeded random source, a captured log, the fixture tables in front of the shipped resources,
-/// and the player state and stores reset. Everything is put back on dispose.
+/// A fresh data world for one test: a test world (so a session of its own) over an in-memory data
+/// folder with a preference store in it, a fixed clock, a seeded random source, a captured log, and the
+/// fixture tables in front of the shipped resources. The culture is put back on dispose.
 /// </summary>
 public sealed class DataTestScope : IDisposable
 {
-    private readonly PreferenceStore _prefs = Runtime.Prefs;
-    private readonly IDataFolder _folder = Runtime.DataFolder;
-    private readonly IClock _clock = Runtime.Clock;
-    private readonly IRandomSource _random = Runtime.Random;
-    private readonly Func<string, string?> _load = ResourceText.Load;
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
     private readonly CultureInfo _uiCulture = CultureInfo.CurrentUICulture;
 
     public DataTestScope()
     {
         Assets.AddTextAssembly(typeof(GameData).Assembly);
-        Runtime.DataFolder = Folder;
-        Runtime.Prefs = new PreferenceStore(Folder);
-        Runtime.Clock = Clock;
-        Runtime.Random = new SeededRandom(7);
+        World = new TestWorld(seed: 7, folder: Folder, start: new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Local));
         ResourceText.Load = LoadResource;
-        GameData.Reset();
-        Log.AddSink(Logged);
     }
+
+    public TestWorld World { get; }
 
     public MemoryDataFolder Folder { get; } = new();
 
-    public FixedClock Clock { get; } = new(new DateTime(2024, 5, 1, 12, 0, 0, DateTimeKind.Local));
+    public FixedClock Clock => World.Clock;
 
-    public ListLogSink Logged { get; } = new();
+    public ListLogSink Logged => World.LogSink;
 
     /// <summary>Resources put in front of the fixtures and the shipped ones; a null value hides a resource.</summary>
     public Dictionary<string, string?> Resources { get; } = new(StringComparer.OrdinalIgnoreCase);
@@ -43,13 +36,16 @@ public sealed class DataTestScope : IDisposable
     /// <summary>When false, the shipped configuration tables are used instead of the fixtures.</summary>
     public bool UseFixtureTables { get; set; } = true;
 
-    /// <summary>A new start of the game on the same data folder: preferences flushed and reread, state reset.</summary>
+    /// <summary>A new start of the game on the same data folder: preferences flushed and reread, a fresh session.</summary>
     public void Restart()
     {
         Runtime.Prefs.Flush();
-        Runtime.Prefs = new PreferenceStore(Folder);
-        GameData.Reset();
+        World.RenewSession();
+        ResourceText.Load = LoadResource;
     }
+
+    /// <summary>The tables are parsed again at their next use (another build's tables), the rest of the run kept.</summary>
+    public static void ReloadTables() => GameSession.Current.Tables = new();
 
     /// <summary>The decrypted text of a save file ("BlockInfoXML").</summary>
     public string PlainText(string saveName) => SecureXmlFile.DecryptText(Folder.ReadAllText(saveName + ".xml")!);
@@ -62,13 +58,7 @@ public sealed class DataTestScope : IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(Logged);
-        GameData.Reset();
-        ResourceText.Load = _load;
-        Runtime.Prefs = _prefs;
-        Runtime.DataFolder = _folder;
-        Runtime.Clock = _clock;
-        Runtime.Random = _random;
+        World.Dispose();
         CultureInfo.CurrentCulture = _culture;
         CultureInfo.CurrentUICulture = _uiCulture;
     }

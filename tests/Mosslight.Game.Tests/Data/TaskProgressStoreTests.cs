@@ -77,7 +77,7 @@ public sealed class TaskProgressStoreTests : IDisposable
             "<TaskInfo><Task1900><TaskId>1900</TaskId><Cond>7|9</Cond></Task1900>" +
             "<Task1002><TaskId>1002</TaskId><Cond>3|20</Cond></Task1002>" +
             "<Task2000><TaskId>2000</TaskId><Cond>1</Cond></Task2000></TaskInfo>";
-        XmlConfigLoader.ClearCache();
+        DataTestScope.ReloadTables();
         GameData.taskConfig = XmlConfigLoader.LoadConfigRows("TaskInfo");
         GameData.savedConfigVersion = "20180101";
 

@@ -107,7 +107,7 @@ public sealed class XmlConfigLoaderTests : IDisposable
         Assert.Equal(2, PrefsStore.UserInfoRowCount);
 
         _scope.Resources["config/BuildInfo"] = "<BuildInfo><Build1><Price>1</Price><Price>2</Price></Build1></BuildInfo>";
-        GameData.Reset();
+        _scope.Restart();
         Assert.Throws<InvalidDataException>(() => ConfigTables.BuildInfo);
     }
 }

@@ -17,7 +17,6 @@ internal sealed class DefenceWorld : IDisposable
     public DefenceWorld(float frameSeconds = 1f / 60f)
     {
         Assets.AddTextAssembly(typeof(GameData).Assembly);
-        GameData.Reset();
         GameContent.RegisterAll();
         GameScenes.Register();
         World = new TestWorld { FrameSeconds = frameSeconds };
@@ -95,6 +94,5 @@ internal sealed class DefenceWorld : IDisposable
     public void Dispose()
     {
         World.Dispose();
-        GameData.Reset();
     }
 }

@@ -129,18 +129,17 @@ internal sealed class FaultGame : IDisposable
     public void Dispose()
     {
         Game.Dispose();
-        GameLoopScope.ResetRun();
         if (_ownsDir) try { Directory.Delete(Folder.Root, recursive: true); } catch (IOException) { }
     }
 
     private void Start(DateTime now, Action? beforeStart)
     {
-        GameLoopScope.ResetRun();
-        GameServicesManager.ManagedInit();
-        GameServicesManager.Authenticate(null);
         Game = new BoardGame(Folder, () =>
         {
             ((FixedClock)Runtime.Clock).Now = now;
+            GameLoopScope.UseTester();
+            GameServicesManager.ManagedInit();
+            GameServicesManager.Authenticate(null);
             beforeStart?.Invoke();
         });
     }

@@ -9,9 +9,9 @@ using Mosslight.Game.Services.GameServices;
 namespace Mosslight.Game.Tests.GameLoop;
 
 /// <summary>
-/// A test world for the game loop: the game installed, the player state, the class-wide flags of the
-/// game manager and the sound player, and the game service put back to the start of a run (the local
-/// user is "Tester"). <see cref="StartMain"/> opens the real main scene; <see cref="Restart"/> is a new
+/// A test world for the game loop: the game installed, and a session of its own, so the player state,
+/// the class-wide flags of the game manager and the sound player and the game service are those of the
+/// start of a run (the local user is "Tester"). <see cref="StartMain"/> opens the real main scene; <see cref="Restart"/> is a new
 /// start of the game on the same data folder.
 /// </summary>
 public sealed class GameLoopScope : IDisposable
@@ -22,8 +22,7 @@ public sealed class GameLoopScope : IDisposable
     {
         World = new TestWorld(start: start);
         GameBoot.Install();
-        GameData.Reset();
-        ResetRun();
+        UseTester();
     }
 
     public TestWorld World { get; }
@@ -42,9 +41,9 @@ public sealed class GameLoopScope : IDisposable
     public PlaneGameManager Restart()
     {
         World.Quit();
-        Runtime.Prefs = new PreferenceStore(World.Folder);
-        GameData.Reset();
-        ResetRun();
+        World.RenewSession();
+        GameBoot.Install();
+        UseTester();
         return StartMain();
     }
 
@@ -65,23 +64,8 @@ public sealed class GameLoopScope : IDisposable
     /// <summary>The index of the first logged line that contains the text, or -1.</summary>
     public int LineIndex(string text) => Lines.FindIndex(l => l.Contains(text, StringComparison.Ordinal));
 
-    public void Dispose()
-    {
-        World.Dispose();
-        GameData.Reset();
-        ResetRun();
-    }
+    public void Dispose() => World.Dispose();
 
-    /// <summary>What a new run of the program starts with.</summary>
-    internal static void ResetRun()
-    {
-        PlaneGameManager.isAd = PlaneGameManager.isBack = PlaneGameManager.isSpeedUp = PlaneGameManager.isIncomeUp = false;
-        PlaneGameManager.incomeBoostAdded = 0;
-        PlaneGameManager.lastOnlineTime = 0;
-        PlaneGameManager.guideTimeWait = 60f;
-        SoundManager.bgm = SoundManager.bgmSpeed = null;
-        GameServicesManager.Reset(new LocalUser(() => UserName));
-        CzemraTrace.ResetBackend();
-        AttributionTracker.Service = new LocalAttributionService();
-    }
+    /// <summary>The game service's local user of a run is "Tester".</summary>
+    internal static void UseTester() => GameServicesManager.UseLocalUser(new LocalUser(() => UserName));
 }

@@ -21,7 +21,7 @@ public sealed class GameServicesTests : IDisposable
     public void ScoresOfTheSignedInUserGoToAFileAndTheBestOfEachPlayerIsRanked()
     {
         // The reported scores on their own: a board without other players.
-        GameServicesManager.Reset(new LocalUser(() => GameLoopScope.UserName), fieldSize: 0);
+        GameServicesManager.UseLocalUser(new LocalUser(() => GameLoopScope.UserName), fieldSize: 0);
         Assert.False(GameServicesManager.ReportScore(10, Board));
         GameServicesManager.ManagedInit();
         Assert.False(GameServicesManager.ReportScore(10, Board));
@@ -48,7 +48,7 @@ public sealed class GameServicesTests : IDisposable
     [Fact]
     public void ALongFileKeepsEachPlayersBestLineAndTheField()
     {
-        GameServicesManager.Reset(new LocalUser(() => GameLoopScope.UserName), fieldSize: 0);
+        GameServicesManager.UseLocalUser(new LocalUser(() => GameLoopScope.UserName), fieldSize: 0);
         GameServicesManager.ManagedInit();
         GameServicesManager.Authenticate(null);
         var file = Board + LocalLeaderboard.Extension;

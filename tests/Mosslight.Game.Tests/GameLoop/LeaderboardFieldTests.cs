@@ -78,7 +78,10 @@ public sealed class LeaderboardFieldTests : IDisposable
         Assert.StartsWith(LocalLeaderboard.FieldTag + "\t", start);
 
         Wait(TimeSpan.FromHours(5));
-        GameLoopScope.ResetRun();
+        // A new run of the program on the same folder.
+        Runtime.Prefs.Flush();
+        _scope.World.RenewSession();
+        GameLoopScope.UseTester();
         GameServicesManager.ManagedInit();
         GameServicesManager.Authenticate(null);
         GameServicesManager.ReportScore(200, Board);

@@ -1,4 +1,5 @@
 using Mosslight.Engine;
+using Mosslight.Engine.Testing;
 using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
 using Mosslight.Game.Tests.Board;
@@ -16,8 +17,7 @@ public sealed class BrokenTextTests
         var shipped = Assets.LoadText(LocalizedText.ResourcePath)!;
         var broken = shipped.Replace("<Defense>At work: {0}/{1}</Defense>", "<Defense>At work: {0/{1}</Defense>", StringComparison.Ordinal);
         Assert.NotEqual(shipped, broken);
-        using var scope = new I18nScope("en_US.UTF-8", broken);
-        using var game = new BoardGame();
+        using var game = new BoardGame(beforeStart: () => new I18nScope("en_US.UTF-8", broken, world: (TestWorld)World.Current));
         game.World.RunSeconds(3);
 
         var manager = game.World.FindObjectOfType<PlaneGameManager>()!;

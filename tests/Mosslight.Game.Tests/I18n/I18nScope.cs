@@ -1,20 +1,17 @@
 using Mosslight.Engine;
+using Mosslight.Engine.Testing;
 using Mosslight.Game.I18n;
 
 namespace Mosslight.Game.Tests.I18n;
 
 /// <summary>
-/// Plays one system locale against one text table for a test, and puts everything back afterwards:
-/// the table is read again, the loaded font forgotten, the environment read for real again.
+/// Plays one system locale against one text table for a test, in a test world of its own (or the one
+/// given): the table, the font and the locale are that world's session's, so nothing outlives the test.
 /// </summary>
 public sealed class I18nScope : IDisposable
 {
-    private static readonly Func<string?> RealResource = LocalizedText.LoadResource;
-    private static readonly Func<string, string?> RealFontLoader = i18n.LoadFont;
-
-    // An explicit static constructor makes the two fields above read the real loaders before any
-    // scope replaces them (without it they may be filled lazily, from inside a replaced loader).
-    static I18nScope() { }
+    private readonly TestWorld? _ownWorld;
+    private readonly Func<string?> _realResource;
 
     public ListLogSink Log { get; } = new();
     public int ResourceLoads { get; private set; }
@@ -23,34 +20,30 @@ public sealed class I18nScope : IDisposable
     public HashSet<string>? ExistingFonts { get; set; }
 
     /// <summary>Uses <paramref name="table"/> as the text table, or the shipped one when <paramref name="shipped"/>.</summary>
-    public I18nScope(string locale, string? table = I18nFixture.Table, bool shipped = false)
+    public I18nScope(string locale, string? table = I18nFixture.Table, bool shipped = false, TestWorld? world = null)
     {
+        if (world == null) world = _ownWorld = new TestWorld();
+        _realResource = LocalizedText.LoadResource;
+        var realResource = _realResource;
         SetLocale(locale);
         Assets.AddTextAssembly(typeof(LocalizedText).Assembly);
-        LocalizedText.LoadResource = () => { ResourceLoads++; return shipped ? RealResource() : table; };
+        LocalizedText.LoadResource = () => { ResourceLoads++; return shipped ? realResource() : table; };
         i18n.LoadFont = name =>
         {
             FontLoads.Add(name);
             return ExistingFonts == null ? FontCatalog.Find(name) : ExistingFonts.Contains(name) ? name : null;
         };
-        LocalizedText.Reset();
-        i18n.Reset();
-        Mosslight.Engine.Log.AddSink(Log);
+        world.Session.AddLogSink(Log);
     }
 
     /// <summary>Changes the system language in the middle of a run.</summary>
     public static void SetLocale(string locale) =>
         SystemLocale.ReadVariable = name => name == "LANG" ? locale : null;
 
-    public void Dispose()
-    {
-        Mosslight.Engine.Log.RemoveSink(Log);
-        SystemLocale.ReadVariable = Environment.GetEnvironmentVariable;
-        LocalizedText.LoadResource = RealResource;
-        i18n.LoadFont = RealFontLoader;
-        LocalizedText.Reset();
-        i18n.Reset();
-    }
+    /// <summary>The shipped text table.</summary>
+    public string? RealResource() => _realResource();
+
+    public void Dispose() => _ownWorld?.Dispose();
 }
 
 public sealed class FakeLabel : ILocalizedLabel

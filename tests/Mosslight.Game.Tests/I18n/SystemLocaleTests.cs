@@ -1,3 +1,4 @@
+using Mosslight.Engine.Testing;
 using Mosslight.Game.I18n;
 
 namespace Mosslight.Game.Tests.I18n;
@@ -39,15 +40,9 @@ public class SystemLocaleTests
     public void LcAllThenLcMessagesThenLang(string? all, string? messages, string? lang, SystemLanguage expected)
     {
         var variables = new Dictionary<string, string?> { ["LC_ALL"] = all, ["LC_MESSAGES"] = messages, ["LANG"] = lang };
-        try
-        {
-            SystemLocale.ReadVariable = name => variables.GetValueOrDefault(name);
-            Assert.Equal(expected, SystemLocale.Language);
-        }
-        finally
-        {
-            SystemLocale.ReadVariable = Environment.GetEnvironmentVariable;
-        }
+        using var world = new TestWorld();
+        SystemLocale.ReadVariable = name => variables.GetValueOrDefault(name);
+        Assert.Equal(expected, SystemLocale.Language);
     }
 
     [Theory]

@@ -17,32 +17,28 @@ namespace Mosslight.Game.Tests.Progress;
 /// </summary>
 public sealed class ProgressScene : IDisposable
 {
-    private static readonly Func<string, string?> RealResources = ResourceText.Load;
-    private readonly IRankService _realService = RankView.Service;
-    private readonly bool _wasDebugBuild = Runtime.IsDebugBuild;
-
     public ProgressScene(Action<XElement>? taskTable = null, string locale = "en_US.UTF-8", int width = 540, int height = 960,
         Action? beforeLoad = null)
     {
-        if (taskTable != null)
+        Shell = new ShellScene(locale, width, height, beforeLoad: () =>
         {
-            ResourceText.Load = path =>
+            if (taskTable != null)
             {
-                var text = RealResources(path);
-                if (text == null || !path.Equals("config/TaskInfo", StringComparison.OrdinalIgnoreCase)) return text;
-                var doc = XDocument.Parse(text);
-                taskTable(doc.Root!);
-                return doc.ToString();
-            };
-        }
-        // As in a release build: the analytics trace's debug button would take the presses at the top of the window.
-        Runtime.IsDebugBuild = false;
-        // Nobody signed in to the game service, as at the start of a run.
-        GameServicesManager.Reset();
-        Shell = new ShellScene(locale, width, height, beforeLoad: beforeLoad);
+                var realResources = ResourceText.Load;
+                ResourceText.Load = path =>
+                {
+                    var text = realResources(path);
+                    if (text == null || !path.Equals("config/TaskInfo", StringComparison.OrdinalIgnoreCase)) return text;
+                    var doc = XDocument.Parse(text);
+                    taskTable(doc.Root!);
+                    return doc.ToString();
+                };
+            }
+            // As in a release build: the analytics trace's debug button would take the presses at the top of the window.
+            Runtime.IsDebugBuild = false;
+            beforeLoad?.Invoke();
+        });
     }
-
-    static ProgressScene() { }
 
     public ShellScene Shell { get; }
     public TestWorld World => Shell.World;
@@ -112,9 +108,5 @@ public sealed class ProgressScene : IDisposable
     public void Dispose()
     {
         Shell.Dispose();
-        ResourceText.Load = RealResources;
-        RankView.Service = _realService;
-        GameServicesManager.Reset();
-        Runtime.IsDebugBuild = _wasDebugBuild;
     }
 }

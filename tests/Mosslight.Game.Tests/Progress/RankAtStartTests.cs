@@ -14,7 +14,7 @@ public sealed class RankAtStartTests
         // A player of an earlier build: its board knew only the player, who was first of one.
         using var scene = new ProgressScene(beforeLoad: () =>
         {
-            GameServicesManager.Reset(new LocalUser(() => "Wren"));
+            GameServicesManager.UseLocalUser(new LocalUser(() => "Wren"));
             GameServicesManager.ManagedInit();
             GameServicesManager.Authenticate(null);
             Runtime.DataFolder.WriteAllText(PlaneGameManager.LeaderboardName + LocalLeaderboard.Extension,

@@ -181,7 +181,7 @@ public sealed class RankWindowTests : IDisposable
     public void ANewPlayersRankStartsInTheThousandsAndRisesWithPlayAndEveryViewShowsTheSameTotalAndRank()
     {
         RankView.Service = new GameServicesRankService();
-        GameServicesManager.Reset(new LocalUser(() => "Wren"));
+        GameServicesManager.UseLocalUser(new LocalUser(() => "Wren"));
         GameServicesManager.ManagedInit();
         GameServicesManager.Authenticate(null);
         var cm = _scene.Cm;

@@ -19,17 +19,13 @@ namespace Mosslight.Game.Tests.Shop;
 /// </summary>
 public sealed class ShopScene : IDisposable
 {
-    private readonly bool _debugBuild = Runtime.IsDebugBuild;
-
     public ShopScene(string locale = "en_US.UTF-8", Action? beforeLoad = null)
     {
-        // The analytics' debug button covers part of the top of the screen in debug builds; the
-        // windows are played as the player sees them.
-        Runtime.IsDebugBuild = false;
-        ResetAds();
-        ShopManager.ResetOpenCount();
         Shell = new ShellScene(locale, beforeLoad: () =>
         {
+            // The analytics' debug button covers part of the top of the screen in debug builds; the
+            // windows are played as the player sees them.
+            Runtime.IsDebugBuild = false;
             // A player past the tutorial: its layer stays hidden and leaves the main screen's buttons free.
             Runtime.Prefs.SetInt("NewPlayer", 1);
             // The game's own building icons, whatever other tests registered at their paths.
@@ -75,17 +71,5 @@ public sealed class ShopScene : IDisposable
     public void Dispose()
     {
         Shell.Dispose();
-        Runtime.IsDebugBuild = _debugBuild;
-        ResetAds();
-        ShopManager.ResetOpenCount();
-    }
-
-    private static void ResetAds()
-    {
-        AdsTestScope.ResetServices();
-        PlaneGameManager.isSpeedUp = false;
-        PlaneGameManager.isIncomeUp = false;
-        ExchangeView.isSecoundView = false;
-        DiamondStoreView.isSecoundView = false;
     }
 }

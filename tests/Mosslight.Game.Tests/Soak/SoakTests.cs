@@ -19,7 +19,6 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     private const int DefaultActions = 10_000;
     /// <summary>Actions played on the saved game after it is started again.</summary>
     private const int RestartActions = 200;
-    private readonly bool _debugBuild = Runtime.IsDebugBuild;
 
     public static TheoryData<bool, int> Players => new()
     {
@@ -34,11 +33,10 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     {
         int seed = FromEnvironment("MOSSLIGHT_SOAK_SEED", 20260601);
         int actions = FromEnvironment("MOSSLIGHT_SOAK_ACTIONS", DefaultActions) / divideActionsBy;
-        StartRun();
         var folder = new MemoryDataFolder();
         string before;
         DateTime leftAt;
-        using (var game = new BoardGame(folder, seed: seed, pastTutorial: pastTutorial))
+        using (var game = new BoardGame(folder, StartRun, seed: seed, pastTutorial: pastTutorial))
         {
             var player = new SoakPlayer(game, seed);
             var started = DateTime.UtcNow;
@@ -50,8 +48,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         }
 
         // The saved game comes back as it was left, and goes on playing soundly.
-        StartRun();
-        using var again = new BoardGame(folder, () => ((FixedClock)Runtime.Clock).Now = leftAt, seed, pastTutorial);
+        using var again = new BoardGame(folder, () => { StartRun(); ((FixedClock)Runtime.Clock).Now = leftAt; }, seed, pastTutorial);
         Assert.Equal(before, Snapshot(again));
         new SoakPlayer(again, seed, afterRestart: true).Play(RestartActions);
     }
@@ -82,23 +79,8 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
     private static int FromEnvironment(string name, int fallback) =>
         int.TryParse(Environment.GetEnvironmentVariable(name), NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : fallback;
 
-    /// <summary>What a new run of the program starts with: no advert service state, no boost flags, release-build screens.</summary>
-    private static void StartRun()
-    {
-        Runtime.IsDebugBuild = false;
-        AdsTestScope.ResetServices();
-        PlaneGameManager.isAd = PlaneGameManager.isBack = PlaneGameManager.isSpeedUp = PlaneGameManager.isIncomeUp = false;
-        PlaneGameManager.incomeBoostAdded = 0;
-        PlaneGameManager.lastOnlineTime = 0;
-        PlaneGameManager.guideTimeWait = 60f;
-        ShopManager.ResetOpenCount();
-        ExchangeView.isSecoundView = false;
-        DiamondStoreView.isSecoundView = false;
-    }
+    /// <summary>A run of the program plays release-build screens (the world's session is otherwise new).</summary>
+    private static void StartRun() => Runtime.IsDebugBuild = false;
 
-    public void Dispose()
-    {
-        StartRun();
-        Runtime.IsDebugBuild = _debugBuild;
-    }
+    public void Dispose() { }
 }

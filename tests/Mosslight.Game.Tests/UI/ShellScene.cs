@@ -25,10 +25,9 @@ public sealed class ShellScene : IDisposable
     public ShellScene(string locale = "en_US.UTF-8", int width = 540, int height = 960, bool initData = true,
         Action? beforeLoad = null, bool newPlayer = true)
     {
-        _i18n = new I18nScope(locale, shipped: true);
         World = new TestWorld(width: width, height: height);
+        _i18n = new I18nScope(locale, shipped: true, world: World);
         Assets.AddTextAssembly(typeof(GameData).Assembly);
-        GameData.Reset();
         AttributionTracker.Service = Events;
         GameScenes.Register();
         GameContent.RegisterAll();
@@ -71,10 +70,8 @@ public sealed class ShellScene : IDisposable
 
     public void Dispose()
     {
-        World.Dispose();
-        GameData.Reset();
-        AttributionTracker.Service = new LocalAttributionService();
         _i18n.Dispose();
+        World.Dispose();
     }
 
     /// <summary>Stands in for the attribution service and keeps the names of the events it receives.</summary>

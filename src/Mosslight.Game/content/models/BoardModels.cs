@@ -35,24 +35,30 @@ public static class BoardModels
     public static readonly Vector3 BuildContactCentre = new(0f, 0.9f, 0f);
     public static readonly Vector3 BuildContactSize = new(1.5f, 1.9f, 1.5f);
 
-    private static int _registered;
+    private static bool _registered;
 
     /// <summary>Registers every template and sprite of the board once.</summary>
     public static void Register()
     {
-        if (Interlocked.Exchange(ref _registered, 1) == 1) return;
-        Assets.RegisterTemplate(BlocksManager.BlockTemplate, Slot);
-        Assets.RegisterTemplate(BlocksManager.BuildTemplate, Building);
-        Assets.RegisterTemplate(BlocksManager.BoxTemplatePrefix + GiftBoxKind, () => GiftBox(GiftBoxKind, reward: true));
-        Assets.RegisterTemplate(BlocksManager.BoxTemplatePrefix + TimedBoxKind, () => GiftBox(TimedBoxKind, reward: false));
-        Assets.RegisterTemplate(RoleTemplate, Runner);
-        // A lap's coin text looks like a hit's: the same rising text.
-        Assets.RegisterTemplate(Role.CoinPopupTemplate, AttackModels.CoinGet);
-        Assets.AddTemplateResolver(CitizenModels.Resolve);
-        for (int level = 1; level <= TowerModels.MaxLevel; level++)
-            Assets.RegisterSprite(NumberPlatePrefix + level.ToString(CultureInfo.InvariantCulture), NumberPlate(level));
-        Assets.RegisterSprite(PathFreeSprite, PathLamp(PathFreeSprite, new Color(0.55f, 0.58f, 0.6f), new Color(0.3f, 0.32f, 0.35f), glow: false));
-        Assets.RegisterSprite(PathUsedSprite, PathLamp(PathUsedSprite, new Color(0.45f, 1f, 0.55f), new Color(0.95f, 1f, 0.8f), glow: true));
+        // Under one lock for all the game's content: a world on another thread waits until the
+        // registration it would otherwise skip is complete.
+        lock (GameContent.RegistrationGate)
+        {
+            if (_registered) return;
+            _registered = true;
+            Assets.RegisterTemplate(BlocksManager.BlockTemplate, Slot);
+            Assets.RegisterTemplate(BlocksManager.BuildTemplate, Building);
+            Assets.RegisterTemplate(BlocksManager.BoxTemplatePrefix + GiftBoxKind, () => GiftBox(GiftBoxKind, reward: true));
+            Assets.RegisterTemplate(BlocksManager.BoxTemplatePrefix + TimedBoxKind, () => GiftBox(TimedBoxKind, reward: false));
+            Assets.RegisterTemplate(RoleTemplate, Runner);
+            // A lap's coin text looks like a hit's: the same rising text.
+            Assets.RegisterTemplate(Role.CoinPopupTemplate, AttackModels.CoinGet);
+            Assets.AddTemplateResolver(CitizenModels.Resolve);
+            for (int level = 1; level <= TowerModels.MaxLevel; level++)
+                Assets.RegisterSprite(NumberPlatePrefix + level.ToString(CultureInfo.InvariantCulture), NumberPlate(level));
+            Assets.RegisterSprite(PathFreeSprite, PathLamp(PathFreeSprite, new Color(0.55f, 0.58f, 0.6f), new Color(0.3f, 0.32f, 0.35f), glow: false));
+            Assets.RegisterSprite(PathUsedSprite, PathLamp(PathUsedSprite, new Color(0.45f, 1f, 0.55f), new Color(0.95f, 1f, 0.8f), glow: true));
+        }
     }
 
     /// <summary>The badge behind a level's number, in the colour of its tower family, rimmed in gold.</summary>

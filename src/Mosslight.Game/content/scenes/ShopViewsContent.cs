@@ -31,7 +31,7 @@ public static class ShopViewsContent
     public static readonly Color Brown = Color.FromBytes(120, 84, 40);
     public static readonly Color Track = new(0f, 0f, 0f, 0.16f);
 
-    private static int _registered;
+    private static bool _registered;
 
     public static void Build(World world, GameObject root)
     {
@@ -57,12 +57,18 @@ public static class ShopViewsContent
     /// <summary>The pictures, icons and row templates (once).</summary>
     public static void RegisterAll()
     {
-        if (Interlocked.Exchange(ref _registered, 1) == 1) return;
-        ShopSprites.RegisterAll();
-        ShopIcons.RegisterAll();
-        Assets.RegisterTemplate(ShopRowTemplate, BuildShopRow);
-        Assets.RegisterTemplate(BuffRowTemplate, BuildBuffRow);
-        Assets.RegisterTemplate(DiamondStoreView.RowTemplate, ShopRewardContent.BuildPackRow);
+        // Under one lock for all the game's content: a world on another thread waits until the
+        // registration it would otherwise skip is complete.
+        lock (GameContent.RegistrationGate)
+        {
+            if (_registered) return;
+            _registered = true;
+            ShopSprites.RegisterAll();
+            ShopIcons.RegisterAll();
+            Assets.RegisterTemplate(ShopRowTemplate, BuildShopRow);
+            Assets.RegisterTemplate(BuffRowTemplate, BuildBuffRow);
+            Assets.RegisterTemplate(DiamondStoreView.RowTemplate, ShopRewardContent.BuildPackRow);
+        }
     }
 
     /// <summary>

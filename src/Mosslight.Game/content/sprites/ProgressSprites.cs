@@ -40,54 +40,60 @@ public static class ProgressSprites
     /// <summary>Pictures of the diamond pack set.</summary>
     public const int DiamondPictures = 20;
 
-    private static int _registered;
+    private static bool _registered;
 
     /// <summary>Paints and registers every picture once; later calls do nothing.</summary>
     public static void RegisterAll()
     {
-        if (Interlocked.Exchange(ref _registered, 1) == 1) return;
-        UiSprites.RegisterAll();
-        Register(Close, PaintClose);
-        Register(Lock, PaintLock);
-        Register(Quests, PaintQuests);
-        Register(Boosts, PaintHourglass);
-        Register(Avatar, () => PaintAvatar(Rgb(120, 170, 120)));
-        Register(Player, () => PaintAvatar(Rgb(255, 204, 90)));
-        Register(Speaker, PaintSpeaker);
-        Register(Note, PaintNote);
-        Register(Flag, PaintFlag);
-        Register(Slot, PaintSlot);
-        Register(Claimed, PaintClaimed);
-
-        Register(RewardSet + "/0", () => PaintDiamondPile(3));
-        Register(RewardSet + "/1", () => PaintCoinPile());
-        for (int k = 1; k <= 10; k++)
+        // Under one lock for all the game's content: a world on another thread waits until the
+        // registration it would otherwise skip is complete.
+        lock (GameContent.RegistrationGate)
         {
-            int level = k;
-            Register(BadgePrefix + Num(k), () => PaintBadge(level));
-        }
-        Register(MedalPrefix + "1", () => PaintMedal(Rgb(255, 206, 60), Rgb(186, 120, 10)));
-        Register(MedalPrefix + "2", () => PaintMedal(Rgb(226, 232, 240), Rgb(130, 140, 156)));
-        Register(MedalPrefix + "3", () => PaintMedal(Rgb(232, 150, 90), Rgb(150, 80, 36)));
+            if (_registered) return;
+            _registered = true;
+            UiSprites.RegisterAll();
+            Register(Close, PaintClose);
+            Register(Lock, PaintLock);
+            Register(Quests, PaintQuests);
+            Register(Boosts, PaintHourglass);
+            Register(Avatar, () => PaintAvatar(Rgb(120, 170, 120)));
+            Register(Player, () => PaintAvatar(Rgb(255, 204, 90)));
+            Register(Speaker, PaintSpeaker);
+            Register(Note, PaintNote);
+            Register(Flag, PaintFlag);
+            Register(Slot, PaintSlot);
+            Register(Claimed, PaintClaimed);
 
-        // The set in the wheel's order, under the names the shop views give them (the picture at the
-        // set's own path is none of its members): four hours and a day of income, gift boxes,
-        // diamonds, the income boost, the speed boost.
-        if (SpriteSheet.Load(CongratulationSet).Count == 0)
-        {
-            Register(CongratulationSet + "/0hours", () => PaintDayIncome(PopupScale, whole: false));
-            Register(CongratulationSet + "/1day", () => PaintDayIncome(PopupScale, whole: true));
-            Register(CongratulationSet + "/2boxes", () => PaintGifts(PopupScale));
-            Register(CongratulationSet + "/3diamonds", () => PaintDiamondPile(5, PopupScale));
-            Register(CongratulationSet + "/4income", () => PaintIncomeBoost(PopupScale));
-            Register(CongratulationSet + "/5speed", () => PaintSpeedBoost(PopupScale));
+            Register(RewardSet + "/0", () => PaintDiamondPile(3));
+            Register(RewardSet + "/1", () => PaintCoinPile());
+            for (int k = 1; k <= 10; k++)
+            {
+                int level = k;
+                Register(BadgePrefix + Num(k), () => PaintBadge(level));
+            }
+            Register(MedalPrefix + "1", () => PaintMedal(Rgb(255, 206, 60), Rgb(186, 120, 10)));
+            Register(MedalPrefix + "2", () => PaintMedal(Rgb(226, 232, 240), Rgb(130, 140, 156)));
+            Register(MedalPrefix + "3", () => PaintMedal(Rgb(232, 150, 90), Rgb(150, 80, 36)));
+
+            // The set in the wheel's order, under the names the shop views give them (the picture at the
+            // set's own path is none of its members): four hours and a day of income, gift boxes,
+            // diamonds, the income boost, the speed boost.
+            if (SpriteSheet.Load(CongratulationSet).Count == 0)
+            {
+                Register(CongratulationSet + "/0hours", () => PaintDayIncome(PopupScale, whole: false));
+                Register(CongratulationSet + "/1day", () => PaintDayIncome(PopupScale, whole: true));
+                Register(CongratulationSet + "/2boxes", () => PaintGifts(PopupScale));
+                Register(CongratulationSet + "/3diamonds", () => PaintDiamondPile(5, PopupScale));
+                Register(CongratulationSet + "/4income", () => PaintIncomeBoost(PopupScale));
+                Register(CongratulationSet + "/5speed", () => PaintSpeedBoost(PopupScale));
+            }
+            if (SpriteSheet.Load(DiamondSet).Count == 0)
+                for (int i = 0; i < DiamondPictures; i++) { int n = i; Register(DiamondSet + "/" + Num2(i), () => PaintDiamondPile(1 + n / 4)); }
+            if (SpriteSheet.Load(IncomeBuffSet).Count == 0)
+                for (int i = 0; i < BuffLevels; i++) { int n = i; Register(IncomeBuffSet + "/" + Num2(i), () => PaintIncomeBuff(n)); }
+            if (SpriteSheet.Load(DiscountBuffSet).Count == 0)
+                for (int i = 0; i < BuffLevels; i++) { int n = i; Register(DiscountBuffSet + "/" + Num2(i), () => PaintDiscountBuff(n)); }
         }
-        if (SpriteSheet.Load(DiamondSet).Count == 0)
-            for (int i = 0; i < DiamondPictures; i++) { int n = i; Register(DiamondSet + "/" + Num2(i), () => PaintDiamondPile(1 + n / 4)); }
-        if (SpriteSheet.Load(IncomeBuffSet).Count == 0)
-            for (int i = 0; i < BuffLevels; i++) { int n = i; Register(IncomeBuffSet + "/" + Num2(i), () => PaintIncomeBuff(n)); }
-        if (SpriteSheet.Load(DiscountBuffSet).Count == 0)
-            for (int i = 0; i < BuffLevels; i++) { int n = i; Register(DiscountBuffSet + "/" + Num2(i), () => PaintDiscountBuff(n)); }
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);

@@ -26,13 +26,19 @@ public static class ShopIcons
 
     private const float Pitch = 22f * MathF.PI / 180f;
     private static readonly Sprite?[] Pictures = new Sprite?[TowerModels.MaxLevel + 1];
-    private static int _registered;
+    private static bool _registered;
 
     /// <summary>Registers the icon templates once; later calls do nothing.</summary>
     public static void RegisterAll()
     {
-        if (Interlocked.Exchange(ref _registered, 1) == 1) return;
-        Assets.AddTemplateResolver(Resolve);
+        // Under one lock for all the game's content: a world on another thread waits until the
+        // registration it would otherwise skip is complete.
+        lock (GameContent.RegistrationGate)
+        {
+            if (_registered) return;
+            _registered = true;
+            Assets.AddTemplateResolver(Resolve);
+        }
     }
 
     /// <summary>

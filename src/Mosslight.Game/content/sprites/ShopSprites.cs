@@ -28,66 +28,72 @@ public static class ShopSprites
     /// <summary>The sheet "Sprites/Congratulation": 4 h of profit, a day of profit, gift boxes, diamonds, income boost, speed boost.</summary>
     public const int PrizeCount = 6;
 
-    private static int _registered;
+    private static bool _registered;
 
     /// <summary>Paints and registers every picture once; later calls do nothing.</summary>
     public static void RegisterAll()
     {
-        if (Interlocked.Exchange(ref _registered, 1) == 1) return;
-        UiSprites.RegisterAll();
-        var coin = UiSprites.Get(UiSprites.Coin)!;
-        var diamond = UiSprites.Get(UiSprites.Diamond)!;
-
-        // Price icons of the shop rows, in sheet order: diamond, coin, free, locked.
-        Assets.RegisterSprite(ShopItemView.PriceSheet + "/0diamond", diamond);
-        Assets.RegisterSprite(ShopItemView.PriceSheet + "/1coin", coin);
-        Register(ShopItemView.PriceSheet + "/2free", PaintFreeTag);
-        Register(ShopItemView.PriceSheet + "/3locked", PaintLock);
-        Register(Lock, PaintLock);
-
-        Register(ShopItemView.CoinButtonSprite, () => PaintButton(Rgb(96, 190, 76), Rgb(58, 140, 48)), 34);
-        Register(ShopItemView.DiamondButtonSprite, () => PaintButton(Rgb(86, 172, 244), Rgb(44, 116, 200)), 34);
-        Register(ShopItemView.FreeButtonSprite, () => PaintButton(Rgb(250, 150, 60), Rgb(214, 96, 30)), 34);
-
-        // Buff icons also show in the congratulation popup at scale 1.
-        for (int lv = 1; lv <= 10; lv++)
+        // Under one lock for all the game's content: a world on another thread waits until the
+        // registration it would otherwise skip is complete.
+        lock (GameContent.RegistrationGate)
         {
-            var n = (lv - 1).ToString("00", CultureInfo.InvariantCulture);
-            int level = lv;
-            RegisterSized(OtherItemView.IncomeSheet + "/" + n, () => PaintIncomeBuff(level), 256);
-            RegisterSized(OtherItemView.DiscountSheet + "/" + n, () => PaintDiscountBuff(level), 256);
+            if (_registered) return;
+            _registered = true;
+            UiSprites.RegisterAll();
+            var coin = UiSprites.Get(UiSprites.Coin)!;
+            var diamond = UiSprites.Get(UiSprites.Diamond)!;
+
+            // Price icons of the shop rows, in sheet order: diamond, coin, free, locked.
+            Assets.RegisterSprite(ShopItemView.PriceSheet + "/0diamond", diamond);
+            Assets.RegisterSprite(ShopItemView.PriceSheet + "/1coin", coin);
+            Register(ShopItemView.PriceSheet + "/2free", PaintFreeTag);
+            Register(ShopItemView.PriceSheet + "/3locked", PaintLock);
+            Register(Lock, PaintLock);
+
+            Register(ShopItemView.CoinButtonSprite, () => PaintButton(Rgb(96, 190, 76), Rgb(58, 140, 48)), 34);
+            Register(ShopItemView.DiamondButtonSprite, () => PaintButton(Rgb(86, 172, 244), Rgb(44, 116, 200)), 34);
+            Register(ShopItemView.FreeButtonSprite, () => PaintButton(Rgb(250, 150, 60), Rgb(214, 96, 30)), 34);
+
+            // Buff icons also show in the congratulation popup at scale 1.
+            for (int lv = 1; lv <= 10; lv++)
+            {
+                var n = (lv - 1).ToString("00", CultureInfo.InvariantCulture);
+                int level = lv;
+                RegisterSized(OtherItemView.IncomeSheet + "/" + n, () => PaintIncomeBuff(level), 256);
+                RegisterSized(OtherItemView.DiscountSheet + "/" + n, () => PaintDiscountBuff(level), 256);
+            }
+
+            // The congratulation popup shows a picture at its own size times the scale its caller gives,
+            // so each picture's size is the one that shows it about 300 units large at that scale.
+            RegisterSized(DialView.CongratulationSheet + "/0hours", () => PaintProfit(false), 170);
+            RegisterSized(DialView.CongratulationSheet + "/1day", () => PaintProfit(true), 190);
+            RegisterSized(DialView.CongratulationSheet + "/2boxes", PaintGiftBoxes, 460);
+            RegisterSized(DialView.CongratulationSheet + "/3diamonds", () => PaintDiamondPile(5, 256), 200);
+            RegisterSized(DialView.CongratulationSheet + "/4income", PaintIncomeBoost, 460);
+            RegisterSized(DialView.CongratulationSheet + "/5speed", PaintSpeedBoost, 330);
+
+            RegisterSized(BoostsItemView.PopupSpritePrefix + "1", PaintHourglass, 170);
+            RegisterSized(BoostsItemView.PopupSpritePrefix + "2", PaintSun, 190);
+            RegisterSized(BoostsItemView.PopupSpritePrefix + "3", PaintCalendar, 190);
+            RegisterSized(BuildingUnlockVIew.DailySprite, PaintScroll, 170);
+
+            // Pack pictures: the six the store shows grow with the pack (pictures 19, 17, 16, 10, 18, 4).
+            int[] shown = [19, 17, 16, 10, 18, 4];
+            for (int i = 0; i < PackPictureCount; i++)
+            {
+                int rank = Array.IndexOf(shown, i);
+                int gems = rank >= 0 ? rank + 1 : 1 + i % 6;
+                Register(DiamondStoreView.PackPictures + "/" + i.ToString("00", CultureInfo.InvariantCulture), () => PaintPack(gems));
+            }
+
+            Register(Wheel, PaintWheel);
+            Register(WheelPointer, PaintPointer);
+            Register(AdIcon, PaintAdIcon);
+            Register(Check, PaintCheck);
+            Register(UpArrow, PaintUpArrow);
+            Register(Close, PaintClose);
+            Register(Clock, PaintClock);
         }
-
-        // The congratulation popup shows a picture at its own size times the scale its caller gives,
-        // so each picture's size is the one that shows it about 300 units large at that scale.
-        RegisterSized(DialView.CongratulationSheet + "/0hours", () => PaintProfit(false), 170);
-        RegisterSized(DialView.CongratulationSheet + "/1day", () => PaintProfit(true), 190);
-        RegisterSized(DialView.CongratulationSheet + "/2boxes", PaintGiftBoxes, 460);
-        RegisterSized(DialView.CongratulationSheet + "/3diamonds", () => PaintDiamondPile(5, 256), 200);
-        RegisterSized(DialView.CongratulationSheet + "/4income", PaintIncomeBoost, 460);
-        RegisterSized(DialView.CongratulationSheet + "/5speed", PaintSpeedBoost, 330);
-
-        RegisterSized(BoostsItemView.PopupSpritePrefix + "1", PaintHourglass, 170);
-        RegisterSized(BoostsItemView.PopupSpritePrefix + "2", PaintSun, 190);
-        RegisterSized(BoostsItemView.PopupSpritePrefix + "3", PaintCalendar, 190);
-        RegisterSized(BuildingUnlockVIew.DailySprite, PaintScroll, 170);
-
-        // Pack pictures: the six the store shows grow with the pack (pictures 19, 17, 16, 10, 18, 4).
-        int[] shown = [19, 17, 16, 10, 18, 4];
-        for (int i = 0; i < PackPictureCount; i++)
-        {
-            int rank = Array.IndexOf(shown, i);
-            int gems = rank >= 0 ? rank + 1 : 1 + i % 6;
-            Register(DiamondStoreView.PackPictures + "/" + i.ToString("00", CultureInfo.InvariantCulture), () => PaintPack(gems));
-        }
-
-        Register(Wheel, PaintWheel);
-        Register(WheelPointer, PaintPointer);
-        Register(AdIcon, PaintAdIcon);
-        Register(Check, PaintCheck);
-        Register(UpArrow, PaintUpArrow);
-        Register(Close, PaintClose);
-        Register(Clock, PaintClock);
     }
 
     /// <summary>A registered picture by path (painted on first use of any).</summary>

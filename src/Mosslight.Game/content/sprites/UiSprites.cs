@@ -42,40 +42,46 @@ public static class UiSprites
     /// <summary>Over a tower whose defender stands on a defence slot.</summary>
     public const string DefenderBadge = "Sprites/defenderBadge";
 
-    private static int _registered;
+    private static bool _registered;
 
     /// <summary>Paints and registers every picture once; later calls do nothing.</summary>
     public static void RegisterAll()
     {
-        if (Interlocked.Exchange(ref _registered, 1) == 1) return;
-        Register(Panel, PaintPanel, 26);
-        Register(Pill, PaintPill, 31);
-        Register(Button, PaintButton, 34);
-        Register(Circle, PaintCircle);
-        Register(Bubble, PaintBubble, 40);
-        Register(BubbleTail, PaintBubbleTail);
-        Register(Coin, PaintCoin);
-        Register(Diamond, PaintDiamond);
-        Register(PathCoin, PaintPathCoin);
-        Register(Congratulation, PaintGift);
-        Register(Star, PaintStar);
-        Register(Rays, PaintRays);
-        Register(Sparkle, PaintSparkle);
-        Register(Pointer, PaintPointer);
-        Register(GuideNpc, PaintGuideNpc);
-        Register(SpeedIcon, PaintSpeed);
-        Register(IncomeIcon, PaintIncome);
-        Register(GiftIcon, PaintGiftIcon);
-        Register(ShopIcon, PaintShop);
-        Register(WheelIcon, PaintWheel);
-        Register(MoreIcon, PaintMore);
-        Register(Plus, PaintPlus);
-        Register(TowerGlyph, PaintTower);
-        Register(Spinner, PaintSpinner);
-        Register(RankIcon, PaintRank);
-        Register(Badge, PaintBadge);
-        Register(RunnerBadge, PaintRunnerBadge);
-        Register(DefenderBadge, PaintDefenderBadge);
+        // Under one lock for all the game's content: a world on another thread waits until the
+        // registration it would otherwise skip is complete.
+        lock (GameContent.RegistrationGate)
+        {
+            if (_registered) return;
+            _registered = true;
+            Register(Panel, PaintPanel, 26);
+            Register(Pill, PaintPill, 31);
+            Register(Button, PaintButton, 34);
+            Register(Circle, PaintCircle);
+            Register(Bubble, PaintBubble, 40);
+            Register(BubbleTail, PaintBubbleTail);
+            Register(Coin, PaintCoin);
+            Register(Diamond, PaintDiamond);
+            Register(PathCoin, PaintPathCoin);
+            Register(Congratulation, PaintGift);
+            Register(Star, PaintStar);
+            Register(Rays, PaintRays);
+            Register(Sparkle, PaintSparkle);
+            Register(Pointer, PaintPointer);
+            Register(GuideNpc, PaintGuideNpc);
+            Register(SpeedIcon, PaintSpeed);
+            Register(IncomeIcon, PaintIncome);
+            Register(GiftIcon, PaintGiftIcon);
+            Register(ShopIcon, PaintShop);
+            Register(WheelIcon, PaintWheel);
+            Register(MoreIcon, PaintMore);
+            Register(Plus, PaintPlus);
+            Register(TowerGlyph, PaintTower);
+            Register(Spinner, PaintSpinner);
+            Register(RankIcon, PaintRank);
+            Register(Badge, PaintBadge);
+            Register(RunnerBadge, PaintRunnerBadge);
+            Register(DefenderBadge, PaintDefenderBadge);
+        }
     }
 
     /// <summary>A registered picture by path (painted on first use of any).</summary>

@@ -14,18 +14,33 @@ namespace Mosslight.Game.Platform.Ads;
 /// </summary>
 public static class Advertising
 {
-    private static AdvertisingSettings? _settings;
-    private static readonly Dictionary<AdNetwork, IAdClient> Clients = new();
-    private static bool _adsRemoved;
-    private static bool _initialized;
-    private static float _autoLoadWait;
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal AdvertisingSettings? _settings;
+        internal readonly Dictionary<AdNetwork, IAdClient> Clients = new();
+        internal bool _adsRemoved;
+        internal bool _initialized;
+        internal float _autoLoadWait;
+        internal Action<AdNetwork, AdLocation>? RewardedAdCompleted;
+        internal Action<AdNetwork, AdLocation>? RewardedAdSkipped;
+        internal Action<AdNetwork, AdLocation>? InterstitialAdCompleted;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
+    private static AdvertisingSettings? _settings { get => S._settings; set => S._settings = value; }
+    private static Dictionary<AdNetwork, IAdClient> Clients => S.Clients;
+    private static bool _adsRemoved { get => S._adsRemoved; set => S._adsRemoved = value; }
+    private static bool _initialized { get => S._initialized; set => S._initialized = value; }
+    private static float _autoLoadWait { get => S._autoLoadWait; set => S._autoLoadWait = value; }
 
     /// <summary>A rewarded advert was watched to the end.</summary>
-    public static event Action<AdNetwork, AdLocation>? RewardedAdCompleted;
+    public static event Action<AdNetwork, AdLocation>? RewardedAdCompleted { add => S.RewardedAdCompleted += value; remove => S.RewardedAdCompleted -= value; }
     /// <summary>A rewarded advert was closed before its end.</summary>
-    public static event Action<AdNetwork, AdLocation>? RewardedAdSkipped;
+    public static event Action<AdNetwork, AdLocation>? RewardedAdSkipped { add => S.RewardedAdSkipped += value; remove => S.RewardedAdSkipped -= value; }
     /// <summary>An interstitial advert ended.</summary>
-    public static event Action<AdNetwork, AdLocation>? InterstitialAdCompleted;
+    public static event Action<AdNetwork, AdLocation>? InterstitialAdCompleted { add => S.InterstitialAdCompleted += value; remove => S.InterstitialAdCompleted -= value; }
 
     /// <summary>The settings; the build's until replaced. Clients already made keep theirs.</summary>
     public static AdvertisingSettings Settings
@@ -56,7 +71,7 @@ public static class Advertising
     /// the end with its network and location.
     /// </summary>
     public static void ReportRewardedAdCompleted(AdNetwork network, AdLocation location) =>
-        RewardedAdCompleted?.Invoke(network, location);
+        S.RewardedAdCompleted?.Invoke(network, location);
 
     // ---- interstitial ----
 
@@ -108,9 +123,9 @@ public static class Advertising
             _ => null,
         };
         if (client == null) return null;
-        client.RewardedAdCompleted += (n, l) => RewardedAdCompleted?.Invoke(n, l);
-        client.RewardedAdSkipped += (n, l) => RewardedAdSkipped?.Invoke(n, l);
-        client.InterstitialAdCompleted += (n, l) => InterstitialAdCompleted?.Invoke(n, l);
+        client.RewardedAdCompleted += (n, l) => S.RewardedAdCompleted?.Invoke(n, l);
+        client.RewardedAdSkipped += (n, l) => S.RewardedAdSkipped?.Invoke(n, l);
+        client.InterstitialAdCompleted += (n, l) => S.InterstitialAdCompleted?.Invoke(n, l);
         Clients[network] = client;
         return client;
     }
@@ -128,18 +143,5 @@ public static class Advertising
         _autoLoadWait = Math.Max(0.1f, settings.AutoLoadInterval);
         if (!IsRewardedAdReady()) LoadRewardedAd();
         if (!IsAdRemoved() && !IsInterstitialAdReady()) LoadInterstitialAd();
-    }
-
-    /// <summary>Puts the services back to their state before first use (tests).</summary>
-    internal static void Reset()
-    {
-        _settings = null;
-        Clients.Clear();
-        _adsRemoved = false;
-        _initialized = false;
-        _autoLoadWait = 0f;
-        RewardedAdCompleted = null;
-        RewardedAdSkipped = null;
-        InterstitialAdCompleted = null;
     }
 }

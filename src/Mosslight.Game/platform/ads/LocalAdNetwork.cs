@@ -12,6 +12,19 @@ namespace Mosslight.Game.Platform.Ads;
 /// </summary>
 public static class LocalAdNetwork
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal readonly List<PendingLoad> Pending = new();
+        internal readonly List<PendingLoad> Answered = new();
+        internal readonly HashSet<string> NoFillUnits = new(StringComparer.Ordinal);
+        internal bool NoFill = AdSettings.NoFill;
+        internal IAdPresenter? Presenter;
+        internal BannerView? Banner;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     /// <summary>Game seconds from a load request to its answer.</summary>
     public const float LoadSeconds = 1f;
 
@@ -34,18 +47,18 @@ public static class LocalAdNetwork
         public Action<string?> Done;
     }
 
-    private static readonly List<PendingLoad> Pending = new();
-    private static readonly List<PendingLoad> Answered = new();
-    private static readonly HashSet<string> NoFillUnits = new(StringComparer.Ordinal);
+    private static List<PendingLoad> Pending => S.Pending;
+    private static List<PendingLoad> Answered => S.Answered;
+    private static HashSet<string> NoFillUnits => S.NoFillUnits;
 
     /// <summary>When set, no request is filled (the build setting <see cref="AdSettings.NoFill"/>).</summary>
-    public static bool NoFill { get; set; } = AdSettings.NoFill;
+    public static bool NoFill { get => S.NoFill; set => S.NoFill = value; }
 
     /// <summary>The presenter of the running scene, if any.</summary>
-    public static IAdPresenter? Presenter { get; private set; }
+    public static IAdPresenter? Presenter { get => S.Presenter; private set => S.Presenter = value; }
 
     /// <summary>The banner on show, or null.</summary>
-    public static BannerView? Banner { get; private set; }
+    public static BannerView? Banner { get => S.Banner; private set => S.Banner = value; }
 
     /// <summary>Requests waiting for their answer.</summary>
     public static int PendingLoads => Pending.Count;
@@ -123,16 +136,5 @@ public static class LocalAdNetwork
         if (unit.Length == 0) return NoUnitMessage;
         if (NoFill || NoFillUnits.Contains(unit)) return NoFillMessage;
         return null;
-    }
-
-    /// <summary>Forgets every request, the banner and the fill settings (tests).</summary>
-    internal static void Reset()
-    {
-        Pending.Clear();
-        Answered.Clear();
-        NoFillUnits.Clear();
-        NoFill = false;
-        Banner = null;
-        Presenter = null;
     }
 }

@@ -10,7 +10,15 @@ namespace Mosslight.Game.Platform.Ads;
 /// </summary>
 public static class MainThreadQueue
 {
-    private static readonly ConcurrentQueue<Action> Queue = new();
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal readonly ConcurrentQueue<Action> Queue = new();
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
+    private static ConcurrentQueue<Action> Queue => S.Queue;
 
     /// <summary>Actions waiting for the next run.</summary>
     public static int Count => Queue.Count;
@@ -31,6 +39,4 @@ public static class MainThreadQueue
             catch (Exception ex) { Log.Exception(ex, "Main-thread action of the mobile services"); }
         }
     }
-
-    internal static void Clear() => Queue.Clear();
 }

@@ -13,8 +13,16 @@ namespace Mosslight.Game.Platform.Ads;
 /// </summary>
 public sealed class MediatedAdClient : IAdClient
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal MediatedAdClient? instance;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     /// <summary>The one client of the run; made by the first <see cref="CreateClient"/>.</summary>
-    private static MediatedAdClient? instance;
+    private static MediatedAdClient? instance { get => S.instance; set => S.instance = value; }
 
     private AdvertisingSettings? settings;
     private bool isInitialized;
@@ -243,7 +251,4 @@ public sealed class MediatedAdClient : IAdClient
     }
 
     private static void OnMainThread(Action action) => MainThreadQueue.RunOnMainThread(action);
-
-    /// <summary>Forgets the client of the run (tests).</summary>
-    internal static void Reset() => instance = null;
 }

@@ -3,10 +3,19 @@ namespace Mosslight.Game.Platform.Ads;
 /// <summary>The mobile-ads SDK of this build, whose adverts come from the <see cref="LocalAdNetwork"/>.</summary>
 public static class MobileAds
 {
-    /// <summary>The application id given at initialisation; never logged.</summary>
-    internal static string? AppId { get; private set; }
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal string? AppId;
+        internal bool IsInitialized;
+    }
 
-    public static bool IsInitialized { get; private set; }
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
+    /// <summary>The application id given at initialisation; never logged.</summary>
+    internal static string? AppId { get => S.AppId; private set => S.AppId = value; }
+
+    public static bool IsInitialized { get => S.IsInitialized; private set => S.IsInitialized = value; }
 
     /// <summary>Starts the SDK for the application; later calls change nothing.</summary>
     public static void Initialize(string appId)
@@ -15,11 +24,5 @@ public static class MobileAds
         AppId = appId ?? "";
         IsInitialized = true;
         AdvertisingRuntime.Attach();
-    }
-
-    internal static void Reset()
-    {
-        AppId = null;
-        IsInitialized = false;
     }
 }

@@ -11,12 +11,20 @@ namespace Mosslight.Game.Platform.Ads;
 /// </summary>
 public static class StoreReview
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal RatingDialog? Dialog;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     public const string DisabledKey = "StoreReviewDisabled";
     public const string PostponedUntilKey = "StoreReviewPostponedUntil";
     public const int PostponeDays = 3;
 
     /// <summary>The rating dialog of the running scene, if any.</summary>
-    internal static RatingDialog? Dialog { get; set; }
+    internal static RatingDialog? Dialog { get => S.Dialog; set => S.Dialog = value; }
 
     public static bool IsRatingRequestDisabled() => Runtime.Prefs.GetInt(DisabledKey, 0) != 0;
 

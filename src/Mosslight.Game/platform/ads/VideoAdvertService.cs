@@ -12,17 +12,29 @@ namespace Mosslight.Game.Platform.Ads;
 /// </summary>
 public static class VideoAdvertService
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal readonly Dictionary<string, State> States = new(StringComparer.Ordinal);
+        internal readonly Dictionary<string, ShowAdPlacementContent> Contents = new(StringComparer.Ordinal);
+        internal bool IsInitialized;
+        internal string? GameId;
+        internal bool TestMode;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     private enum State { Loading, Ready, Failed }
 
-    private static readonly Dictionary<string, State> States = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, ShowAdPlacementContent> Contents = new(StringComparer.Ordinal);
+    private static Dictionary<string, State> States => S.States;
+    private static Dictionary<string, ShowAdPlacementContent> Contents => S.Contents;
 
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized { get => S.IsInitialized; private set => S.IsInitialized = value; }
 
     /// <summary>The game's number given at initialisation; never logged.</summary>
-    internal static string? GameId { get; private set; }
+    internal static string? GameId { get => S.GameId; private set => S.GameId = value; }
 
-    public static bool TestMode { get; private set; }
+    public static bool TestMode { get => S.TestMode; private set => S.TestMode = value; }
 
     /// <summary>Starts the service; later calls change nothing. Without a game number it serves nothing.</summary>
     public static void Initialize(string gameId, bool testMode)
@@ -90,14 +102,5 @@ public static class VideoAdvertService
     {
         States[placement] = State.Loading;
         LocalAdNetwork.RequestLoad(placement, error => States[placement] = error == null ? State.Ready : State.Failed);
-    }
-
-    internal static void Reset()
-    {
-        States.Clear();
-        Contents.Clear();
-        IsInitialized = false;
-        GameId = null;
-        TestMode = false;
     }
 }

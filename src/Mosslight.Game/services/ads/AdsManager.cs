@@ -12,6 +12,14 @@ namespace Mosslight.Game.Services.Ads;
 /// </summary>
 public class AdsManager : Component
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal AdsManager? instance;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     /// <summary>Seconds after a failed load of the rewarded advert before it is requested again.</summary>
     public const float RewardedRetrySeconds = 30f;
 
@@ -30,7 +38,7 @@ public class AdsManager : Component
     /// <summary>Placement of the video-advert service for rewarded video.</summary>
     public string velmAdsVideoPlacementId = "rewardedVideo";
 
-    private static AdsManager? instance;
+    private static AdsManager? instance { get => S.instance; set => S.instance = value; }
 
     private string appId = "";
     private string interstitialUnitId = "";

@@ -18,27 +18,42 @@ namespace Mosslight.Game.Services.Ads;
 /// </summary>
 public class AdsManagerScript : TarvekHelper
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal AdsManagerScript? Instance;
+        internal string? rewardedAdId;
+        internal string? interstitialAdId;
+        internal string currentPlacement = "";
+        internal AdLocation? rewardedRequest;
+        internal Action<AdNetwork, AdLocation>? RewardedAdCompleted;
+        internal Action<AdNetwork, AdLocation>? RewardedAdSkipped;
+        internal Action<AdNetwork, AdLocation>? InterstitialAdCompleted;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     /// <summary>Placement of the video-advert service for rewarded adverts.</summary>
     public string placementRewardedAdId = "rewarded";
     /// <summary>Placement of the video-advert service for interstitial adverts.</summary>
     public string placementInterstitialAdId = "interstitial";
 
     /// <summary>The live front, set at creation.</summary>
-    public static AdsManagerScript? Instance { get; private set; }
+    public static AdsManagerScript? Instance { get => S.Instance; private set => S.Instance = value; }
 
-    private static string? rewardedAdId;
-    private static string? interstitialAdId;
-    private static string currentPlacement = "";
+    private static string? rewardedAdId { get => S.rewardedAdId; set => S.rewardedAdId = value; }
+    private static string? interstitialAdId { get => S.interstitialAdId; set => S.interstitialAdId = value; }
+    private static string currentPlacement { get => S.currentPlacement; set => S.currentPlacement = value; }
     // The placement of the rewarded advert the front has on screen; null once its end was reported.
-    private static AdLocation? rewardedRequest;
+    private static AdLocation? rewardedRequest { get => S.rewardedRequest; set => S.rewardedRequest = value; }
     private static readonly Dictionary<string, AdLocation> Placements = new(StringComparer.Ordinal);
 
     /// <summary>A rewarded advert was watched to the end.</summary>
-    public static event Action<AdNetwork, AdLocation>? RewardedAdCompleted;
+    public static event Action<AdNetwork, AdLocation>? RewardedAdCompleted { add => S.RewardedAdCompleted += value; remove => S.RewardedAdCompleted -= value; }
     /// <summary>A rewarded advert was closed before its end.</summary>
-    public static event Action<AdNetwork, AdLocation>? RewardedAdSkipped;
+    public static event Action<AdNetwork, AdLocation>? RewardedAdSkipped { add => S.RewardedAdSkipped += value; remove => S.RewardedAdSkipped -= value; }
     /// <summary>An interstitial advert ended.</summary>
-    public static event Action<AdNetwork, AdLocation>? InterstitialAdCompleted;
+    public static event Action<AdNetwork, AdLocation>? InterstitialAdCompleted { add => S.InterstitialAdCompleted += value; remove => S.InterstitialAdCompleted -= value; }
 
     /// <summary>The placement of the latest <see cref="ShowRewardedAd"/>; it names the analytics events.</summary>
     public static string CurrentPlacement => currentPlacement;
@@ -114,7 +129,11 @@ public class AdsManagerScript : TarvekHelper
     /// <summary>The location a rewarded advert's end is reported with when it was shown under the placement.</summary>
     public static AdLocation LocationOf(string placement)
     {
-        if (!Placements.TryGetValue(placement, out var location)) Placements[placement] = location = new AdLocation(placement);
+        AdLocation? location;
+        lock (Placements)
+        {
+            if (!Placements.TryGetValue(placement, out location)) Placements[placement] = location = new AdLocation(placement);
+        }
         return location;
     }
 
@@ -159,11 +178,11 @@ public class AdsManagerScript : TarvekHelper
             GameData.AddWatchAdsCount();
             if (GameData.getMaxBuildLv > 7) planeGameManager?.UpdateDailyTask(PlaneGameManager.DailyAdTaskId);
         }
-        RewardedAdCompleted?.Invoke(network, request ?? AdLocation.Default);
+        S.RewardedAdCompleted?.Invoke(network, request ?? AdLocation.Default);
     }
 
     private void OnSourceRewardedAdSkipped(AdNetwork network, AdLocation location) =>
-        RewardedAdSkipped?.Invoke(network, TakeRequest() ?? AdLocation.Default);
+        S.RewardedAdSkipped?.Invoke(network, TakeRequest() ?? AdLocation.Default);
 
     // The advert is off the screen, whatever its end.
     private static AdLocation? TakeRequest()
@@ -177,16 +196,6 @@ public class AdsManagerScript : TarvekHelper
     private void OnSourceInterstitialAdCompleted(AdNetwork network, AdLocation location)
     {
         GameData.TrackEvent("mosslight_show_interstitial", false);
-        InterstitialAdCompleted?.Invoke(network, location);
-    }
-
-    /// <summary>Forgets the live front, its placements and its subscribers (tests).</summary>
-    internal static void Reset()
-    {
-        Instance = null;
-        rewardedAdId = interstitialAdId = null;
-        currentPlacement = "";
-        rewardedRequest = null;
-        RewardedAdCompleted = RewardedAdSkipped = InterstitialAdCompleted = null;
+        S.InterstitialAdCompleted?.Invoke(network, location);
     }
 }

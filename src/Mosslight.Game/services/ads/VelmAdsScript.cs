@@ -12,6 +12,19 @@ namespace Mosslight.Game.Services.Ads;
 /// </summary>
 public class VelmAdsScript : Component
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal VelmAdsScript? Instance;
+        internal Action<ShowResult>? rewardedFinishHandler;
+        internal Action<ShowResult>? interstitialFinishHandler;
+        internal Action<AdNetwork, AdLocation>? RewardedAdCompleted;
+        internal Action<AdNetwork, AdLocation>? RewardedAdSkipped;
+        internal Action<AdNetwork, AdLocation>? InterstitialAdCompleted;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     /// <summary>The game's number with the service for iPhone builds.</summary>
     public string iosGameID = "";
     /// <summary>The game's number with the service, passed to it at start.</summary>
@@ -22,17 +35,17 @@ public class VelmAdsScript : Component
     private string gameId = "";
 
     /// <summary>The live client.</summary>
-    public static VelmAdsScript? Instance { get; private set; }
+    public static VelmAdsScript? Instance { get => S.Instance; private set => S.Instance = value; }
 
-    private static Action<ShowResult>? rewardedFinishHandler;
-    private static Action<ShowResult>? interstitialFinishHandler;
+    private static Action<ShowResult>? rewardedFinishHandler { get => S.rewardedFinishHandler; set => S.rewardedFinishHandler = value; }
+    private static Action<ShowResult>? interstitialFinishHandler { get => S.interstitialFinishHandler; set => S.interstitialFinishHandler = value; }
 
     /// <summary>A rewarded advert was watched to the end.</summary>
-    public static event Action<AdNetwork, AdLocation>? RewardedAdCompleted;
+    public static event Action<AdNetwork, AdLocation>? RewardedAdCompleted { add => S.RewardedAdCompleted += value; remove => S.RewardedAdCompleted -= value; }
     /// <summary>A rewarded advert was closed before its end, or could not be shown.</summary>
-    public static event Action<AdNetwork, AdLocation>? RewardedAdSkipped;
+    public static event Action<AdNetwork, AdLocation>? RewardedAdSkipped { add => S.RewardedAdSkipped += value; remove => S.RewardedAdSkipped -= value; }
     /// <summary>An interstitial advert ended, however it ended.</summary>
-    public static event Action<AdNetwork, AdLocation>? InterstitialAdCompleted;
+    public static event Action<AdNetwork, AdLocation>? InterstitialAdCompleted { add => S.InterstitialAdCompleted += value; remove => S.InterstitialAdCompleted -= value; }
 
     /// <summary>The finish handler of rewarded adverts, once made.</summary>
     internal static Action<ShowResult>? RewardedFinishHandler => rewardedFinishHandler;
@@ -76,19 +89,11 @@ public class VelmAdsScript : Component
     /// <summary>Finished completes a rewarded advert; skipped and failed skip it.</summary>
     public static void OnHandleRewardedShowResult(ShowResult result)
     {
-        if (result == ShowResult.Finished) RewardedAdCompleted?.Invoke(AdNetwork.VideoAds, AdLocation.Default);
-        else RewardedAdSkipped?.Invoke(AdNetwork.VideoAds, AdLocation.Default);
+        if (result == ShowResult.Finished) S.RewardedAdCompleted?.Invoke(AdNetwork.VideoAds, AdLocation.Default);
+        else S.RewardedAdSkipped?.Invoke(AdNetwork.VideoAds, AdLocation.Default);
     }
 
     /// <summary>Every result ends an interstitial.</summary>
     public static void OnHandleInterstitialShowResult(ShowResult result) =>
-        InterstitialAdCompleted?.Invoke(AdNetwork.VideoAds, AdLocation.Default);
-
-    /// <summary>Forgets the live client, the handlers and the subscribers (tests).</summary>
-    internal static void Reset()
-    {
-        Instance = null;
-        rewardedFinishHandler = interstitialFinishHandler = null;
-        RewardedAdCompleted = RewardedAdSkipped = InterstitialAdCompleted = null;
-    }
+        S.InterstitialAdCompleted?.Invoke(AdNetwork.VideoAds, AdLocation.Default);
 }

@@ -6,8 +6,16 @@ namespace Mosslight.Game.Services.Analytics;
 /// </summary>
 public static class AnalyticsEvents
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal Action<string, bool> Sink = TrackEvent;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     /// <summary>Sends one event: its name and whether the trace takes it only once per device.</summary>
-    public static Action<string, bool> Sink { get; set; } = TrackEvent;
+    public static Action<string, bool> Sink { get => S.Sink; set => S.Sink = value; }
 
     /// <summary>To the attribution service with the value "1" on every call, then to the trace.</summary>
     public static void TrackEvent(string name, bool once)

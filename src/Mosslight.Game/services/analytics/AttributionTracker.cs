@@ -8,8 +8,16 @@ namespace Mosslight.Game.Services.Analytics;
 /// </summary>
 public static class AttributionTracker
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal IAttributionService Service = new LocalAttributionService();
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     /// <summary>The attribution service; on the desktop the local stand-in.</summary>
-    public static IAttributionService Service { get; set; } = new LocalAttributionService();
+    public static IAttributionService Service { get => S.Service; set => S.Service = value; }
 
     /// <summary>Sets up the attribution service with the application identifier and the developer key.</summary>
     public static void InitAttribution()

@@ -13,6 +13,17 @@ namespace Mosslight.Game.Services.Analytics;
 /// </summary>
 public partial class CzemraTrace : Component
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal CzemraTrace? _instance;
+        internal TraceBackend? traceBackend;
+        internal TracePlatform Platform = OperatingSystem.IsAndroid() ? TracePlatform.Android : OperatingSystem.IsIOS() ? TracePlatform.IPhone : TracePlatform.Other;
+        internal IJavaBridge JavaBridge = new RecordingJavaBridge();
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     public const string NotInitedError = "not inited!";
     public const string OnceMarkPrefix = "zemra";
 
@@ -49,24 +60,20 @@ public partial class CzemraTrace : Component
     public int m_storeRequestsLimit = 500;
     public int m_crashLogLimit = 5;
 
-    private static CzemraTrace? _instance;
-    private static TraceBackend? traceBackend;
+    private static CzemraTrace? _instance { get => S._instance; set => S._instance = value; }
+    private static TraceBackend? traceBackend { get => S.traceBackend; set => S.traceBackend = value; }
 
     /// <summary>The live trace component, or null before one was created and after it was destroyed.</summary>
     public static CzemraTrace? Instance => IsAlive(_instance) ? _instance : null;
 
     /// <summary>The platform whose back end is made.</summary>
-    internal static TracePlatform Platform { get; set; } =
-        OperatingSystem.IsAndroid() ? TracePlatform.Android : OperatingSystem.IsIOS() ? TracePlatform.IPhone : TracePlatform.Other;
+    internal static TracePlatform Platform { get => S.Platform; set => S.Platform = value; }
 
     /// <summary>The Java bridge the phone back end is made with.</summary>
-    internal static IJavaBridge JavaBridge { get; set; } = new RecordingJavaBridge();
+    internal static IJavaBridge JavaBridge { get => S.JavaBridge; set => S.JavaBridge = value; }
 
     /// <summary>The back end made so far, if any.</summary>
     internal static TraceBackend? Backend => traceBackend;
-
-    /// <summary>Forgets the back end, so the next use makes one for <see cref="Platform"/>.</summary>
-    internal static void ResetBackend() => traceBackend = null;
 
     /// <summary>The text of the debug button's label: the channel after the button was pressed.</summary>
     public string DebugText { get; private set; } = "";

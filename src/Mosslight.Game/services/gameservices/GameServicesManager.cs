@@ -10,22 +10,35 @@ namespace Mosslight.Game.Services.GameServices;
 /// </summary>
 public static class GameServicesManager
 {
-    private static readonly Dictionary<string, LocalLeaderboard> Boards = new(StringComparer.Ordinal);
-    private static int _fieldSize = LeaderboardField.Size;
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal readonly Dictionary<string, LocalLeaderboard> Boards = new(StringComparer.Ordinal);
+        internal int _fieldSize = LeaderboardField.Size;
+        internal LocalUser LocalUser = new();
+        internal bool IsInitialized;
+        internal Action? UserLoginSucceeded;
+        internal Action? UserLoginFailed;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
+    private static Dictionary<string, LocalLeaderboard> Boards => S.Boards;
+    private static int _fieldSize { get => S._fieldSize; set => S._fieldSize = value; }
 
     /// <summary>The player of this device.</summary>
-    public static LocalUser LocalUser { get; private set; } = new();
+    public static LocalUser LocalUser { get => S.LocalUser; private set => S.LocalUser = value; }
 
     /// <summary>True after <see cref="ManagedInit"/>.</summary>
-    public static bool IsInitialized { get; private set; }
+    public static bool IsInitialized { get => S.IsInitialized; private set => S.IsInitialized = value; }
 
     /// <summary>True while the local user is signed in.</summary>
     public static bool IsLoggedIn => LocalUser.Authenticated;
 
     /// <summary>Raised when a sign-in through <see cref="Authenticate"/> succeeds.</summary>
-    public static event Action? UserLoginSucceeded;
+    public static event Action? UserLoginSucceeded { add => S.UserLoginSucceeded += value; remove => S.UserLoginSucceeded -= value; }
     /// <summary>Raised when a sign-in through <see cref="Authenticate"/> fails.</summary>
-    public static event Action? UserLoginFailed;
+    public static event Action? UserLoginFailed { add => S.UserLoginFailed += value; remove => S.UserLoginFailed -= value; }
 
     /// <summary>Starts the service. It does not sign the player in by itself.</summary>
     public static void ManagedInit()
@@ -41,7 +54,7 @@ public static class GameServicesManager
         LocalUser.Authenticate(ok =>
         {
             callback?.Invoke(ok);
-            if (ok) UserLoginSucceeded?.Invoke(); else UserLoginFailed?.Invoke();
+            if (ok) S.UserLoginSucceeded?.Invoke(); else S.UserLoginFailed?.Invoke();
         });
     }
 
@@ -102,16 +115,12 @@ public static class GameServicesManager
         callback(profiles);
     }
 
-    /// <summary>Back to the start of a run: not initialised, nobody signed in, no listeners (tests), and
-    /// boards whose field has that many players.</summary>
-    internal static void Reset(LocalUser? user = null, int fieldSize = LeaderboardField.Size)
+    /// <summary>The operating-system user this session plays as, and how many players the boards' field
+    /// holds (tests play a named player on a field of their size).</summary>
+    internal static void UseLocalUser(LocalUser user, int fieldSize = LeaderboardField.Size)
     {
-        IsInitialized = false;
+        LocalUser = user;
         _fieldSize = fieldSize;
-        LocalUser = user ?? new LocalUser();
-        UserLoginSucceeded = null;
-        UserLoginFailed = null;
-        Boards.Clear();
     }
 
     private static LocalLeaderboard? Board(string name)

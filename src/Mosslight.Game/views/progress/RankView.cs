@@ -19,6 +19,14 @@ namespace Mosslight.Game.Views.Progress;
 /// </summary>
 public class RankView : TarvekHelper
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal IRankService Service = new GameServicesRankService();
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     /// <summary>Template of a leaderboard row; it carries a <see cref="RankItemView"/>.</summary>
     public const string RankItemPath = "Prefabs/UI/RankItem";
     public const string LeaderboardName = PlaneGameManager.LeaderboardName;
@@ -26,7 +34,7 @@ public class RankView : TarvekHelper
     public const int TopRows = 25;
 
     /// <summary>The game service the window asks.</summary>
-    public static IRankService Service { get; set; } = new GameServicesRankService();
+    public static IRankService Service { get => S.Service; set => S.Service = value; }
 
     /// <summary>Parent of the list rows.</summary>
     public GameObject? content;

@@ -18,13 +18,21 @@ namespace Mosslight.Game.Views.Shop;
 /// </summary>
 public class DiamondStoreView : TarvekHelper
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal bool isSecoundView;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     public const string RowTemplate = "Prefabs/UI/DiamondItem";
     public const string PackPictures = "Sprites/diamond_items_";
     /// <summary>Packs the store shows at most (one pack picture each).</summary>
     public const int MaxPacks = 6;
 
     /// <summary>Opened while another layer was open: closing leaves the coin display alone.</summary>
-    public static bool isSecoundView;
+    public static bool isSecoundView { get => S.isSecoundView; set => S.isSecoundView = value; }
 
     public Transform? Title;
     public Transform? Panel;

@@ -15,6 +15,14 @@ namespace Mosslight.Game.Views.Shop;
 /// </summary>
 public class ExchangeView : TarvekHelper
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal bool isSecoundView;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     /// <summary>Coins per path coin.</summary>
     public const double CoinsPerPathCoin = 10_000d;
     /// <summary>Seconds <see cref="effect2"/> stays after an exchange.</summary>
@@ -23,7 +31,7 @@ public class ExchangeView : TarvekHelper
     private static readonly WaitSeconds EffectWait = new(EffectSeconds);
 
     /// <summary>Opened while another layer was open: closing leaves the coin display alone.</summary>
-    public static bool isSecoundView;
+    public static bool isSecoundView { get => S.isSecoundView; set => S.isSecoundView = value; }
 
     public Label? exchangeNumText;
     public Label? useCoinsText;

@@ -15,6 +15,14 @@ namespace Mosslight.Game.Views.Shop;
 /// </summary>
 public class ShopManager : TarvekHelper
 {
+    /// <summary>What this class keeps for one session (see <see cref="Mosslight.Engine.Session"/>).</summary>
+    private sealed class SessionState
+    {
+        internal int openCount;
+    }
+
+    private static SessionState S => Mosslight.Engine.Session.Current.Get<SessionState>();
+
     /// <summary>Closings that always attempt an interstitial once this many showings have passed.</summary>
     public const int InterstitialEveryOpenings = 6;
     /// <summary>Chance in 99 of an interstitial attempt on any other closing.</summary>
@@ -30,7 +38,7 @@ public class ShopManager : TarvekHelper
     public Button? OtherBtn;
 
     /// <summary>Showings since the last interstitial attempt.</summary>
-    private static int openCount;
+    private static int openCount { get => S.openCount; set => S.openCount = value; }
 
     private int buildListFilled;
     private int otherListFilled;
@@ -155,7 +163,4 @@ public class ShopManager : TarvekHelper
         if (t.ChildCount > 0) t.GetChild(0).GameObject.SetActive(!selected);
         if (t.ChildCount > 1) t.GetChild(1).GameObject.SetActive(selected);
     }
-
-    /// <summary>Forgets the showings counted (tests).</summary>
-    internal static void ResetOpenCount() => openCount = 0;
 }
