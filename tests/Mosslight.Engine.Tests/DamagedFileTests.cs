@@ -80,12 +80,12 @@ public sealed class DamagedFileTests : IDisposable
     {
         var folder = new MemoryDataFolder();
         var log = new ListLogSink();
-        Log.AddSink(log);
+        Session.Current.AddLogSink(log);
         try
         {
             Assert.Null(DamagedFile.SetAside(folder, "missing.xml", "Save file"));
             Assert.Single(log.Lines, l => l.Message.StartsWith("Save file: could not set missing.xml aside", StringComparison.Ordinal));
         }
-        finally { Log.RemoveSink(log); }
+        finally { Session.Current.RemoveLogSink(log); }
     }
 }

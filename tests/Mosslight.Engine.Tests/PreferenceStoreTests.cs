@@ -65,7 +65,7 @@ public sealed class PreferenceStoreTests : IDisposable
         var folder = new MemoryDataFolder();
         folder.WriteAllText(PreferenceStore.DefaultFileName, content);
         var log = new ListLogSink();
-        Log.AddSink(log);
+        Session.Current.AddLogSink(log);
         try
         {
             var store = new PreferenceStore(folder);
@@ -74,7 +74,7 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Contains(folder.List(), n => n.StartsWith("prefs.json.damaged-", StringComparison.Ordinal));
             Assert.Single(log.Lines, l => l.Message.Contains("set aside", StringComparison.Ordinal));
         }
-        finally { Log.RemoveSink(log); }
+        finally { Session.Current.RemoveLogSink(log); }
     }
 
     [Fact]

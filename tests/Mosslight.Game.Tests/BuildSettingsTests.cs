@@ -1,14 +1,13 @@
 using Mosslight.Engine;
+using Mosslight.Engine.Testing;
 
 namespace Mosslight.Game.Tests;
 
 public sealed class BuildSettingsTests : IDisposable
 {
-    private readonly ListLogSink _log = new();
+    private readonly TestWorld _world = new();
 
-    public BuildSettingsTests() => Log.AddSink(_log);
-
-    public void Dispose() => Log.RemoveSink(_log);
+    public void Dispose() => _world.Dispose();
 
     [Fact]
     public void The_built_in_save_key_is_32_printable_ascii_characters()
@@ -24,7 +23,7 @@ public sealed class BuildSettingsTests : IDisposable
     {
         const string key = "0123456789abcdefghijklmnopqrstuv";
         Assert.Equal(key, BuildSettings.ResolveSaveKey(key));
-        Assert.Empty(_log.Lines);
+        Assert.Empty(_world.LogSink.Lines);
     }
 
     [Theory]
@@ -34,7 +33,7 @@ public sealed class BuildSettingsTests : IDisposable
     public void An_invalid_override_is_refused_without_showing_it(string value)
     {
         Assert.Equal(BuildSettings.ResolveSaveKey(null), BuildSettings.ResolveSaveKey(value));
-        var line = Assert.Single(_log.Lines);
+        var line = Assert.Single(_world.LogSink.Lines);
         Assert.Contains(BuildSettings.SaveKeyVariable, line.Message);
         Assert.DoesNotContain(value, line.Message);
     }

@@ -8,6 +8,7 @@ namespace Mosslight.Engine.Tests.UI;
 /// Text layout with the estimating measurer: at size 20 a Latin letter is 11.2 units wide (12.4 bold),
 /// a space 6.4, an ideograph 20; a line is 24 high.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public class LabelTests
 {
     private static Label MakeLabel(string text, float width, float height = 400, TextAlign align = TextAlign.UpperLeft)

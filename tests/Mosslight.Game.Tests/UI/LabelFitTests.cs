@@ -15,6 +15,7 @@ namespace Mosslight.Game.Tests.UI;
 /// overlaps another text or runs partly over a picture. A picture wholly behind a text is its
 /// background; one the text only partly covers is a collision.
 /// </summary>
+[Collection(ProcessWide.Name)]
 public sealed partial class LabelFitTests : IDisposable
 {
     private static readonly Lazy<TextEngine> Engine = new(() =>

@@ -6,6 +6,7 @@ using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.Tests.UI;
 
+[Collection(ProcessWide.Name)]
 public sealed class QuickBuyTests : IDisposable
 {
     private static readonly Dictionary<int, int> IconsBuilt = new();
