@@ -65,6 +65,7 @@ public static class SoundServer
         """;
 }
 
+[Collection("Sound")]
 public sealed class SoundWindowTests(ITestOutputHelper output) : TempFolderTest
 {
     [Fact]

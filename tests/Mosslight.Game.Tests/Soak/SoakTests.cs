@@ -3,33 +3,25 @@ using Mosslight.Engine;
 using Mosslight.Game.Board;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
-using Mosslight.Game.Tests.Ads;
 using Mosslight.Game.Tests.Board;
-using Mosslight.Game.Views.Shop;
 using Xunit.Abstractions;
 
 namespace Mosslight.Game.Tests.Soak;
 
 /// <summary>
 /// Long random play of the real main scene, checked after every frame. The seed and the number of
-/// actions come from MOSSLIGHT_SOAK_SEED and MOSSLIGHT_SOAK_ACTIONS when they are set.
+/// actions come from MOSSLIGHT_SOAK_SEED and MOSSLIGHT_SOAK_ACTIONS when they are set. Each player is
+/// a class of its own (<see cref="PastTutorialSoakTests"/>, <see cref="NewPlayerSoakTests"/>), so the two
+/// long runs go side by side.
 /// </summary>
-public sealed class SoakTests(ITestOutputHelper output) : IDisposable
+public abstract class SoakTests(ITestOutputHelper output)
 {
     private const int DefaultActions = 10_000;
     /// <summary>Actions played on the saved game after it is started again.</summary>
     private const int RestartActions = 200;
 
-    public static TheoryData<bool, int> Players => new()
-    {
-        // A player past the tutorial, the full run; a brand-new player, who meets the tutorial first, a quarter of it.
-        { true, 1 },
-        { false, 4 },
-    };
-
-    [Theory]
-    [MemberData(nameof(Players))]
-    public void RandomPlayKeepsTheGameSound(bool pastTutorial, int divideActionsBy)
+    /// <summary>Plays <paramref name="divideActionsBy"/>'s share of the actions, quits, starts again and plays on.</summary>
+    protected void PlayQuitAndPlayOn(bool pastTutorial, int divideActionsBy)
     {
         int seed = FromEnvironment("MOSSLIGHT_SOAK_SEED", 20260601);
         int actions = FromEnvironment("MOSSLIGHT_SOAK_ACTIONS", DefaultActions) / divideActionsBy;
@@ -81,6 +73,4 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
 
     /// <summary>A run of the program plays release-build screens (the world's session is otherwise new).</summary>
     private static void StartRun() => Runtime.IsDebugBuild = false;
-
-    public void Dispose() { }
 }
