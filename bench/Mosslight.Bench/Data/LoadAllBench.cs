@@ -9,7 +9,7 @@ namespace Mosslight.Bench.Data;
 public class LoadAllBench
 {
     [GlobalSetup]
-    public void Setup() => BenchData.UseTables();
+    public void Setup() => Assets.AddTextAssembly(typeof(GameData).Assembly);
 
     [Benchmark]
     public int LoadAllFreshInstall()
