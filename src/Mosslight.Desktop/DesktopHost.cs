@@ -12,6 +12,7 @@ using Mosslight.Engine.UI;
 using Mosslight.Game;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
+using Mosslight.Game.GameLoop;
 using Raylib_cs;
 
 namespace Mosslight.Desktop;
@@ -37,6 +38,10 @@ public sealed class DesktopHost
     /// <summary>When the operating system started the process: the start-up times count from here, so
     /// they include the runtime's own start before Main.</summary>
     private DateTime _processStart;
+    // The frame loop's state from one frame to the next.
+    private long _previousStart, _nextFrameAt;
+    private MemoryMark _memory;
+    private bool _minimised, _pressInside, _fedDown, _mainShown, _captured;
 
     /// <summary>Exit code: another game holds the data folder.</summary>
     public const int ExitFolderInUse = 3;
@@ -149,6 +154,50 @@ public sealed class DesktopHost
 
     private int RunWindow(IDataFolder folder, FontLibrary fonts)
     {
+        var window = Boot(folder, fonts, out int refused);
+        if (window == null) return refused;
+
+        int code = 0;
+        var rate = new RateMeter(_options.Frames);
+        _previousStart = _nextFrameAt = Stopwatch.GetTimestamp();
+        _memory = new MemoryMark(_previousStart, 0, GC.GetAllocatedBytesForCurrentThread());
+        try
+        {
+            while (!_quitRequested && !Raylib.WindowShouldClose() && Frame(window, rate)) { }
+            if (!KeepScreenshot(window)) code = 1;
+            if (rate.HasFigures) ReportRate(window, rate);
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex, "The frame loop stopped");
+            code = 1;
+        }
+        Shut(window, quit: true);
+        return code;
+    }
+
+    /// <summary>What the frames run on once the window is open: the world, its sound and the renderers.</summary>
+    private sealed class WindowParts(World world, RaylibAudioBackend audio, TextEngine text, SpriteTextures sprites, SceneRenderer scene, UiRenderer ui)
+    {
+        public World World { get; } = world;
+        public RaylibAudioBackend Audio { get; } = audio;
+        public TextEngine Text { get; } = text;
+        public SpriteTextures Sprites { get; } = sprites;
+        public SceneRenderer Scene { get; } = scene;
+        public UiRenderer Ui { get; } = ui;
+        /// <summary>Where the canvas sits in the window, fitted again every frame.</summary>
+        public Letterbox Canvas { get; set; }
+    }
+
+    /// <summary>
+    /// Opens the window and sets up what the frames run on: the services, the sound, the renderers and
+    /// the world with the game installed as the tests install it (<see cref="GameBoot.Install"/>), then
+    /// the host's own scenes, and opens the first scene (the game's unless --scene names another).
+    /// Null, with the exit code, when there is no window or no such scene.
+    /// </summary>
+    private WindowParts? Boot(IDataFolder folder, FontLibrary fonts, out int exitCode)
+    {
+        exitCode = 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software rendering it costs a third of the frame. The still part of
         // the scene is drawn finer and shrunk instead (see StillLayer), once for each change.
@@ -159,7 +208,8 @@ public sealed class DesktopHost
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Mosslight needs a display: the window could not be opened.");
-            return 2;
+            exitCode = 2;
+            return null;
         }
         Raylib.SetWindowMinSize(Letterbox.DefaultWidth / 4, Letterbox.DefaultHeight / 4);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -178,13 +228,12 @@ public sealed class DesktopHost
         var sprites = new SpriteTextures();
         var scene = new SceneRenderer(sprites, drawer);
         var ui = new UiRenderer(sprites, drawer);
-
         var canvas = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var world = new World(canvas.Width, canvas.Height, session);
-        // The game's texts, scenes and models, then the host's own scenes.
-        Assets.AddTextAssembly(typeof(GameScenes).Assembly);
-        GameScenes.Register();
-        GameContent.RegisterAll();
+        var window = new WindowParts(new World(canvas.Width, canvas.Height, session), audio, text, sprites, scene, ui) { Canvas = canvas };
+
+        // The game's texts, scenes, models and sounds, as every start of the game installs them; then
+        // the host's own scenes.
+        GameBoot.Install();
         DemoScene.Register();
         BenchScene.Register();
         DrawListScene.Register();
@@ -192,133 +241,174 @@ public sealed class DesktopHost
         WindowScene.Register();
         TowersScene.Register();
         StillDepthScene.Register();
-        string sceneName = _options.Scene ?? (SceneRegistry.Contains(GameScenes.Startup) ? GameScenes.Startup : DemoScene.Name);
+        string sceneName = _options.Scene ?? GameBoot.FirstScene;
         if (!SceneRegistry.Contains(sceneName))
         {
             Console.Error.WriteLine($"Mosslight has no scene '{sceneName}'.");
-            Shut(world, audio, text, sprites, scene, quit: false, ui);
-            return 1;
+            Shut(window, quit: false);
+            exitCode = 1;
+            return null;
         }
-        world.LoadSceneNow(sceneName);
+        window.World.LoadSceneNow(sceneName);
+        return window;
+    }
 
-        int code = 0;
-        int frames = 0;
-        bool minimised = false, captured = false, pressInside = false, fedDown = false, mainShown = false;
-        // The rate leaves out the first frames (start-up work), but never more than half the run.
-        int warmUp = Math.Min(WarmUpFrames, _options.Frames / 2);
-        var clock = Stopwatch.StartNew();
-        bool measuring = _options.Frames > 0;
-        long busyTicks = 0;
-        // Where the measured frames' work went: the world's step (logic and UI build), the 3D pass, the
-        // UI pass, and the end of the frame (the software renderer finishing its pixels, the swap).
-        long logicTicks = 0, sceneTicks = 0, uiTicks = 0, finishTicks = 0, slowestTicks = 0;
-        double mainThreadMs = 0, rendererAtWarmUp = 0;
-        long previousStart = Stopwatch.GetTimestamp(), nextFrameAt = previousStart;
-        var memory = new MemoryMark(previousStart, 0, GC.GetAllocatedBytesForCurrentThread());
-        try
+    /// <summary>
+    /// One turn of the loop: input, a world step, one draw, the end of the frame, the wait for the next.
+    /// A minimised window only reads its events. False after the last frame of a --frames run.
+    /// </summary>
+    private bool Frame(WindowParts window, RateMeter rate)
+    {
+        long start = Stopwatch.GetTimestamp();
+        double startCpu = rate.Measuring ? RenderThreadsClock.CurrentThreadMs() : 0;
+        float dt = (float)Stopwatch.GetElapsedTime(_previousStart, start).TotalSeconds;
+        _previousStart = start;
+        if (FollowMinimised(window.World))
         {
-            while (!_quitRequested && !Raylib.WindowShouldClose())
-            {
-                long start = Stopwatch.GetTimestamp();
-                double startCpu = measuring ? RenderThreadsClock.CurrentThreadMs() : 0;
-                float dt = (float)Stopwatch.GetElapsedTime(previousStart, start).TotalSeconds;
-                previousStart = start;
-                bool nowMinimised = Raylib.IsWindowMinimized();
-                if (nowMinimised != minimised)
-                {
-                    minimised = nowMinimised;
-                    Log.Info(minimised ? "Window minimised: the game pauses" : "Window restored: the game resumes");
-                    world.SetPaused(minimised);
-                }
-                if (minimised)
-                {
-                    // The game is in the background: no frames, only the window's events.
-                    Raylib.PollInputEvents();
-                    Raylib.WaitTime(0.05);
-                    nextFrameAt = Stopwatch.GetTimestamp();
-                    continue;
-                }
-
-                canvas = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                world.SetScreenSize(canvas.Width, canvas.Height);
-                FeedPointer(world, canvas, ref pressInside, ref fedDown);
-
-                world.Step(dt);
-                audio.Update();
-                long stepped = Stopwatch.GetTimestamp();
-
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                scene.Draw(world, canvas, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                long drawn3D = Stopwatch.GetTimestamp();
-                ui.Draw(world.UiDrawList, canvas);
-                Rlgl.DrawRenderBatchActive();
-                long drawnUi = Stopwatch.GetTimestamp();
-                frames++;
-                bool last = _options.Frames > 0 && frames >= _options.Frames;
-                if (last && _options.ScreenshotPath != null) captured = Capture(_options.ScreenshotPath);
-                Raylib.EndDrawing();
-                if (frames > warmUp)
-                {
-                    logicTicks += stepped - start;
-                    sceneTicks += drawn3D - stepped;
-                    uiTicks += drawnUi - drawn3D;
-                    finishTicks += Stopwatch.GetTimestamp() - drawnUi;
-                    slowestTicks = Math.Max(slowestTicks, Stopwatch.GetTimestamp() - start);
-                }
-                if (frames == 1) ReportShown("first frame", world.Scene.Name);
-                if (!mainShown && world.Scene.Name == GameScenes.Main)
-                {
-                    mainShown = true;
-                    if (frames > 1) ReportShown("first frame of the main scene", world.Scene.Name);
-                }
-                world.EndFrame();
-                sprites.Sweep();
-                if (frames % YoungCollectionFrames == 0) GC.Collect(0, GCCollectionMode.Forced, blocking: true);
-
-                if (Stopwatch.GetElapsedTime(memory.Since).TotalSeconds >= MemoryLineSeconds) memory = LogMemory(memory, frames, text, sprites);
-                if (measuring && frames > warmUp) mainThreadMs += RenderThreadsClock.CurrentThreadMs() - startCpu;
-                if (frames == warmUp) { clock.Restart(); busyTicks = 0; if (measuring) rendererAtWarmUp = RenderThreadsClock.RendererThreadsMs(); }
-                else busyTicks += Stopwatch.GetTimestamp() - start;
-                if (last) break;
-                Pace(ref nextFrameAt);
-            }
-
-            if (_options.ScreenshotPath != null && !captured)
-            {
-                // Closed before the frame count: draw the final frame once more to keep it.
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
-                scene.Draw(world, canvas, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-                ui.Draw(world.UiDrawList, canvas);
-                if (!Capture(_options.ScreenshotPath)) code = 1;
-                Raylib.EndDrawing();
-            }
-            else if (_options.ScreenshotPath != null && !File.Exists(_options.ScreenshotPath)) code = 1;
-
-            if (_options.Frames > 0 && frames > warmUp)
-            {
-                int measured = frames - warmUp;
-                double fps = measured / Math.Max(1e-6, clock.Elapsed.TotalSeconds);
-                double busyMs = busyTicks * 1000.0 / Stopwatch.Frequency / Math.Max(1, measured);
-                double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, measured);
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"fps: {fps:0.0} (busy {busyMs:0.00} ms a frame: logic {Ms(logicTicks):0.00}, 3D {Ms(sceneTicks):0.00}, UI {Ms(uiTicks):0.00}, finish {Ms(finishTicks):0.00}; slowest {slowestTicks * 1000.0 / Stopwatch.Frequency:0.0})"));
-                // The processor's work, which a busy machine does not stretch: main thread and renderer threads.
-                double rendererMs = (RenderThreadsClock.RendererThreadsMs() - rendererAtWarmUp) / measured;
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"processor: {mainThreadMs / measured + rendererMs:0.00} ms a frame (main thread {mainThreadMs / measured:0.00}, renderer threads {rendererMs:0.00})"));
-                Log.Info(string.Create(CultureInfo.InvariantCulture,
-                    $"Measured {fps:0.0} frames a second over {measured} frames at {canvas.Width}x{canvas.Height} ({scene.PartsDrawn} parts, {scene.StillParts} of them still, {scene.VerticesDrawn} vertices a frame besides the still image's {scene.StillVertices}, the still image drawn {scene.StillRedraws} times, the UI {ui.Redraws} times; {text.GlyphCount} glyphs, atlas {text.Atlas.Width}x{text.Atlas.Height})"));
-            }
+            // The game is in the background: no frames, only the window's events.
+            Raylib.PollInputEvents();
+            Raylib.WaitTime(0.05);
+            _nextFrameAt = Stopwatch.GetTimestamp();
+            return true;
         }
-        catch (Exception ex)
+
+        window.Canvas = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        window.World.SetScreenSize(window.Canvas.Width, window.Canvas.Height);
+        FeedPointer(window.World, window.Canvas, ref _pressInside, ref _fedDown);
+        window.World.Step(dt);
+        window.Audio.Update();
+        long stepped = Stopwatch.GetTimestamp();
+
+        bool last = _options.Frames > 0 && rate.Frames + 1 >= _options.Frames;
+        var drawn = Draw(window, last ? _options.ScreenshotPath : null);
+        if (last && _options.ScreenshotPath != null) _captured = drawn.Captured;
+        rate.Drawn(start, stepped, drawn);
+        ReportFirstFrames(window.World, rate.Frames);
+
+        window.World.EndFrame();
+        window.Sprites.Sweep();
+        if (rate.Frames % YoungCollectionFrames == 0) GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        if (Stopwatch.GetElapsedTime(_memory.Since).TotalSeconds >= MemoryLineSeconds) _memory = LogMemory(_memory, rate.Frames, window.Text, window.Sprites);
+        rate.Ended(start, startCpu);
+        if (last) return false;
+        Pace(ref _nextFrameAt);
+        return true;
+    }
+
+    /// <summary>Pauses the game when the window is minimised and resumes it when restored; true while minimised.</summary>
+    private bool FollowMinimised(World world)
+    {
+        bool minimised = Raylib.IsWindowMinimized();
+        if (minimised != _minimised)
         {
-            Log.Exception(ex, "The frame loop stopped");
-            code = 1;
+            _minimised = minimised;
+            Log.Info(minimised ? "Window minimised: the game pauses" : "Window restored: the game resumes");
+            world.SetPaused(minimised);
         }
-        Shut(world, audio, text, sprites, scene, quit: true, ui);
-        return code;
+        return minimised;
+    }
+
+    /// <summary>When the two passes of a drawn frame ended, and whether it was saved as a picture.</summary>
+    private readonly record struct DrawnFrame(long Drawn3D, long DrawnUi, bool Captured);
+
+    /// <summary>Draws the frame, the 3D pass and then the UI pass, and with a path saves it as a PNG before
+    /// the buffers swap. Every drawn frame comes through here.</summary>
+    private static DrawnFrame Draw(WindowParts window, string? capturePath)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        window.Scene.Draw(window.World, window.Canvas, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        long drawn3D = Stopwatch.GetTimestamp();
+        window.Ui.Draw(window.World.UiDrawList, window.Canvas);
+        Rlgl.DrawRenderBatchActive();
+        long drawnUi = Stopwatch.GetTimestamp();
+        bool captured = capturePath != null && Capture(capturePath);
+        Raylib.EndDrawing();
+        return new DrawnFrame(drawn3D, drawnUi, captured);
+    }
+
+    /// <summary>With --screenshot, a run closed before its frame count draws its last frame once more to
+    /// keep it. False when no picture was saved.</summary>
+    private bool KeepScreenshot(WindowParts window)
+    {
+        if (_options.ScreenshotPath == null) return true;
+        if (_captured) return File.Exists(_options.ScreenshotPath);
+        return Draw(window, _options.ScreenshotPath).Captured;
+    }
+
+    /// <summary>Prints, once each, when the first frame and the main scene's first frame were shown.</summary>
+    private void ReportFirstFrames(World world, int frames)
+    {
+        if (frames == 1) ReportShown("first frame", world.Scene.Name);
+        if (!_mainShown && world.Scene.Name == GameScenes.Main)
+        {
+            _mainShown = true;
+            if (frames > 1) ReportShown("first frame of the main scene", world.Scene.Name);
+        }
+    }
+
+    /// <summary>
+    /// The frames of a --frames run and where their work went: the world's step (logic and UI build), the
+    /// 3D pass, the UI pass, and the end of the frame (the software renderer finishing its pixels, the
+    /// swap); the processor time of the main thread and the renderer's threads. The first frames
+    /// (start-up work) are left out, but never more than half the run.
+    /// </summary>
+    private sealed class RateMeter(int frameCount)
+    {
+        public readonly int WarmUp = Math.Min(WarmUpFrames, frameCount / 2);
+        public readonly bool Measuring = frameCount > 0;
+        public readonly Stopwatch Clock = Stopwatch.StartNew();
+        public int Frames;
+        public long BusyTicks, LogicTicks, SceneTicks, UiTicks, FinishTicks, SlowestTicks;
+        public double MainThreadMs, RendererAtWarmUp;
+
+        /// <summary>Whether the run measured any frame past the warm-up.</summary>
+        public bool HasFigures => Measuring && Frames > WarmUp;
+
+        /// <summary>Counts a drawn frame and, past the warm-up, the time of each of its parts.</summary>
+        public void Drawn(long start, long stepped, DrawnFrame drawn)
+        {
+            Frames++;
+            if (Frames <= WarmUp) return;
+            long end = Stopwatch.GetTimestamp();
+            LogicTicks += stepped - start;
+            SceneTicks += drawn.Drawn3D - stepped;
+            UiTicks += drawn.DrawnUi - drawn.Drawn3D;
+            FinishTicks += end - drawn.DrawnUi;
+            SlowestTicks = Math.Max(SlowestTicks, end - start);
+        }
+
+        /// <summary>At the end of a frame's work: its processor time, or the start of the measured frames.</summary>
+        public void Ended(long start, double startCpu)
+        {
+            if (Measuring && Frames > WarmUp) MainThreadMs += RenderThreadsClock.CurrentThreadMs() - startCpu;
+            if (Frames == WarmUp)
+            {
+                Clock.Restart();
+                BusyTicks = 0;
+                if (Measuring) RendererAtWarmUp = RenderThreadsClock.RendererThreadsMs();
+            }
+            else BusyTicks += Stopwatch.GetTimestamp() - start;
+        }
+    }
+
+    /// <summary>The rate lines of a --frames run, on the console (the frame-rate script reads its "fps:" and
+    /// "processor:" lines), and what was drawn, in the log.</summary>
+    private static void ReportRate(WindowParts window, RateMeter rate)
+    {
+        int measured = rate.Frames - rate.WarmUp;
+        double fps = measured / Math.Max(1e-6, rate.Clock.Elapsed.TotalSeconds);
+        double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / Math.Max(1, measured);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"fps: {fps:0.0} (busy {Ms(rate.BusyTicks):0.00} ms a frame: logic {Ms(rate.LogicTicks):0.00}, 3D {Ms(rate.SceneTicks):0.00}, UI {Ms(rate.UiTicks):0.00}, finish {Ms(rate.FinishTicks):0.00}; slowest {rate.SlowestTicks * 1000.0 / Stopwatch.Frequency:0.0})"));
+        // The processor's work, which a busy machine does not stretch: main thread and renderer threads.
+        double mainMs = rate.MainThreadMs / measured;
+        double rendererMs = (RenderThreadsClock.RendererThreadsMs() - rate.RendererAtWarmUp) / measured;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"processor: {mainMs + rendererMs:0.00} ms a frame (main thread {mainMs:0.00}, renderer threads {rendererMs:0.00})"));
+        var (canvas, scene, ui, text) = (window.Canvas, window.Scene, window.Ui, window.Text);
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Measured {fps:0.0} frames a second over {measured} frames at {canvas.Width}x{canvas.Height} ({scene.PartsDrawn} parts, {scene.StillParts} of them still, {scene.VerticesDrawn} vertices a frame besides the still image's {scene.StillVertices}, the still image drawn {scene.StillRedraws} times, the UI {ui.Redraws} times; {text.GlyphCount} glyphs, atlas {text.Atlas.Width}x{text.Atlas.Height})"));
     }
 
     /// <summary>
@@ -422,21 +512,21 @@ public sealed class DesktopHost
         return ok;
     }
 
-    private static void Shut(World world, RaylibAudioBackend audio, TextEngine text, SpriteTextures sprites, SceneRenderer scene, bool quit, UiRenderer ui)
+    private static void Shut(WindowParts window, bool quit)
     {
         if (quit)
         {
-            try { world.Quit(); }
+            try { window.World.Quit(); }
             catch (Exception ex) { Log.Exception(ex, "Quitting"); }
         }
-        world.Shutdown();
-        world.Session.Audio = new SilentAudioBackend();
-        audio.Dispose();
+        window.World.Shutdown();
+        window.World.Session.Audio = new SilentAudioBackend();
+        window.Audio.Dispose();
         UiHost.Measurer = new EstimatingTextMeasurer();
-        scene.Dispose();
-        ui.Dispose();
-        sprites.Dispose();
-        text.Dispose();
+        window.Scene.Dispose();
+        window.Ui.Dispose();
+        window.Sprites.Dispose();
+        window.Text.Dispose();
         Raylib.CloseWindow();
         Log.Info("Mosslight closed");
     }

@@ -9,14 +9,13 @@ namespace Mosslight.Bench.Data;
 public class LoadAllBench
 {
     [GlobalSetup]
-    public void Setup() => BenchData.UseTables();
+    public void Setup() => Assets.AddTextAssembly(typeof(GameData).Assembly);
 
     [Benchmark]
     public int LoadAllFreshInstall()
     {
         // A new world over an empty folder: a fresh session, as at the first start of the game.
         _ = new World(session: new Session(new MemoryDataFolder()));
-        BenchData.UseTables();
         GameData.LoadAll();
         return GameData.buildInfos.Count;
     }

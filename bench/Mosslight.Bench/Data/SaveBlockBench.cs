@@ -17,7 +17,7 @@ public class SaveBlockBench
     [GlobalSetup]
     public void Setup()
     {
-        BenchData.UseTables();
+        Assets.AddTextAssembly(typeof(GameData).Assembly);
         if (Folder == "disk")
         {
             _dir = Directory.CreateTempSubdirectory("mosslight-bench-").FullName;

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Mosslight.Engine;
 using Mosslight.Game.Data;
 
 namespace Mosslight.Bench.Data;
@@ -16,7 +17,7 @@ public class UnitNumberBench
     private int _tick;
 
     [GlobalSetup]
-    public void Setup() => BenchData.UseTables();
+    public void Setup() => Assets.AddTextAssembly(typeof(GameData).Assembly);
 
     [Benchmark]
     public UnitNumber Add() => _sum.Add(_addend);

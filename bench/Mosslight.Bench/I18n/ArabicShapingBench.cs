@@ -7,15 +7,6 @@ namespace Mosslight.Bench.I18n;
 [MemoryDiagnoser, MedianColumn]
 public class ArabicShapingBench
 {
-    internal const string Table = """
-        <language>
-          <Arab>
-            <Income>الدخل</Income>
-            <PerSecond>/ث</PerSecond>
-          </Arab>
-        </language>
-        """;
-
     private const string Text =
         "شاهد إعلانا قصيرا واحصل على <color=#ffd700>20 ماسة</color> مجانا، ثم افتح البرج التالي لا تفوت فرصتك";
 

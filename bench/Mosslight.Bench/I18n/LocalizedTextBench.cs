@@ -1,9 +1,10 @@
 using BenchmarkDotNet.Attributes;
+using Mosslight.Engine;
 using Mosslight.Game.I18n;
 
 namespace Mosslight.Bench.I18n;
 
-/// <summary>A text lookup once the table is loaded (budget 100 ns), with and without a label to give the font.</summary>
+/// <summary>A text lookup in the shipped table once it is loaded (budget 100 ns), with and without a label to give the font.</summary>
 [MemoryDiagnoser, MedianColumn]
 public class LocalizedTextBench
 {
@@ -19,7 +20,7 @@ public class LocalizedTextBench
     public void Setup()
     {
         SystemLocale.ReadVariable = name => name == "LANG" ? "ar_EG.UTF-8" : null;
-        LocalizedText.LoadResource = () => ArabicShapingBench.Table;
+        Assets.AddTextAssembly(typeof(LocalizedText).Assembly);
         _ = LocalizedText.GetText("Income");
     }
 
