@@ -49,7 +49,7 @@ public static class DesktopRun
     /// (a null value removes the variable).</summary>
     public static Result UnderXvfb(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
         Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"),
-            ["-a", "-n", NextServerNumber(), "-s", ScreenArgs, "dotnet", Executable, .. args], env: e =>
+            ["-a", "-s", ScreenArgs, "dotnet", Executable, .. args], env: e =>
             {
                 foreach (var (name, value) in environment)
                     if (value == null) e.Remove(name); else e[name] = value;
@@ -60,7 +60,7 @@ public static class DesktopRun
     {
         var file = Path.Combine(Path.GetTempPath(), $"mosslight-{Guid.NewGuid():N}.sh");
         File.WriteAllText(file, "set -u\nGAME=\"dotnet " + Executable + "\"\n" + script);
-        try { return Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"), ["-a", "-n", NextServerNumber(), "-s", ScreenArgs, "bash", file], env: null); }
+        try { return Start(XvfbRun ?? throw new InvalidOperationException("xvfb-run is not installed"), ["-a", "-s", ScreenArgs, "bash", file], env: null); }
         finally { File.Delete(file); }
     }
 
@@ -76,13 +76,6 @@ public static class DesktopRun
             foreach (var (name, value) in environment)
                 if (value == null) e.Remove(name); else e[name] = value;
         });
-
-    private static int _servers;
-
-    /// <summary>Where xvfb-run starts looking for a free display: another number for each run, so two
-    /// runs started together (the sound test beside the others) do not both try the same one first.</summary>
-    private static string NextServerNumber() =>
-        (100 + Interlocked.Increment(ref _servers) % 400).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     private static Result Start(string file, string[] args, Action<IDictionary<string, string?>>? env)
     {

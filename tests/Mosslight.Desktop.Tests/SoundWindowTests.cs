@@ -65,7 +65,6 @@ public static class SoundServer
         """;
 }
 
-[Collection("Sound")]
 public sealed class SoundWindowTests(ITestOutputHelper output) : TempFolderTest
 {
     [Fact]
