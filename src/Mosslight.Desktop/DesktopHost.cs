@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Runtime;
 using System.Runtime.InteropServices;
 using Mosslight.Desktop.Audio;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Mosslight.Engine;
 
 namespace Mosslight.Engine.Tests;
 

@@ -3,7 +3,6 @@ using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
-using Mosslight.Game.UI;
 using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.Tests.Shop;

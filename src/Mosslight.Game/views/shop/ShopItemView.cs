@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
-using Mosslight.Game.Board;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
