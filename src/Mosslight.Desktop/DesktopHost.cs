@@ -1,3 +1,5 @@
+// The host writes its one-line start-up errors and its frame-rate and first-frame reports to the console.
+#pragma warning disable RS0030
 using System.Diagnostics;
 using System.Globalization;
 using System.Runtime;
@@ -146,7 +148,7 @@ public sealed class DesktopHost
         _quitRequested = true;
     }
 
-    private int RunWindow(IDataFolder folder, FontLibrary fonts)
+    private int RunWindow(DiskDataFolder folder, FontLibrary fonts)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: under software rendering it costs a third of the frame. The still part of
@@ -359,14 +361,14 @@ public sealed class DesktopHost
         }
         catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {
-            return DateTime.UtcNow;
+            return Runtime.Clock.UtcNow;
         }
     }
 
     /// <summary>Prints, once, how long after the process started a frame reached the screen.</summary>
     private void ReportShown(string what, string sceneName)
     {
-        double ms = (DateTime.UtcNow - _processStart).TotalMilliseconds;
+        double ms = (Runtime.Clock.UtcNow - _processStart).TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: {ms:0} ms ({sceneName})"));
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"{what} shown {ms:0} ms after the process started, scene {sceneName}"));
     }

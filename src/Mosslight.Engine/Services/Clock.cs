@@ -9,8 +9,10 @@ public interface IClock
 
 public sealed class SystemClock : IClock
 {
+#pragma warning disable RS0030 // the one reader of the system's clock
     public DateTime Now => DateTime.Now;
     public DateTime UtcNow => DateTime.UtcNow;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock that only moves when told to.</summary>

@@ -58,8 +58,10 @@ public sealed class ListLogSink : ILogSink
 /// <summary>Writes lines to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+#pragma warning disable RS0030 // the console sink is where the log meets the console
     public void Write(LogLevel level, string message) =>
         Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+#pragma warning restore RS0030
 }
 
 /// <summary>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.I18n;
@@ -32,9 +33,9 @@ public sealed class MainScreenLayoutTests
         cm.UpdateDiamond("+", new UnitNumber(999999, 3));
         cm.UpdatePathCoin("+", new UnitNumber(999999, 4));
         cm.UpdateIncomeSecText(new UnitNumber(999999, 8).ToString());
-        LocalizedLabel.Show(cm.defenseText, string.Format(LocalizedText.GetText("Defense"), 12, 12));
-        LocalizedLabel.Show(cm.buffIncomeText, string.Format(LocalizedText.GetText("Income"), 6.5));
-        LocalizedLabel.Show(cm.buffSpeedText, string.Format(LocalizedText.GetText("BuffSpeed"), 3));
+        LocalizedLabel.Show(cm.defenseText, string.Format(CultureInfo.InvariantCulture, LocalizedText.GetText("Defense"), 12, 12));
+        LocalizedLabel.Show(cm.buffIncomeText, string.Format(CultureInfo.InvariantCulture, LocalizedText.GetText("Income"), 6.5));
+        LocalizedLabel.Show(cm.buffSpeedText, string.Format(CultureInfo.InvariantCulture, LocalizedText.GetText("BuffSpeed"), 3));
         cm.playerNameText!.Text = "Wilhelmina Longname";
         var guide = scene.StartTutorial();
         for (int i = 0; i < guide.npc.Length; i++) guide.npc[i].SetActive(i == dialog);
