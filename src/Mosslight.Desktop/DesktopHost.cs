@@ -169,7 +169,7 @@ public sealed class DesktopHost
 
         Runtime.DataFolder = folder;
         Runtime.Prefs = new PreferenceStore(folder);
-        Runtime.Clock = new SystemClock();
+        Runtime.Clock = TimeProvider.System;
         Runtime.Random = new SeededRandom();
         Log.Info($"Mosslight starting; data folder {folder.Root}");
         MouseButtonEvents.Install();

@@ -46,7 +46,7 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
             player.Play(actions);
             Report(game, player, actions, Stopwatch.GetElapsedTime(started));
             before = Snapshot(game);
-            leftAt = game.World.Clock.Now;
+            leftAt = game.World.Clock.UtcNow;
             game.World.Quit();
         }
 
