@@ -92,13 +92,13 @@ public sealed class MainScreenLayoutTests
             UiRect.Of(cm.showBuild!), UiRect.Of(cm.speedBtn!.GameObject), UiRect.Of(cm.spin!),
         };
         for (int i = 0; i < parts.Length; i++)
-        for (int j = i + 1; j < parts.Length; j++)
-        {
-            var a = parts[i].ScreenRect;
-            var b = parts[j].ScreenRect;
-            var overlap = a.Intersect(b);
-            Assert.True(overlap.Width * overlap.Height < 1f, $"{parts[i].Name} {a} overlaps {parts[j].Name} {b}");
-        }
+            for (int j = i + 1; j < parts.Length; j++)
+            {
+                var a = parts[i].ScreenRect;
+                var b = parts[j].ScreenRect;
+                var overlap = a.Intersect(b);
+                Assert.True(overlap.Width * overlap.Height < 1f, $"{parts[i].Name} {a} overlaps {parts[j].Name} {b}");
+            }
         // The middle of the window stays free for the board.
         float topEdge = UiRect.Of(cm.earning!.GameObject).ScreenRect.YMax;
         float bottomEdge = parts.Skip(2).Min(p => p.ScreenRect.YMin);
