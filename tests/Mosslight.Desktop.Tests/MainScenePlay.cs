@@ -172,7 +172,7 @@ public sealed class MainScenePlay : IDisposable
     private void Mark(string name)
     {
         _steps.Add(name);
-        _script.AppendLine($"echo \"step {name} $(date +%s%3N)\"");
+        _script.AppendLine(CultureInfo.InvariantCulture, $"echo \"step {name} $(date +%s%3N)\"");
     }
 
     private void Wait(float seconds)

@@ -1,5 +1,3 @@
-using Mosslight.Engine;
-
 namespace Mosslight.Engine.Tests;
 
 public class PreferenceStoreTests

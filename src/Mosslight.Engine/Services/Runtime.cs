@@ -8,7 +8,9 @@ public static class Runtime
 {
     public static PreferenceStore Prefs { get; set; } = new();
     public static IDataFolder DataFolder { get; set; } = new MemoryDataFolder();
-    public static IClock Clock { get; set; } = new SystemClock();
+#pragma warning disable RS0030 // the system's clock, until the world installs its own
+    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+#pragma warning restore RS0030
     public static IRandomSource Random { get; set; } = new SeededRandom();
     /// <summary>True in a debug build of the game (debug-only buttons and logs).</summary>
     public static bool IsDebugBuild { get; set; }

@@ -5,13 +5,14 @@ namespace Mosslight.Engine.Testing;
 /// <summary>
 /// A headless world for tests: steps frames at a fixed frame time, drives the pointer at screen
 /// points, and uses an in-memory data folder (or one the test gives) and its preference store, a fixed clock, a seeded random
-/// source and a silent audio back end. It captures the log. Dispose puts the previous services back.
+/// source and a silent audio back end. The clock keeps a time zone of its own (see <see cref="FixedClock"/>).
+/// It captures the log. Dispose puts the previous services back.
 /// </summary>
 public sealed class TestWorld : World, IDisposable
 {
     private readonly PreferenceStore _oldPrefs;
     private readonly IDataFolder _oldFolder;
-    private readonly IClock _oldClock;
+    private readonly TimeProvider _oldClock;
     private readonly IRandomSource _oldRandom;
     private readonly IAudioBackend _oldAudio;
     private Vector2 _pointer;

@@ -53,5 +53,6 @@ public abstract class AnalyticsTestBase : IDisposable
         AttributionTracker.Service = new LocalAttributionService();
         AnalyticsEvents.Sink = AnalyticsEvents.TrackEvent;
         Runtime.IsDebugBuild = _wasDebugBuild;
+        GC.SuppressFinalize(this);
     }
 }

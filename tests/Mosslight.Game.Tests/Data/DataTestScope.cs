@@ -13,7 +13,7 @@ public sealed class DataTestScope : IDisposable
 {
     private readonly PreferenceStore _prefs = Runtime.Prefs;
     private readonly IDataFolder _folder = Runtime.DataFolder;
-    private readonly IClock _clock = Runtime.Clock;
+    private readonly TimeProvider _clock = Runtime.Clock;
     private readonly IRandomSource _random = Runtime.Random;
     private readonly Func<string, string?> _load = ResourceText.Load;
     private readonly CultureInfo _culture = CultureInfo.CurrentCulture;

@@ -24,6 +24,9 @@ public sealed class GameLoopScope : IDisposable
         GameBoot.Install();
         GameData.Reset();
         ResetRun();
+        // The preference file of this build: the stamps a test plants are UTC seconds, not an older
+        // file's local ones for the start-up to convert.
+        PrefsStore.SetPref(GameData.UtcStampsKey, 1);
     }
 
     public TestWorld World { get; }

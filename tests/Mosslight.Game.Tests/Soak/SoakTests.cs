@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using Mosslight.Engine;
 using Mosslight.Game.Board;
@@ -41,11 +42,11 @@ public sealed class SoakTests(ITestOutputHelper output) : IDisposable
         using (var game = new BoardGame(folder, seed: seed, pastTutorial: pastTutorial))
         {
             var player = new SoakPlayer(game, seed);
-            var started = DateTime.UtcNow;
+            var started = Stopwatch.GetTimestamp();
             player.Play(actions);
-            Report(game, player, actions, DateTime.UtcNow - started);
+            Report(game, player, actions, Stopwatch.GetElapsedTime(started));
             before = Snapshot(game);
-            leftAt = game.World.Clock.Now;
+            leftAt = game.World.Clock.UtcNow;
             game.World.Quit();
         }
 
