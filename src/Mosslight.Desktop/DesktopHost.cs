@@ -196,7 +196,7 @@ public sealed class DesktopHost
     /// the host's own scenes, and opens the first scene (the game's unless --scene names another).
     /// Null, with the exit code, when there is no window or no such scene.
     /// </summary>
-    private WindowParts? Boot(IDataFolder folder, FontLibrary fonts, out int exitCode)
+    private WindowParts? Boot(DiskDataFolder folder, FontLibrary fonts, out int exitCode)
     {
         exitCode = 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
