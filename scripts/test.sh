@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test of the solution. Installs what the window tests need (a virtual screen, the
 # OpenGL/X libraries raylib opens and a software sound server) where it is missing, then runs
-# `dotnet test` on the solution.
+# `dotnet test` on the solution and checks that `dotnet format` would change nothing.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -39,4 +39,10 @@ set -e
 passed=$( (grep -oE 'Passed: +[0-9]+' "$log" || true) | awk '{s+=$2} END {print s+0}')
 failed=$( (grep -oE 'Failed: +[0-9]+' "$log" || true) | awk '{s+=$2} END {print s+0}')
 echo "$passed passed, $failed failed"
+
+# The code must be as `dotnet format` leaves it (whitespace, code style, analyzers of .editorconfig).
+if ! dotnet format Mosslight.sln --verify-no-changes -v q; then
+  echo "dotnet format: some files are not formatted; run 'dotnet format Mosslight.sln' and commit the result"
+  [ "$rc" -ne 0 ] || rc=1
+fi
 exit "$rc"

@@ -1,6 +1,7 @@
+// The host writes its one-line start-up errors and its frame-rate and first-frame reports to the console.
+#pragma warning disable RS0030
 using System.Diagnostics;
 using System.Globalization;
-using System.Numerics;
 using System.Runtime;
 using System.Runtime.InteropServices;
 using Mosslight.Desktop.Audio;
@@ -152,7 +153,7 @@ public sealed class DesktopHost
         _quitRequested = true;
     }
 
-    private int RunWindow(IDataFolder folder, FontLibrary fonts)
+    private int RunWindow(DiskDataFolder folder, FontLibrary fonts)
     {
         var window = Boot(folder, fonts, out int refused);
         if (window == null) return refused;
@@ -195,7 +196,7 @@ public sealed class DesktopHost
     /// the host's own scenes, and opens the first scene (the game's unless --scene names another).
     /// Null, with the exit code, when there is no window or no such scene.
     /// </summary>
-    private WindowParts? Boot(IDataFolder folder, FontLibrary fonts, out int exitCode)
+    private WindowParts? Boot(DiskDataFolder folder, FontLibrary fonts, out int exitCode)
     {
         exitCode = 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -216,7 +217,7 @@ public sealed class DesktopHost
         // The loop paces itself (see Pace), so it knows how long each frame's work took.
         Raylib.SetTargetFPS(0);
 
-        var session = new Session(folder, new SystemClock(), new SeededRandom()) { Prefs = new PreferenceStore(folder) };
+        var session = new Session(folder, TimeProvider.System, new SeededRandom()) { Prefs = new PreferenceStore(folder) };
         Log.Info($"Mosslight starting; data folder {folder.Root}");
         MouseButtonEvents.Install();
 
@@ -447,14 +448,14 @@ public sealed class DesktopHost
         }
         catch (Exception ex) when (ex is InvalidOperationException or NotSupportedException or System.ComponentModel.Win32Exception)
         {
-            return DateTime.UtcNow;
+            return Runtime.Clock.UtcNow;
         }
     }
 
     /// <summary>Prints, once, how long after the process started a frame reached the screen.</summary>
     private void ReportShown(string what, string sceneName)
     {
-        double ms = (DateTime.UtcNow - _processStart).TotalMilliseconds;
+        double ms = (Runtime.Clock.UtcNow - _processStart).TotalMilliseconds;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: {ms:0} ms ({sceneName})"));
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"{what} shown {ms:0} ms after the process started, scene {sceneName}"));
     }

@@ -1,3 +1,5 @@
+// An option or a start-up failure is told in one line on the console: the log may not exist yet.
+#pragma warning disable RS0030
 namespace Mosslight.Desktop;
 
 public static class Program

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace Mosslight.Desktop;
@@ -41,7 +42,7 @@ public static partial class RenderThreadsClock
                 var stat = File.ReadAllText(Path.Combine(task, "stat"));
                 // Fields after the name in brackets: state is the 3rd, utime the 14th and stime the 15th.
                 var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
-                ms += (long.Parse(fields[11]) + long.Parse(fields[12])) * tick;
+                ms += (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) * tick;
             }
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or FormatException or IndexOutOfRangeException) { }

@@ -103,7 +103,7 @@ public sealed partial class HeardPlay
         foreach (var e in Effects().Where(e => e.Ms > Step("effects-off") + 50))
             faults.Add(string.Create(CultureInfo.InvariantCulture, $"{e.What} played at {e.At:0.00} s with the effects switched off"));
         double bump = _rec.MaxWindowRms(silentBuy, silentBuy + 1.0, 0.05), music = MusicLoudEnd(silentBuy - 1.5, silentBuy + 2);
-        _report.AppendLine($"purchase with the effects off: loudest {Db(bump)} dB, music's loud end {Db(music)} dB");
+        _report.AppendLine(CultureInfo.InvariantCulture, $"purchase with the effects off: loudest {Db(bump)} dB, music's loud end {Db(music)} dB");
         if (Recording.Db(bump) > Recording.Db(music) + 3)
             faults.Add($"a purchase with the effects switched off is heard: {Db(bump)} dB over music at {Db(music)} dB");
 

@@ -7,7 +7,6 @@ using Mosslight.Engine.UI;
 using Mosslight.Game.Board;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
-using Mosslight.Game.GameLoop;
 using Mosslight.Game.UI;
 
 namespace Mosslight.Desktop.Tests;
@@ -171,7 +170,7 @@ public sealed class MainScenePlay : IDisposable
     private void Mark(string name)
     {
         _steps.Add(name);
-        _script.AppendLine($"echo \"step {name} $(date +%s%3N)\"");
+        _script.AppendLine(CultureInfo.InvariantCulture, $"echo \"step {name} $(date +%s%3N)\"");
     }
 
     private void Wait(float seconds)

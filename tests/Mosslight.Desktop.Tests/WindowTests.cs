@@ -33,7 +33,7 @@ public sealed class WindowTests : TempFolderTest
         Assert.True(File.Exists(Path.Combine(Dir, "mosslight.log")), "the log goes to the data folder");
         // Without a sound device the game says so once; the sound library's own complaints stay quiet.
         Assert.DoesNotContain("ALSA lib", r.Stderr);
-        Assert.InRange(Regex.Matches(r.Stderr, "No sound device").Count, 0, 1);
+        Assert.InRange(Regex.Count(r.Stderr, "No sound device"), 0, 1);
 
         var png = PngImage.Load(shot);
         Assert.Equal((540, 960), (png.Width, png.Height));

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Mosslight.Engine;
+using Microsoft.Extensions.Time.Testing;
 using Mosslight.Engine.Testing;
 
 namespace Mosslight.Engine.Tests;
@@ -18,7 +18,7 @@ public sealed class DamagedFileTests : IDisposable
     public DamagedFileTests()
     {
         CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("ar-SA");
-        Runtime.Clock = new FixedClock(When);
+        Runtime.Clock = new FakeTimeProvider(When);
     }
 
     public void Dispose()
@@ -37,7 +37,7 @@ public sealed class DamagedFileTests : IDisposable
         var path = Path.Combine(Path.GetTempPath(), $"mosslight-log-{Guid.NewGuid():N}.log");
         try
         {
-            using (var sink = FileLogSink.StartNew(path, new FixedClock(new DateTime(2026, 12, 30, 11, 22, 33, 456, DateTimeKind.Local))))
+            using (var sink = FileLogSink.StartNew(path, new FakeTimeProvider(When)))
                 sink.Write(LogLevel.Warning, "hello");
             Assert.Equal("2026-12-30 11:22:33.456 [Warning] hello" + Environment.NewLine, File.ReadAllText(path));
         }

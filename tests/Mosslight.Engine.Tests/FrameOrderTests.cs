@@ -222,7 +222,7 @@ public class FrameOrderTests
         protected override void OnDestroy()
         {
             Destroyed++;
-            new GameObject("left behind");
+            _ = new GameObject("left behind");
         }
     }
 
@@ -234,7 +234,7 @@ public class FrameOrderTests
         {
             new GameObject("old").AddComponent<Mourner>();
         });
-        SceneRegistry.Register("test-second", w => new GameObject("new"));
+        SceneRegistry.Register("test-second", w => _ = new GameObject("new"));
         world.LoadSceneNow("test-first");
         var kept = new GameObject("kept");
         world.KeepAcrossScenes(kept);

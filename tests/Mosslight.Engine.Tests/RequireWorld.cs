@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Mosslight.Engine;
 
 namespace Mosslight.Engine.Tests;
 

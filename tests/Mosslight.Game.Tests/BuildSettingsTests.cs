@@ -1,4 +1,3 @@
-using Mosslight.Engine;
 using Mosslight.Engine.Testing;
 
 namespace Mosslight.Game.Tests;

@@ -20,7 +20,6 @@ namespace Mosslight.Bench.Board;
 [MedianColumn]
 public class LateGameBoardBench
 {
-    private const float FrameSeconds = 1f / 60f;
     private TestWorld _world = null!;
     private float _guideWait;
 

@@ -5,7 +5,6 @@ using Mosslight.Game.Content;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 using Mosslight.Game.UI;
-using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Bench.Shop;
 

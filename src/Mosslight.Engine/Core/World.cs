@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Mosslight.Engine;
 
 /// <summary>
@@ -22,11 +20,11 @@ public class World
 {
     // Per flow of execution rather than per thread: worlds of tests running side by side each see
     // their own, and work started from a world (a task, a continuation) keeps seeing it.
-    private static readonly AsyncLocal<World?> _current = new();
+    private static readonly AsyncLocal<World?> CurrentWorld = new();
 
     /// <summary>The world being stepped (the last one created or activated on this flow).</summary>
-    public static World Current => _current.Value ?? throw new InvalidOperationException("No world is running");
-    public static World? CurrentOrNull => _current.Value;
+    public static World Current => CurrentWorld.Value ?? throw new InvalidOperationException("No world is running");
+    public static World? CurrentOrNull => CurrentWorld.Value;
 
     private readonly List<Component> _updaters = new();
     private readonly List<Component> _lateUpdaters = new();
@@ -45,7 +43,8 @@ public class World
     private bool _holes; // callback lists hold nulled entries left by removals during iteration
     private double _physicsAccumulator;
 
-    /// <param name="session">The run's services and state; a fresh one over an in-memory folder when not given.</param>
+    /// <summary>A world of that screen size over the run's services and state (<paramref name="session"/>;
+    /// a fresh one over an in-memory folder when not given).</summary>
     public World(int screenWidth = 540, int screenHeight = 960, Session? session = null)
     {
         Session = session ?? new Session();
@@ -90,7 +89,7 @@ public class World
 
     public void MakeCurrent()
     {
-        if (_current.Value != this) _current.Value = this;
+        if (CurrentWorld.Value != this) CurrentWorld.Value = this;
     }
 
     /// <summary>
@@ -481,7 +480,7 @@ public class World
         foreach (var root in Scene.Roots.ToArray()) root.DestroyNow();
         RemoveDestroyed();
         Routines.Clear();
-        if (_current.Value == this) _current.Value = null;
+        if (CurrentWorld.Value == this) CurrentWorld.Value = null;
     }
 
     /// <summary>Components with a per-frame callback (for diagnostics and tests).</summary>

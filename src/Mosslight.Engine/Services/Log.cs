@@ -64,8 +64,10 @@ public sealed class ListLogSink : ILogSink
 /// <summary>Writes lines to standard error.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
+#pragma warning disable RS0030 // the console sink is where the log meets the console
     public void Write(LogLevel level, string message) =>
         Console.Error.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+#pragma warning restore RS0030
 }
 
 /// <summary>
@@ -75,14 +77,14 @@ public sealed class ConsoleLogSink : ILogSink
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
-    private readonly IClock _clock;
+    private readonly TimeProvider _clock;
 
-    public FileLogSink(string path, IClock? clock = null) : this(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), clock) { }
+    public FileLogSink(string path, TimeProvider? clock = null) : this(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read), clock) { }
 
-    private FileLogSink(FileStream stream, IClock? clock)
+    private FileLogSink(FileStream stream, TimeProvider? clock)
     {
         _writer = new StreamWriter(stream) { AutoFlush = true };
-        _clock = clock ?? new SystemClock();
+        _clock = clock ?? Runtime.Clock;
     }
 
     /// <summary>
@@ -92,7 +94,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     /// ".1" name is replaced by the rename, not followed). Throws IOException or
     /// UnauthorizedAccessException when the log cannot be made.
     /// </summary>
-    public static FileLogSink StartNew(string path, IClock? clock = null)
+    public static FileLogSink StartNew(string path, TimeProvider? clock = null)
     {
         var previous = path + ".1";
         var info = new FileInfo(path);

@@ -15,7 +15,9 @@ public sealed class SeededRandom : IRandomSource
 {
     private readonly Random _random;
     public SeededRandom(int seed) { _random = new Random(seed); }
+#pragma warning disable RS0030 // the game's one unseeded generator, behind the random source
     public SeededRandom() { _random = new Random(); }
+#pragma warning restore RS0030
 
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);

@@ -16,10 +16,12 @@ public sealed class Session
     private object?[] _slots = [];
     private ILogSink[] _sinks = [];
 
-    public Session(IDataFolder? folder = null, IClock? clock = null, IRandomSource? random = null)
+    public Session(IDataFolder? folder = null, TimeProvider? clock = null, IRandomSource? random = null)
     {
         DataFolder = folder ?? new MemoryDataFolder();
-        Clock = clock ?? new SystemClock();
+#pragma warning disable RS0030 // the system's clock, unless the session is given another
+        Clock = clock ?? TimeProvider.System;
+#pragma warning restore RS0030
         Random = random ?? new SeededRandom();
     }
 
@@ -41,7 +43,7 @@ public sealed class Session
     public IDataFolder DataFolder { get; set; }
     /// <summary>The preference store; opened over <see cref="DataFolder"/> on first use unless one was given.</summary>
     public PreferenceStore Prefs { get => _prefs ??= new PreferenceStore(DataFolder); set => _prefs = value; }
-    public IClock Clock { get; set; }
+    public TimeProvider Clock { get; set; }
     public IRandomSource Random { get; set; }
     public IAudioBackend Audio { get; set; } = new SilentAudioBackend();
     /// <summary>True in a debug build of the game (debug-only buttons and logs).</summary>

@@ -119,7 +119,9 @@ public sealed class DiskDataFolder : IDataFolder
     /// <summary>The path followed by "." and 16 random lower-case hex digits and ".tmp".</summary>
     private static string FreshTemporaryName(string path)
     {
+#pragma warning disable RS0030 // a fresh file name, not play: the seeded random source of a test must not repeat it
         ulong random = (ulong)Random.Shared.NextInt64() ^ ((ulong)Environment.ProcessId << 40);
+#pragma warning restore RS0030
         return string.Create(path.Length + 1 + 16 + TempSuffix.Length, (path, random), static (span, state) =>
         {
             state.path.AsSpan().CopyTo(span);

@@ -12,7 +12,9 @@ namespace Mosslight.Engine;
 /// also where the data folder's changes are committed: other files enlist their pending change and are
 /// written with the next flush (see <see cref="Flush"/>).
 /// </summary>
+#pragma warning disable CA1001 // the JSON writer only writes into _buffer: it holds nothing to release
 public sealed class PreferenceStore
+#pragma warning restore CA1001
 {
     public const string DefaultFileName = "prefs.json";
 

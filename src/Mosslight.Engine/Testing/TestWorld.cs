@@ -6,7 +6,7 @@ namespace Mosslight.Engine.Testing;
 /// A headless world for tests: steps frames at a fixed frame time, drives the pointer at screen
 /// points, and uses an in-memory data folder (or one the test gives) and its preference store, a fixed clock, a seeded random
 /// source and a silent audio back end, all in a session of its own, so test worlds run side by side.
-/// It captures the log of its session.
+/// The clock keeps a time zone of its own (see <see cref="FixedClock"/>). It captures the log of its session.
 /// </summary>
 public sealed class TestWorld : World, IDisposable
 {

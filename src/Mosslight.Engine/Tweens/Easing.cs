@@ -48,11 +48,11 @@ public static class Easing
                 if (t == 0f || t == 1f) return t;
                 return MathF.Pow(2f, -10f * t) * MathF.Sin((t * 10f - 0.75f) * (2f * MathF.PI / 3f)) + 1f;
             case Ease.InOutElastic:
-            {
-                if (t == 0f || t == 1f) return t;
-                float s = MathF.Sin((20f * t - 11.125f) * (2f * MathF.PI / 4.5f));
-                return t < 0.5f ? -(MathF.Pow(2f, 20f * t - 10f) * s) / 2f : MathF.Pow(2f, -20f * t + 10f) * s / 2f + 1f;
-            }
+                {
+                    if (t == 0f || t == 1f) return t;
+                    float s = MathF.Sin((20f * t - 11.125f) * (2f * MathF.PI / 4.5f));
+                    return t < 0.5f ? -(MathF.Pow(2f, 20f * t - 10f) * s) / 2f : MathF.Pow(2f, -20f * t + 10f) * s / 2f + 1f;
+                }
             case Ease.InBounce: return 1f - OutBounce(1f - t);
             case Ease.OutBounce: return OutBounce(t);
             case Ease.InOutBounce: return t < 0.5f ? (1f - OutBounce(1f - 2f * t)) / 2f : (1f + OutBounce(2f * t - 1f)) / 2f;

@@ -69,11 +69,11 @@ internal sealed class TweenState
             case TweenKind.LocalZ: return new Vector4(((Transform)Target).LocalPosition.Z, 0, 0, 0);
             case TweenKind.LocalScale: return new Vector4(((Transform)Target).LocalScale, 0);
             case TweenKind.LocalRotation:
-            {
-                // Angles read back in [0, 360); a rounding error just under 360 is 0, not a whole turn.
-                var e = ((Transform)Target).LocalEulerAngles;
-                return new Vector4(NearZero(e.X), NearZero(e.Y), NearZero(e.Z), 0);
-            }
+                {
+                    // Angles read back in [0, 360); a rounding error just under 360 is 0, not a whole turn.
+                    var e = ((Transform)Target).LocalEulerAngles;
+                    return new Vector4(NearZero(e.X), NearZero(e.Y), NearZero(e.Z), 0);
+                }
             case TweenKind.AnchoredPosition: { var p = ((UiRect)Target).AnchoredPosition; return new Vector4(p.X, p.Y, 0, 0); }
             case TweenKind.Color: return ((Graphic)Target).Color.ToVector4();
             default: return new Vector4(((Graphic)Target).Alpha, 0, 0, 0);

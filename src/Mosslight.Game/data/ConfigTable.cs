@@ -125,7 +125,9 @@ public sealed class ConfigTable<TRow> where TRow : ConfigRow, new()
     /// A row read from text fields handed over as a dictionary (the rows of a table a window keeps in
     /// the player state), with the same defaults as a row of the loaded table.
     /// </summary>
+#pragma warning disable CA1000 // read as ConfigTable<TRow>.FromFields, beside the table of the same rows
     public static TRow FromFields(IReadOnlyDictionary<string, string> fields)
+#pragma warning restore CA1000
     {
         var row = new TRow();
         foreach (var field in RowFields)

@@ -262,13 +262,13 @@ public static class GameData
     }
 
     /// <summary>
-    /// Whole seconds (toward zero) from 1970-01-01 00:00 UTC to the moment given (a local time unless
-    /// marked as UTC). Every stamp of the game counts in these seconds, so a daylight-saving change or a
-    /// move to another time zone neither adds nor takes away time between two stamps.
+    /// Whole seconds (toward zero) from 1970-01-01 00:00 UTC to the moment given (a wall time of the
+    /// clock's zone unless marked as UTC). Every stamp of the game counts in these seconds, so a
+    /// daylight-saving change or a move to another time zone neither adds nor takes away time between two stamps.
     /// </summary>
     public static long ToUnixSeconds(DateTime time)
     {
-        var utc = time.Kind == DateTimeKind.Utc ? time : time.ToUniversalTime();
+        var utc = Runtime.Clock.ToUtc(time);
         return (utc.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
     }
 
@@ -279,9 +279,6 @@ public static class GameData
     public const string LatestTimeKey = "LatestTime";
     /// <summary>Set once the stamps are kept in UTC seconds; older files kept them in local seconds.</summary>
     public const string UtcStampsKey = "StampsUtc";
-
-    /// <summary>The time zone the stamps of older files were written in.</summary>
-    internal static TimeZoneInfo LocalZone { get => P.LocalZone; set => P.LocalZone = value; }
 
     /// <summary>Raises "LatestTime" to the clock's reading when the clock is ahead of it.</summary>
     public static void RecordLatestTime()
@@ -318,10 +315,10 @@ public static class GameData
         foreach (var key in (ReadOnlySpan<string>)["LoginTime", "DialAdsTime"])
         {
             long stamp = PrefsStore.GetPrefLong(key);
-            if (stamp != 0) PrefsStore.SetPrefLong(key, LocalStampToUtc(stamp, LocalZone));
+            if (stamp != 0) PrefsStore.SetPrefLong(key, LocalStampToUtc(stamp, Runtime.Clock.LocalTimeZone));
         }
         long offer = ReadSpecialOffer();
-        if (offer != 0) PrefsStore.SetPrefLong("SpecialOffer", LocalStampToUtc(offer, LocalZone));
+        if (offer != 0) PrefsStore.SetPrefLong("SpecialOffer", LocalStampToUtc(offer, Runtime.Clock.LocalTimeZone));
         PrefsStore.SetPref(UtcStampsKey, 1);
     }
 

@@ -72,7 +72,4 @@ public sealed class PlayerState
     /// </summary>
     public Action<float>? LastOnlineTimeRead;
 
-
-    /// <summary>The time zone the stamps of older files were written in.</summary>
-    internal TimeZoneInfo LocalZone = TimeZoneInfo.Local;
 }

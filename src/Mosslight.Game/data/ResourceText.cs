@@ -1,5 +1,3 @@
-using Mosslight.Engine;
-
 namespace Mosslight.Game.Data;
 
 /// <summary>

@@ -33,7 +33,7 @@ public partial class PlaneGameManager
         long seconds = PrefsStore.GetPrefLong("LoginTime");
         if (seconds > (DateTime.MaxValue - epoch).TotalSeconds - 86_400) return false;
         if (seconds < -(epoch - DateTime.MinValue).TotalSeconds + 86_400) return true;
-        return IsLaterDay(Runtime.Clock.Now, epoch.AddSeconds(seconds).ToLocalTime());
+        return IsLaterDay(Runtime.Clock.Now, Runtime.Clock.ToLocal(epoch.AddSeconds(seconds)));
     }
 
     /// <summary>True when <paramref name="now"/> lies on a later calendar day than <paramref name="then"/>.</summary>

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Mosslight.Engine;
 using Mosslight.Game.Data;
 using Mosslight.Game.Platform.Ads;

@@ -315,8 +315,16 @@ public static class ArabicTextShaper
     /// <summary>The mirror image of a bracket, for brackets read from right to left.</summary>
     private static char Mirrored(char c) => c switch
     {
-        '(' => ')', ')' => '(', '[' => ']', ']' => '[', '{' => '}', '}' => '{',
-        '\u00AB' => '\u00BB', '\u00BB' => '\u00AB', '\u2039' => '\u203A', '\u203A' => '\u2039',
+        '(' => ')',
+        ')' => '(',
+        '[' => ']',
+        ']' => '[',
+        '{' => '}',
+        '}' => '{',
+        '\u00AB' => '\u00BB',
+        '\u00BB' => '\u00AB',
+        '\u2039' => '\u203A',
+        '\u203A' => '\u2039',
         _ => c,
     };
 

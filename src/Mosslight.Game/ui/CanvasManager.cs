@@ -1,6 +1,5 @@
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
-using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 
 namespace Mosslight.Game.UI;

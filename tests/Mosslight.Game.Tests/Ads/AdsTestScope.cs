@@ -1,7 +1,6 @@
 using Mosslight.Engine;
 using Mosslight.Engine.Testing;
 using Mosslight.Game.Data;
-using Mosslight.Game.GameLoop;
 using Mosslight.Game.Platform.Ads;
 using Mosslight.Game.Services.Ads;
 using Mosslight.Game.Services.Analytics;

@@ -44,5 +44,6 @@ public abstract class AnalyticsTestBase : IDisposable
     public virtual void Dispose()
     {
         World.Dispose();
+        GC.SuppressFinalize(this);
     }
 }

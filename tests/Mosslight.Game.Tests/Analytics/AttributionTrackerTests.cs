@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Mosslight.Engine;
 using Mosslight.Game.Services.Analytics;
 
 namespace Mosslight.Game.Tests.Analytics;

@@ -4,7 +4,6 @@ using Mosslight.Engine.Testing;
 using Mosslight.Game.Board;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
-using Mosslight.Game.GameLoop;
 using Mosslight.Game.UI;
 
 namespace Mosslight.Game.Tests.Board;

@@ -113,7 +113,7 @@ public sealed class DropOutcomeTests
                 Assert.Null(game.BuildOn(From));
                 Assert.Equal((0, "0"), (fromRecord.BuildLv, fromRecord.BuildId));
                 var price = XmlConfigLoader.LoadConfigSection("BuildInfo", "Build12");
-                Assert.Equal(new UnitNumber(double.Parse(price["Price"], System.Globalization.CultureInfo.InvariantCulture), int.Parse(price["PriceUnit"])).ToString(),
+                Assert.Equal(new UnitNumber(double.Parse(price["Price"], System.Globalization.CultureInfo.InvariantCulture), int.Parse(price["PriceUnit"], System.Globalization.CultureInfo.InvariantCulture)).ToString(),
                     Gain(coinsBefore).ToString());
                 break;
             case Outcome.Defender:

@@ -2,7 +2,6 @@ using System.Numerics;
 using Mosslight.Game.Board;
 using Mosslight.Game.Content;
 using Mosslight.Engine;
-using Mosslight.Engine.Testing;
 using Mosslight.Game.Data;
 
 namespace Mosslight.Game.Tests.Board;

@@ -1,4 +1,3 @@
-using System.Xml.Linq;
 using Mosslight.Engine;
 using Mosslight.Game.Board;
 using Mosslight.Game.Data;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mosslight.Game.Data;
 
 namespace Mosslight.Game.Tests.Board;
@@ -66,6 +67,6 @@ public sealed class PurchaseTests
         GameData.getMaxBuildLv = 8;
         game.Board.CreatBuildingByCoin(new UnitNumber(1), record, 2, 0);
         Assert.Equal(before + 1, task.CurAchieveNum);
-        Assert.Equal(before + 1, TaskProgressStore.GetTask(int.Parse(task.TaskId!)).CurAchieveNum);
+        Assert.Equal(before + 1, TaskProgressStore.GetTask(int.Parse(task.TaskId!, CultureInfo.InvariantCulture)).CurAchieveNum);
     }
 }

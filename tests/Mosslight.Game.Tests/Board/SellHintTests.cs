@@ -1,4 +1,3 @@
-using Mosslight.Engine;
 using Mosslight.Game.Board;
 using Mosslight.Game.Content;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 using System.Xml.Linq;
 using Mosslight.Engine;
 using Mosslight.Game.Services.Analytics;
@@ -162,12 +161,12 @@ public class ConfigTableLintTests
     [Fact]
     public void The_unit_suffixes_run_to_the_largest_amount_the_economy_reaches()
     {
-        const double MaxMultiplier = 1000, Century = 100 * 365.25 * 86_400;
+        const double maxMultiplier = 1000, century = 100 * 365.25 * 86_400;
         var top = Rows("BuildInfo")[^1];
         double topProfit = Double(top, "ProfitSec") * Math.Pow(1000, Int(top, "Units") - 1);
         double topPrice = Rows("BuildInfo").Max(r => Double(r, "Price") * Math.Pow(1000, Int(r, "PriceUnit") - 1));
         int slots = Rows("UserInfo").Max(r => Int(r, "MaxBuildPlay"));
-        double largest = Math.Max(topPrice, topProfit * slots * MaxMultiplier * MaxMultiplier * Century);
+        double largest = Math.Max(topPrice, topProfit * slots * maxMultiplier * maxMultiplier * century);
 
         var amount = new Mosslight.Game.Data.UnitNumber(largest, 1);
         var suffixes = Rows("UnitInfo");

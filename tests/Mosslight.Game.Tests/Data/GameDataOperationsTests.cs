@@ -27,7 +27,7 @@ public sealed class GameDataOperationsTests : IDisposable
     [Fact]
     public void The_clock_counts_whole_seconds_from_the_local_epoch()
     {
-        var epoch = new DateTime(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc).ToLocalTime();
+        var epoch = _scope.Clock.ToLocal(DateTime.UnixEpoch);
         Assert.Equal(0, GameData.ToUnixSeconds(epoch));
         Assert.Equal(90, GameData.ToUnixSeconds(epoch.AddSeconds(90.7)));
         Assert.Equal(0, GameData.ToUnixSeconds(epoch.AddSeconds(-0.5)));
@@ -106,7 +106,7 @@ public sealed class GameDataOperationsTests : IDisposable
     {
         var moment = DateTime.Parse(at, System.Globalization.CultureInfo.InvariantCulture, System.Globalization.DateTimeStyles.AdjustToUniversal);
         long start = GameData.ToUnixSeconds(DateTime.SpecifyKind(moment, DateTimeKind.Utc));
-        _scope.Clock.Now = moment.AddSeconds(600).ToLocalTime();
+        _scope.Clock.Now = moment.AddSeconds(600);
         if (olderFile)
         {
             PrefsStore.SetPref("SpecialOffer", (int)start);

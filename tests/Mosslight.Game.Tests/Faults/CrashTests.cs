@@ -1,4 +1,3 @@
-using Mosslight.Game.Board;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;

@@ -75,7 +75,7 @@ internal sealed class FaultGame : IDisposable
     /// <summary>Stops this run (a clean quit, or a crash that flushes nothing) and starts the game again on the same folder.</summary>
     public void Restart(bool crash = false, TimeSpan? clockMoves = null, Action? beforeStart = null, Action? whileStopped = null)
     {
-        var now = World.Clock.Now + (clockMoves ?? TimeSpan.Zero);
+        var now = World.Clock.UtcNow + (clockMoves ?? TimeSpan.Zero);
         if (!crash) World.Quit();
         Game.Dispose();
         whileStopped?.Invoke();

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Time.Testing;
 using Mosslight.Engine;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
@@ -8,19 +9,14 @@ namespace Mosslight.Game.Tests.Faults;
 public sealed class OfflineClockTests
 {
     /// <summary>A zone one hour east of UTC with summer time from the last Sunday of March to the last Sunday of October.</summary>
-    internal static readonly TimeZoneInfo Central = TimeZoneInfo.CreateCustomTimeZone("Test/Central", TimeSpan.FromHours(1), "Test", "Test", "Test summer",
-    [
-        TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(DateTime.MinValue.Date, DateTime.MaxValue.Date, TimeSpan.FromHours(1),
-            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 2, 0, 0), 3, 5, DayOfWeek.Sunday),
-            TimeZoneInfo.TransitionTime.CreateFloatingDateRule(new DateTime(1, 1, 1, 3, 0, 0), 10, 5, DayOfWeek.Sunday)),
-    ]);
+    internal static readonly TimeZoneInfo Central = FixedClock.TestZone;
 
-    /// <summary>A wall clock in <see cref="Central"/> that moves only when told to.</summary>
-    private sealed class ZonedClock(DateTime utc) : IClock
+    /// <summary>A wall clock in <see cref="Central"/> that moves only when told to, and only forward.</summary>
+    private static FakeTimeProvider ZonedClock(DateTimeOffset utc)
     {
-        public DateTime Utc { get; set; } = DateTime.SpecifyKind(utc, DateTimeKind.Utc);
-        public DateTime Now => TimeZoneInfo.ConvertTimeFromUtc(Utc, Central);
-        public DateTime UtcNow => Utc;
+        var clock = new FakeTimeProvider(utc);
+        clock.SetLocalTimeZone(Central);
+        return clock;
     }
 
     /// <summary>The seconds away the start-up counted (its first offline-time computation; the second finds none), or null.</summary>
@@ -63,12 +59,12 @@ public sealed class OfflineClockTests
     [InlineData("2026-10-25T00:30:00Z")] // and back at 01:00 UTC
     public void ThreeHoursAwayOverADaylightSavingChangeCountThreeHours(string leftAt)
     {
-        var clock = new ZonedClock(DateTime.Parse(leftAt, System.Globalization.CultureInfo.InvariantCulture).ToUniversalTime());
+        var clock = ZonedClock(DateTimeOffset.Parse(leftAt, System.Globalization.CultureInfo.InvariantCulture));
         using var g = new FaultGame(beforeStart: () => Runtime.Clock = clock);
         SendARunner(g);
         g.World.Quit();
 
-        clock.Utc += TimeSpan.FromHours(3);
+        clock.Advance(TimeSpan.FromHours(3));
         g.Restart(crash: true, beforeStart: () => Runtime.Clock = clock);
         Assert.InRange(Away(g)!.Value, 3 * 3600 - 30, 3 * 3600);
     }
@@ -90,12 +86,12 @@ public sealed class OfflineClockTests
     [Fact]
     public void TheStampsOfAnOlderPreferenceFileAreConvertedOnce()
     {
-        // Summer stamps: local seconds were an hour ahead of UTC seconds (two hours' offset against one in 1970).
+        // The test world's clock keeps Central time. Summer stamps: local seconds were an hour ahead of UTC
+        // seconds (two hours' offset against one in 1970).
         long wheel = GameData.ToUnixSeconds(new DateTime(2026, 7, 1, 10, 0, 0, DateTimeKind.Utc)) + 3600;
         int offer = (int)(GameData.ToUnixSeconds(new DateTime(2026, 8, 1, 10, 0, 0, DateTimeKind.Utc)) + 3600);
         using var g = new FaultGame(beforeStart: () =>
         {
-            GameData.LocalZone = Central;
             Runtime.Prefs.DeleteKey(GameData.UtcStampsKey);
             PrefsStore.SetPrefLong("DialAdsTime", wheel);
             PrefsStore.SetPref("SpecialOffer", offer);
@@ -103,7 +99,7 @@ public sealed class OfflineClockTests
         Assert.Equal(wheel - 3600, PrefsStore.GetPrefLong("DialAdsTime"));
         Assert.Equal(offer - 3600, PrefsStore.GetPrefLong("SpecialOffer"));
 
-        g.Restart(beforeStart: () => GameData.LocalZone = Central);
+        g.Restart();
         Assert.Equal(wheel - 3600, PrefsStore.GetPrefLong("DialAdsTime"));
         Assert.Equal(offer - 3600, PrefsStore.GetPrefLong("SpecialOffer"));
     }

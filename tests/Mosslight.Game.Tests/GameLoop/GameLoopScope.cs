@@ -3,7 +3,6 @@ using Mosslight.Engine.Testing;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
-using Mosslight.Game.Services.Analytics;
 using Mosslight.Game.Services.GameServices;
 
 namespace Mosslight.Game.Tests.GameLoop;
@@ -23,6 +22,9 @@ public sealed class GameLoopScope : IDisposable
         World = new TestWorld(start: start);
         GameBoot.Install();
         UseTester();
+        // The preference file of this build: the stamps a test plants are UTC seconds, not an older
+        // file's local ones for the start-up to convert.
+        PrefsStore.SetPref(GameData.UtcStampsKey, 1);
     }
 
     public TestWorld World { get; }

@@ -1,4 +1,3 @@
-using Mosslight.Engine;
 using Mosslight.Game.Services.GameServices;
 
 namespace Mosslight.Game.Tests.GameLoop;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Mosslight.Engine;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mosslight.Engine;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
@@ -148,7 +149,7 @@ public sealed class MainLoopTests : IDisposable
 
         foreach (var task in GameData.taskInfos)
         {
-            int id = int.Parse(task.TaskId!);
+            int id = int.Parse(task.TaskId!, CultureInfo.InvariantCulture);
             if (id is >= 1882 and <= 1887 && task.IsGet == 0) Assert.Equal(7, task.CurAchieveNum);
         }
         Assert.NotEqual(7, done.CurAchieveNum);

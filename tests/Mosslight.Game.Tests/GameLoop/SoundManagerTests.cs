@@ -1,4 +1,3 @@
-using Mosslight.Engine;
 using Mosslight.Game.Content;
 using Mosslight.Game.GameLoop;
 

@@ -1,9 +1,7 @@
 using System.Globalization;
-using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.Tests.UI;
-using Mosslight.Game.UI;
 
 namespace Mosslight.Game.Tests.I18n;
 

@@ -17,7 +17,9 @@ public sealed class BrokenTextTests
         var shipped = Assets.LoadText(LocalizedText.ResourcePath)!;
         var broken = shipped.Replace("<Defense>At work: {0}/{1}</Defense>", "<Defense>At work: {0/{1}</Defense>", StringComparison.Ordinal);
         Assert.NotEqual(shipped, broken);
-        using var game = new BoardGame(beforeStart: () => new I18nScope("en_US.UTF-8", broken, world: (TestWorld)World.Current));
+        I18nScope? scope = null;
+        using var game = new BoardGame(beforeStart: () => scope = new I18nScope("en_US.UTF-8", broken, world: (TestWorld)World.Current));
+        using var texts = scope;
         game.World.RunSeconds(3);
 
         var manager = game.World.FindObjectOfType<PlaneGameManager>()!;

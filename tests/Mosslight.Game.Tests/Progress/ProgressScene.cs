@@ -4,7 +4,6 @@ using Mosslight.Engine.Testing;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.Services.Analytics;
-using Mosslight.Game.Services.GameServices;
 using Mosslight.Game.Tests.UI;
 using Mosslight.Game.UI;
 using Mosslight.Game.Views.Progress;

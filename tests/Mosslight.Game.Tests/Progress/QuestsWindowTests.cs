@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.Views.Progress;

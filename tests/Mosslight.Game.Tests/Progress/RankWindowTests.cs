@@ -89,8 +89,8 @@ public sealed class RankWindowTests : IDisposable
     {
         var pixels = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
-            pixels[(y * width + x) * 4] = (byte)(x + y);
+            for (int x = 0; x < width; x++)
+                pixels[(y * width + x) * 4] = (byte)(x + y);
         var row = Assets.Instantiate(RankView.RankItemPath)!.GetComponent<RankItemView>()!;
         row.SetIcon(new Sprite("face", width, height, pixels));
         var shown = row.icon!.Sprite!;

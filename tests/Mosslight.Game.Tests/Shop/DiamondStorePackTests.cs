@@ -1,5 +1,3 @@
-using Mosslight.Engine;
-using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.Tests.UI;
 using Mosslight.Game.Views.Shop;

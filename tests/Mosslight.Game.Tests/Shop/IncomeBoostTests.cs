@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mosslight.Engine;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
@@ -40,7 +41,7 @@ public sealed class IncomeBoostTests : IDisposable
     /// <summary>A wheel spin that lands on an income prize of <paramref name="bonus"/> for <paramref name="seconds"/>.</summary>
     private void SpinWheelBoost(int bonus, int seconds)
     {
-        GameData.dialConfig = [Row("4", seconds.ToString(), bonus.ToString()), Row("5", "0", "1"), Row("5", "0", "1"), Row("5", "0", "1"), Row("5", "0", "1"), Row("5", "0", "1")];
+        GameData.dialConfig = [Row("4", seconds.ToString(CultureInfo.InvariantCulture), bonus.ToString(CultureInfo.InvariantCulture)), Row("5", "0", "1"), Row("5", "0", "1"), Row("5", "0", "1"), Row("5", "0", "1"), Row("5", "0", "1")];
         var wheel = _s.Show<DialView>(Cm.dialLayer);
         ShopScene.SetDiamonds(5);
         Runtime.Random = new ScriptedRandom(1);

@@ -170,7 +170,7 @@ public sealed class PurchaseTests : IDisposable
         yield return ("speed-up", s => s.Show<SpeedUpWindowView>(s.Cm.speedBuffLayer).BtnFreeCallBack());
         yield return ("balloon", s => { var v = s.Show<CommonAdWindowView>(s.Cm.commonADView); v.SetData(1); v.ShowRewardedAd(); });
         yield return ("wheel", s => s.Show<DialView>(s.Cm.dialLayer).ShowRewardAdsCallBack());
-        yield return ("free upgrade", s =>
+        yield return new("free upgrade", s =>
         {
             GameData.coins = new UnitNumber(999, 5);
             var v = s.Show<BuildFreeUpView>(s.Cm.buildingFreeUp);

@@ -3,7 +3,6 @@ using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
-using Mosslight.Game.UI;
 using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.Tests.Shop;
@@ -38,19 +37,19 @@ public sealed class ShopLayoutTests
     {
         yield return ("shop, towers", s => { s.Cm.shopLoadType = 0; s.Cm.store!.SetActive(true); s.Cm.ShowShop(); return s.Cm.store; });
         yield return ("shop, buffs", s => { s.Cm.shopLoadType = 1; s.Cm.store!.SetActive(true); s.Cm.ShowShop(); return s.Cm.store; });
-        yield return ("free upgrade", s =>
+        yield return new("free upgrade", s =>
         {
             s.Cm.buildingFreeUp!.SetActive(true);
             s.Cm.buildingFreeUp.GetComponent<BuildFreeUpView>()!.InitData(11, 1, 0, GameData.buildInfos[10], new UnitNumber(999, 5), 0);
             return s.Cm.buildingFreeUp;
         });
-        yield return ("building unlock", s =>
+        yield return new("building unlock", s =>
         {
             s.Cm.buildingUnlock!.SetActive(true);
             s.Cm.buildingUnlock.GetComponent<BuildingUnlockVIew>()!.InitView(23);
             return s.Cm.buildingUnlock;
         });
-        yield return ("lucky wheel", s =>
+        yield return new("lucky wheel", s =>
         {
             PrefsStore.SetPref("DialAdsCount", 1);
             PrefsStore.SetPrefLong("DialAdsTime", GameData.ToUnixSeconds(Runtime.Clock.Now) - 60);
@@ -59,7 +58,7 @@ public sealed class ShopLayoutTests
         });
         yield return ("exchange", s => { s.Cm.exchangeLayer!.SetActive(true); s.World.Run(); s.Cm.exchangeLayer.GetComponent<ExchangeView>()!.Max(); return s.Cm.exchangeLayer; });
         yield return ("diamond store", s => { s.Cm.diamondStore!.SetActive(true); return s.Cm.diamondStore; });
-        yield return ("diamond store, offer", s =>
+        yield return new("diamond store, offer", s =>
         {
             GameData.SetSpecialOfferTime(GameData.ToUnixSeconds(Runtime.Clock.Now) - 3_600);
             s.Cm.diamondStore!.SetActive(true);
@@ -68,7 +67,7 @@ public sealed class ShopLayoutTests
         for (int type = 0; type < 2; type++)
         {
             int t = type;
-            yield return ("balloon reward " + t, s =>
+            yield return new("balloon reward " + t, s =>
             {
                 s.Cm.commonADView!.SetActive(true);
                 s.Cm.commonADView.GetComponent<CommonAdWindowView>()!.SetData(t);
@@ -77,7 +76,7 @@ public sealed class ShopLayoutTests
         }
         yield return ("offline earnings", s => { s.Cm.OfflineWindow!.SetActive(true); return s.Cm.OfflineWindow; });
         yield return ("speed-up", s => { s.Cm.speedBuffLayer!.SetActive(true); return s.Cm.speedBuffLayer; });
-        yield return ("time warp", s =>
+        yield return new("time warp", s =>
         {
             var page = ShopViewsContent.Layer(UiRect.Of(s.Cm.GameObject), "TimeWarpPage");
             var panel = UiKit.Rect(page, "Panel", UiKit.Center, Vector2.Zero, new Vector2(1000, 900));

@@ -3,12 +3,10 @@ using Mosslight.Engine.Testing;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Content;
 using Mosslight.Game.Data;
-using Mosslight.Game.GameLoop;
 using Mosslight.Game.Platform.Ads;
 using Mosslight.Game.Tests.Ads;
 using Mosslight.Game.Tests.UI;
 using Mosslight.Game.UI;
-using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.Tests.Shop;
 

@@ -40,6 +40,8 @@ internal sealed class SoakPlayer
     private bool _buttonsFound;
     private string _action = "start";
 
+    /// <param name="game">The game the player plays.</param>
+    /// <param name="seed">The seed of the player's actions.</param>
     /// <param name="afterRestart">The player goes on with a saved game started again: its actions come from another stream of the same seed.</param>
     public SoakPlayer(BoardGame game, int seed, bool afterRestart = false)
     {

@@ -1,8 +1,8 @@
+using System.Diagnostics;
 using System.Globalization;
 using Mosslight.Engine;
 using Mosslight.Game.Board;
 using Mosslight.Game.Data;
-using Mosslight.Game.GameLoop;
 using Mosslight.Game.Tests.Board;
 using Xunit.Abstractions;
 
@@ -31,11 +31,11 @@ public abstract class SoakTests(ITestOutputHelper output)
         using (var game = new BoardGame(folder, StartRun, seed: seed, pastTutorial: pastTutorial))
         {
             var player = new SoakPlayer(game, seed);
-            var started = DateTime.UtcNow;
+            var started = Stopwatch.GetTimestamp();
             player.Play(actions);
-            Report(game, player, actions, DateTime.UtcNow - started);
+            Report(game, player, actions, Stopwatch.GetElapsedTime(started));
             before = Snapshot(game);
-            leftAt = game.World.Clock.Now;
+            leftAt = game.World.Clock.UtcNow;
             game.World.Quit();
         }
 

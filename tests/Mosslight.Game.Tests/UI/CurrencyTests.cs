@@ -1,3 +1,4 @@
+using System.Globalization;
 using Mosslight.Engine;
 using Mosslight.Game.Data;
 using Mosslight.Game.UI;
@@ -127,7 +128,7 @@ public sealed class CurrencyTests : IDisposable
         Assert.Equal(0f, Cm.expImg!.FillAmount);
         Assert.False(Cm.isOnShop);
         // A new player has no rank yet.
-        Assert.Equal(GameData.userRank <= 0 ? "--" : GameData.userRank.ToString(), Cm.rankingText!.Text);
+        Assert.Equal(GameData.userRank <= 0 ? "--" : GameData.userRank.ToString(CultureInfo.InvariantCulture), Cm.rankingText!.Text);
     }
 
     [Theory]

@@ -157,7 +157,7 @@ public sealed partial class LabelFitTests : IDisposable
                 window.SetActive(true);
                 scene.World.RunSeconds(0.8f);
             }
-            Check(name, window ?? cm.GameObject, scene.World, faults);
+            Check(name, window ?? cm.GameObject, faults);
             CheckWording(name, window ?? cm.GameObject, OtherScripts.Contains(locale) && name != "leaderboard", locale.StartsWith("ar_", StringComparison.Ordinal), faults);
             if (name == "shop: free tower row")
                 Assert.Contains(window!.GetComponentsInChildren<Label>(), l => l.Text == LocalizedLabel.DisplayForm(Mosslight.Game.I18n.LocalizedText.GetText("Free")));
@@ -205,7 +205,7 @@ public sealed partial class LabelFitTests : IDisposable
         }
     }
 
-    private static void Check(string window, GameObject root, World world, List<string> faults)
+    private static void Check(string window, GameObject root, List<string> faults)
     {
         foreach (var label in root.GetComponentsInChildren<Label>())
         {
@@ -341,12 +341,6 @@ public sealed partial class LabelFitTests : IDisposable
         float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
         float x1 = MathF.Min(a.X + a.Z, b.X + b.Z), y1 = MathF.Min(a.Y + a.W, b.Y + b.W);
         return new Vector4(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
-    }
-
-    private static Vector4 Union(Vector4 a, Vector4 b)
-    {
-        float x0 = MathF.Min(a.X, b.X), y0 = MathF.Min(a.Y, b.Y);
-        return new Vector4(x0, y0, MathF.Max(a.X + a.Z, b.X + b.Z) - x0, MathF.Max(a.Y + a.W, b.Y + b.W) - y0);
     }
 
     /// <summary>They share more than a pixel each way.</summary>

@@ -1,4 +1,4 @@
-using Mosslight.Engine;
+using System.Globalization;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.I18n;
@@ -33,9 +33,9 @@ public sealed class MainScreenLayoutTests
         cm.UpdateDiamond("+", new UnitNumber(999999, 3));
         cm.UpdatePathCoin("+", new UnitNumber(999999, 4));
         cm.UpdateIncomeSecText(new UnitNumber(999999, 8).ToString());
-        LocalizedLabel.Show(cm.defenseText, string.Format(LocalizedText.GetText("Defense"), 12, 12));
-        LocalizedLabel.Show(cm.buffIncomeText, string.Format(LocalizedText.GetText("Income"), 6.5));
-        LocalizedLabel.Show(cm.buffSpeedText, string.Format(LocalizedText.GetText("BuffSpeed"), 3));
+        LocalizedLabel.Show(cm.defenseText, string.Format(CultureInfo.InvariantCulture, LocalizedText.GetText("Defense"), 12, 12));
+        LocalizedLabel.Show(cm.buffIncomeText, string.Format(CultureInfo.InvariantCulture, LocalizedText.GetText("Income"), 6.5));
+        LocalizedLabel.Show(cm.buffSpeedText, string.Format(CultureInfo.InvariantCulture, LocalizedText.GetText("BuffSpeed"), 3));
         cm.playerNameText!.Text = "Wilhelmina Longname";
         var guide = scene.StartTutorial();
         for (int i = 0; i < guide.npc.Length; i++) guide.npc[i].SetActive(i == dialog);
@@ -92,13 +92,13 @@ public sealed class MainScreenLayoutTests
             UiRect.Of(cm.showBuild!), UiRect.Of(cm.speedBtn!.GameObject), UiRect.Of(cm.spin!),
         };
         for (int i = 0; i < parts.Length; i++)
-        for (int j = i + 1; j < parts.Length; j++)
-        {
-            var a = parts[i].ScreenRect;
-            var b = parts[j].ScreenRect;
-            var overlap = a.Intersect(b);
-            Assert.True(overlap.Width * overlap.Height < 1f, $"{parts[i].Name} {a} overlaps {parts[j].Name} {b}");
-        }
+            for (int j = i + 1; j < parts.Length; j++)
+            {
+                var a = parts[i].ScreenRect;
+                var b = parts[j].ScreenRect;
+                var overlap = a.Intersect(b);
+                Assert.True(overlap.Width * overlap.Height < 1f, $"{parts[i].Name} {a} overlaps {parts[j].Name} {b}");
+            }
         // The middle of the window stays free for the board.
         float topEdge = UiRect.Of(cm.earning!.GameObject).ScreenRect.YMax;
         float bottomEdge = parts.Skip(2).Min(p => p.ScreenRect.YMin);

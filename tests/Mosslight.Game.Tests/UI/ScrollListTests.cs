@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Mosslight.Engine;
 using Mosslight.Engine.Testing;
@@ -136,7 +137,7 @@ public sealed class ScrollListTests : IDisposable
             foreach (var row in _list.visualItems) seen.Add(row.GetComponent<Row>()!.Filled);
             // The visible rows are consecutive items, each at its own place.
             for (int i = 0; i < _list.visualItems.Count; i++)
-                Assert.Equal((_list.startIndex + i).ToString(), _list.visualItems[i].Name);
+                Assert.Equal((_list.startIndex + i).ToString(CultureInfo.InvariantCulture), _list.visualItems[i].Name);
         }
         Assert.Equal(Enumerable.Range(0, 40), seen.OrderBy(i => i));
         Assert.Equal(6, _rowsBuilt);

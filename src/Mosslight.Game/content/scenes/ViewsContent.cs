@@ -1,6 +1,4 @@
 using Mosslight.Engine;
-using Mosslight.Game.Views.Progress;
-using Mosslight.Game.Views.Shop;
 
 namespace Mosslight.Game.Content;
 

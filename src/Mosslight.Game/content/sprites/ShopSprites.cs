@@ -134,18 +134,18 @@ public static class ShopSprites
         int w = source.Width, h = source.Height;
         var dst = new byte[size * size * 4];
         for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
-        {
-            float sx = Math.Clamp((x + 0.5f) * w / size - 0.5f, 0f, w - 1f), sy = Math.Clamp((y + 0.5f) * h / size - 0.5f, 0f, h - 1f);
-            int x0 = (int)sx, y0 = (int)sy, x1 = Math.Min(x0 + 1, w - 1), y1 = Math.Min(y0 + 1, h - 1);
-            float fx = sx - x0, fy = sy - y0;
-            for (int c = 0; c < 4; c++)
+            for (int x = 0; x < size; x++)
             {
-                float top = src[(y0 * w + x0) * 4 + c] * (1 - fx) + src[(y0 * w + x1) * 4 + c] * fx;
-                float bottom = src[(y1 * w + x0) * 4 + c] * (1 - fx) + src[(y1 * w + x1) * 4 + c] * fx;
-                dst[(y * size + x) * 4 + c] = (byte)Math.Clamp((int)MathF.Round(top * (1 - fy) + bottom * fy), 0, 255);
+                float sx = Math.Clamp((x + 0.5f) * w / size - 0.5f, 0f, w - 1f), sy = Math.Clamp((y + 0.5f) * h / size - 0.5f, 0f, h - 1f);
+                int x0 = (int)sx, y0 = (int)sy, x1 = Math.Min(x0 + 1, w - 1), y1 = Math.Min(y0 + 1, h - 1);
+                float fx = sx - x0, fy = sy - y0;
+                for (int c = 0; c < 4; c++)
+                {
+                    float top = src[(y0 * w + x0) * 4 + c] * (1 - fx) + src[(y0 * w + x1) * 4 + c] * fx;
+                    float bottom = src[(y1 * w + x0) * 4 + c] * (1 - fx) + src[(y1 * w + x1) * 4 + c] * fx;
+                    dst[(y * size + x) * 4 + c] = (byte)Math.Clamp((int)MathF.Round(top * (1 - fy) + bottom * fy), 0, 255);
+                }
             }
-        }
         return new Sprite(name, size, size, dst);
     }
 

@@ -30,20 +30,20 @@ public sealed class SpritePainter
     public SpritePainter Fill(Func<Vector2, float> shape, Func<Vector2, Color> paint)
     {
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
-        {
-            var p = new Vector2(x + 0.5f, y + 0.5f);
-            float coverage = Math.Clamp(0.5f - shape(p), 0f, 1f);
-            if (coverage <= 0f) continue;
-            var c = paint(p);
-            float a = c.A * coverage;
-            int i = (y * Width + x) * 4;
-            float keep = 1f - a;
-            _rgba[i] = c.R * a + _rgba[i] * keep;
-            _rgba[i + 1] = c.G * a + _rgba[i + 1] * keep;
-            _rgba[i + 2] = c.B * a + _rgba[i + 2] * keep;
-            _rgba[i + 3] = a + _rgba[i + 3] * keep;
-        }
+            for (int x = 0; x < Width; x++)
+            {
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                float coverage = Math.Clamp(0.5f - shape(p), 0f, 1f);
+                if (coverage <= 0f) continue;
+                var c = paint(p);
+                float a = c.A * coverage;
+                int i = (y * Width + x) * 4;
+                float keep = 1f - a;
+                _rgba[i] = c.R * a + _rgba[i] * keep;
+                _rgba[i + 1] = c.G * a + _rgba[i + 1] * keep;
+                _rgba[i + 2] = c.B * a + _rgba[i + 2] * keep;
+                _rgba[i + 3] = a + _rgba[i + 3] * keep;
+            }
         return this;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Mosslight.Engine.UI;
 using Mosslight.Game.I18n;
 

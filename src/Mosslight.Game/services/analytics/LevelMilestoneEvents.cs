@@ -112,5 +112,5 @@ public static class LevelMilestoneEvents
     }
 
     /// <summary>Seconds from the time to now, measured in UTC so a daylight-saving change does not count.</summary>
-    private static double SecondsSince(DateTime time) => (Runtime.Clock.UtcNow - time.ToUniversalTime()).TotalSeconds;
+    private static double SecondsSince(DateTime time) => (Runtime.Clock.UtcNow - Runtime.Clock.ToUtc(time)).TotalSeconds;
 }

@@ -48,7 +48,7 @@ public class QuestItemView : TarvekHelper
     public void InitData(TaskRecord record)
     {
         info = record;
-        TaskClass.TryParseId(record.TaskId, out int id);
+        _ = TaskClass.TryParseId(record.TaskId, out int id); // an id that does not parse shows as 0
         var section = ConfigTables.TaskInfo.Section(record.TaskId);
 
         LocalizedLabel.UseLanguageFont(descriptionText);

@@ -4,7 +4,6 @@ using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
-using Mosslight.Game.UI;
 using Mosslight.Game.Views.Progress;
 
 namespace Mosslight.Game.Views.Shop;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;

@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Numerics;
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
-using Mosslight.Game.Board;
 using Mosslight.Game.Data;
 using Mosslight.Game.GameLoop;
 using Mosslight.Game.I18n;
@@ -49,7 +48,6 @@ public class ShopItemView : TarvekHelper
     public GameObject? discountIcon;
 
     private BuildBuyInfo? buildModel;
-    private Dictionary<string, string> buildInfo = new();
     private BuildInfoRow buildRow = ConfigTable<BuildInfoRow>.Default;
     private int buildLv;
     private int buyNum;
@@ -85,7 +83,6 @@ public class ShopItemView : TarvekHelper
         payType = 0;
         buildModel = record;
         string level = record.BuildLv.ToString(CultureInfo.InvariantCulture);
-        buildInfo = XmlConfigLoader.LoadConfigSection("BuildInfo", "Build" + level);
         buildRow = ConfigTables.BuildInfo.Find(record.BuildLv) ?? ConfigTable<BuildInfoRow>.Default;
         var freeInfo = ConfigTables.FreeBuildInfo.Section(GameData.getMaxBuildLv);
 
