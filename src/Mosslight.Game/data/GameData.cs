@@ -268,7 +268,8 @@ public static class GameData
     /// </summary>
     public static long ToUnixSeconds(DateTime time)
     {
-        var utc = Runtime.Clock.ToUtc(time);
+        // A moment marked as UTC needs no clock (nor a world).
+        var utc = time.Kind == DateTimeKind.Utc ? time : Runtime.Clock.ToUtc(time);
         return (utc.Ticks - DateTime.UnixEpoch.Ticks) / TimeSpan.TicksPerSecond;
     }
 
