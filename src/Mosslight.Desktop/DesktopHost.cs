@@ -195,6 +195,7 @@ public sealed class DesktopHost
         WindowScene.Register();
         TowersScene.Register();
         StillDepthScene.Register();
+        StillChangeScene.Register();
         string sceneName = _options.Scene ?? (SceneRegistry.Contains(GameScenes.Startup) ? GameScenes.Startup : DemoScene.Name);
         if (!SceneRegistry.Contains(sceneName))
         {
