@@ -92,6 +92,9 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<ModelRenderer> _leavers = new();
     /// <summary>Rectangles to draw again this frame: where models that left the set were.</summary>
     private readonly List<PixelRect> _dirty = new();
+    /// <summary>Rectangles drawn again whose smooth colour is laid into the image the next frame: by then
+    /// the renderer has finished drawing them, so laying them in does not wait for it.</summary>
+    private readonly List<PixelRect> _toShrink = new();
     private readonly ModelBatch _repairBatch = new();
     private int _seenVersion = -1, _stillBatchVersion = -1;
     private PixelRect _sweep;
@@ -177,6 +180,11 @@ public sealed class SceneRenderer : IDisposable
             }
             else
             {
+                if (_toShrink.Count > 0)
+                {
+                    _stillLayer.ShrinkRects(_toShrink);
+                    _toShrink.Clear();
+                }
                 if (_stillModels.Version != _seenVersion) FollowStillSet();
                 if (_dirty.Count > 0)
                 {
@@ -270,6 +278,7 @@ public sealed class SceneRenderer : IDisposable
         // Every still model is in it now.
         _entries.Clear();
         _dirty.Clear();
+        _toShrink.Clear();
         _sweeping = false;
         var still = _stillModels.Members;
         for (int r = 0; r < still.Count; r++) _entries[still[r]] = new ImageEntry { Box = ScreenBox(still[r]) };
@@ -387,7 +396,8 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Draws one rectangle of the still image again from the still set as it is now: cleared,
     /// then every opaque part of a still model that reaches into it, in the order a whole drawing
-    /// takes, so its pixels are the ones a whole drawing would give.</summary>
+    /// takes, so its pixels are the ones a whole drawing would give (the smooth colour from the next
+    /// frame on).</summary>
     private void DrawStillRect(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color background, Projector projector, PixelRect rect)
     {
         rect = Clip(rect);
@@ -422,7 +432,9 @@ public sealed class SceneRenderer : IDisposable
             _repairBatch.Draw(_shader.Material);
             EndCamera();
             _stillLayer.EndRect();
-            _stillLayer.ShrinkRect(rect);
+            // Until then the rectangle shows its colour as drawn at the canvas's size: the same
+            // picture, its edges not yet smoothed.
+            _toShrink.Add(rect);
         }
         StillRepairs++;
     }

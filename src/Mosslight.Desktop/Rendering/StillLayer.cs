@@ -160,7 +160,7 @@ public sealed partial class StillLayer : IDisposable
 
     /// <summary>Starts drawing again one rectangle of the image (canvas pixels, y down), cleared to the
     /// background: at the canvas's size, or with <paramref name="fine"/> into the finer drawing, which
-    /// <see cref="ShrinkRect"/> then lays into the image's colour. The caller sets the camera.</summary>
+    /// <see cref="ShrinkRects"/> then lays into the image's colour. The caller sets the camera.</summary>
     public void BeginRect(Color background, PixelRect rect, bool fine)
     {
         var target = fine ? _fine : _target;
@@ -183,16 +183,19 @@ public sealed partial class StillLayer : IDisposable
         Rlgl.DisableFramebuffer();
     }
 
-    /// <summary>Lays one rectangle of the finer drawing, shrunk, into the image's colour (as
+    /// <summary>Lays rectangles of the finer drawing, shrunk, into the image's colour (as
     /// <see cref="EndFineBand"/> does the whole).</summary>
-    public void ShrinkRect(PixelRect rect)
+    public void ShrinkRects(List<PixelRect> rects)
     {
         Rlgl.DisableDepthTest();
         Raylib.BeginTextureMode(_target);
         int s = Supersampling, fineHeight = _fine.Texture.Height;
-        // Bottom-up rows: the rectangle's top is fineHeight - top * s; a negative height turns it over.
-        var source = new Rectangle(rect.X * s, fineHeight - (rect.Y + rect.Height) * s, rect.Width * s, -rect.Height * s);
-        Raylib.DrawTexturePro(_fine.Texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), System.Numerics.Vector2.Zero, 0, Color.White);
+        foreach (var rect in rects)
+        {
+            // Bottom-up rows: the rectangle's top is fineHeight - top * s; a negative height turns it over.
+            var source = new Rectangle(rect.X * s, fineHeight - (rect.Y + rect.Height) * s, rect.Width * s, -rect.Height * s);
+            Raylib.DrawTexturePro(_fine.Texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), System.Numerics.Vector2.Zero, 0, Color.White);
+        }
         Raylib.EndTextureMode();
     }
 
