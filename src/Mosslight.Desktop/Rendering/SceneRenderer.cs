@@ -17,7 +17,7 @@ namespace Mosslight.Desktop.Rendering;
 /// frame, so they keep their order with everything else.
 /// When the still set changes, only the screen rectangles of the models that changed are drawn again:
 /// a model that leaves the set (moved, changed, hidden, gone) has its rectangle drawn again the same
-/// frame, without it; a model that joins is drawn every frame as before until a sweep, a band of
+/// frame, without it; a model that joins is drawn every frame as before until a sweep, a band of its
 /// rectangle a frame, has drawn it into the image. So no frame draws the whole image, and every frame
 /// shows each model once, where it is.
 /// </summary>
@@ -53,8 +53,8 @@ public sealed class SceneRenderer : IDisposable
         public int Sweep;
     }
 
-    /// <summary>A sweep draws again at most this part of the canvas a frame (four times as many pixels
-    /// at the finer scale): at 1080x1920 about a twentieth of a plain frame's work.</summary>
+    /// <summary>A sweep draws again at most this part of the canvas a frame (and four times as many
+    /// pixels at the finer scale), so its frames cost little more than a plain one.</summary>
     public const int SweepShare = 8;
 
     /// <summary>How big a round part's outline is on the screen, in pixels, for its level of detail.</summary>
