@@ -245,6 +245,7 @@ public sealed class DesktopHost
         WindowScene.Register();
         TowersScene.Register();
         StillDepthScene.Register();
+        StillChangeScene.Register();
         string sceneName = _options.Scene ?? GameBoot.FirstScene;
         if (!SceneRegistry.Contains(sceneName))
         {

@@ -188,11 +188,12 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Field by field; texts, sprites and fonts by reference (the toolkit makes a new text only
-    /// when it changes).</summary>
+    /// when it changes, or counts the rewrites of a label's character buffer).</summary>
     public static bool Same(in UiDrawCommand a, in UiDrawCommand b) =>
         a.Kind == b.Kind && a.Rect == b.Rect && a.Color == b.Color && ReferenceEquals(a.Sprite, b.Sprite)
         && a.Radius == b.Radius && a.Fill == b.Fill && a.FillMethod == b.FillMethod
-        && ReferenceEquals(a.Text, b.Text) && a.TextStart == b.TextStart && a.TextLength == b.TextLength
+        && ReferenceEquals(a.Text, b.Text) && ReferenceEquals(a.Chars, b.Chars) && a.CharsVersion == b.CharsVersion
+        && a.TextStart == b.TextStart && a.TextLength == b.TextLength
         && ReferenceEquals(a.FontName, b.FontName) && a.FontSize == b.FontSize && a.Bold == b.Bold && a.Italic == b.Italic
         && a.Rotation == b.Rotation && a.BorderScale == b.BorderScale;
 
@@ -424,10 +425,8 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawText(in UiDrawCommand c)
     {
-        if (c.Text == null || c.TextLength <= 0 || c.Color.A <= 0.001f) return;
-        int start = Math.Clamp(c.TextStart, 0, c.Text.Length);
-        int length = Math.Clamp(c.TextLength, 0, c.Text.Length - start);
-        var span = c.Text.AsSpan(start, length);
+        if ((c.Text == null && c.Chars == null) || c.TextLength <= 0 || c.Color.A <= 0.001f) return;
+        var span = c.Characters;
         _text.Draw(span, c.FontName, c.FontSize, c.Bold, c.Italic, new Vector2(c.Rect.X + _canvas.X, c.Rect.Y + _canvas.Y), RaylibColors.From(c.Color));
         var (x0, y0, x1, y1) = _text.LastBounds;
         Ink(x0, y0, x1, y1);
