@@ -54,7 +54,7 @@ public sealed class LevelPlateTests
                     }
                     if (nearest < depth && new Box(min, max).Overlaps(box)) found.Add($"a {part.Shape} of the level-{build.level} tower");
                 }
-            if (build.figureBadge is { IsActiveAndEnabled: true } badge && badge != sprite && sprite != build.figureBadge && ScreenBox(game.World, badge).Overlaps(box))
+            if (build.figureBadge is { IsActiveAndEnabled: true } badge && badge != sprite && ScreenBox(game.World, badge).Overlaps(box))
                 found.Add($"the badge of the level-{build.level} tower");
         }
         return found;
