@@ -68,10 +68,10 @@ public sealed class LevelPlateTests
     private static Vector3[] MakeOutline(Shape shape)
     {
         var points = new List<Vector3>();
-        const int Steps = 24;
-        for (int i = 0; i < Steps; i++)
+        const int steps = 24;
+        for (int i = 0; i < steps; i++)
         {
-            float a = MathF.Tau * i / Steps;
+            float a = MathF.Tau * i / steps;
             var rim = new Vector3(MathF.Cos(a) * 0.5f, 0f, MathF.Sin(a) * 0.5f);
             switch (shape)
             {

@@ -1,4 +1,3 @@
-using Mosslight.Engine;
 using Mosslight.Engine.UI;
 using Mosslight.Game.Data;
 
