@@ -98,6 +98,14 @@ public class GlyphAtlasTests
         Assert.Equal(ink, Ink(atlas, placed[0]));
         Assert.Equal(((byte)255, (byte)255, (byte)255, (byte)255), At(atlas, atlas.White.X, atlas.White.Y));
 
+        // Grown wider, the new part takes shelves of its own from the top: a picture too tall for what
+        // is left below goes there, the atlas does not grow again.
+        var narrow = new GlyphAtlas(64, 128);
+        for (int i = 0; i < 2; i++) Assert.True(narrow.TryPackPicture(50, 50, Gradient(50, 50, 9), out _, out _));
+        Assert.True(narrow.TryPackPicture(50, 56, Gradient(50, 56, 9), out int tallX, out _));
+        Assert.True(tallX >= 64);
+        Assert.Equal((128, 128), (narrow.Width, narrow.Height));
+
         // Emptied (as when full at its largest, by a picture or by text): the text engine forgets its
         // glyphs and rasterizes them again, the picture is packed again, the white patch is back.
         int glyphs = engine.GlyphCount;

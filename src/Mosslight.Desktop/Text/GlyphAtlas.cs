@@ -21,13 +21,17 @@ public sealed unsafe class GlyphAtlas : IDisposable
     private const int WhiteSide = 8;
     private const int Bytes = 4;
 
-    private struct Shelf { public int Y, Height, X; }
+    private struct Shelf { public int Y, Height, X, Right; }
+    /// <summary>A band of the atlas's width that shelves are stacked in: the first is the width the
+    /// atlas started with, and each time it grows wider the new part is another, so that new shelves
+    /// can start at the top there.</summary>
+    private struct Column { public int Left, Right, NextY; }
 
     private readonly List<Shelf> _shelves = new();
+    private readonly List<Column> _columns = new();
     /// <summary>Cells given back (a picture no longer shown), reused by pictures that fit in them.</summary>
     private readonly List<(int X, int Y, int W, int H)> _free = new();
     private byte[] _pixels;
-    private int _nextShelfY;
     private int _dirtyTop = int.MaxValue, _dirtyBottom;
     private bool _resized = true;
     private Texture2D _texture;
@@ -36,6 +40,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
     {
         Width = width; Height = height;
         _pixels = new byte[width * height * Bytes];
+        _columns.Add(new Column { Left = 0, Right = width });
         PackWhite();
     }
 
@@ -69,11 +74,14 @@ public sealed unsafe class GlyphAtlas : IDisposable
             // A shelf of about the glyph's height; else a new shelf; else any taller shelf with room
             // (wasting a little beats growing); else grow.
             if (TakeFromShelf(pw, ph, ph + ph / 3 + 2, out x, out y)) return true;
-            if (_nextShelfY + ph <= Height && pw <= Width)
+            for (int i = 0; i < _columns.Count; i++)
             {
-                _shelves.Add(new Shelf { Y = _nextShelfY, Height = ph, X = pw });
-                x = 0; y = _nextShelfY;
-                _nextShelfY += ph;
+                var c = _columns[i];
+                if (c.NextY + ph > Height || c.Left + pw > c.Right) continue;
+                _shelves.Add(new Shelf { Y = c.NextY, Height = ph, X = c.Left + pw, Right = c.Right });
+                x = c.Left; y = c.NextY;
+                c.NextY += ph;
+                _columns[i] = c;
                 return true;
             }
             if (TakeFromShelf(pw, ph, int.MaxValue, out x, out y)) return true;
@@ -125,7 +133,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
         for (int i = 0; i < _shelves.Count; i++)
         {
             var s = _shelves[i];
-            if (s.Height >= minHeight && s.Height <= maxHeight && s.X + pw <= Width && (best < 0 || s.Height < _shelves[best].Height)) best = i;
+            if (s.Height >= minHeight && s.Height <= maxHeight && s.X + pw <= s.Right && (best < 0 || s.Height < _shelves[best].Height)) best = i;
         }
         if (best < 0) { x = y = 0; return false; }
         var shelf = _shelves[best];
@@ -145,6 +153,7 @@ public sealed unsafe class GlyphAtlas : IDisposable
         for (int row = 0; row < Height; row++)
             Buffer.BlockCopy(_pixels, row * Width * Bytes, grown, row * nw * Bytes, Width * Bytes);
         _pixels = grown;
+        if (nw > Width) _columns.Add(new Column { Left = Width, Right = nw });
         Width = nw; Height = nh;
         _resized = true;
         return true;
@@ -178,7 +187,8 @@ public sealed unsafe class GlyphAtlas : IDisposable
     {
         _shelves.Clear();
         _free.Clear();
-        _nextShelfY = 0;
+        _columns.Clear();
+        _columns.Add(new Column { Left = 0, Right = Width });
         Array.Clear(_pixels);
         _resized = true;
         Resets++;
