@@ -26,8 +26,9 @@ public sealed unsafe class SpriteTextures : IDisposable
         public int AtlasX, AtlasY, AtlasGeneration;
     }
 
-    /// <summary>Largest side of a picture the atlas takes; a larger one is drawn from its own texture.</summary>
-    public const int AtlasMaxSide = 256;
+    /// <summary>Largest side of a picture the atlas takes (every picture the game paints for its UI,
+    /// the guide's 320 px the largest); a larger one is drawn from its own texture.</summary>
+    public const int AtlasMaxSide = 384;
 
     /// <summary>Frames between two looks for textures whose sprites are gone.</summary>
     public const int SweepFrames = 120;
