@@ -242,6 +242,7 @@ public sealed class DesktopHost
         WindowScene.Register();
         TowersScene.Register();
         StillDepthScene.Register();
+        StillChangeScene.Register();
         string sceneName = _options.Scene ?? GameBoot.FirstScene;
         if (!SceneRegistry.Contains(sceneName))
         {
@@ -409,7 +410,7 @@ public sealed class DesktopHost
             $"processor: {mainMs + rendererMs:0.00} ms a frame (main thread {mainMs:0.00}, renderer threads {rendererMs:0.00})"));
         var (canvas, scene, ui, text) = (window.Canvas, window.Scene, window.Ui, window.Text);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"Measured {fps:0.0} frames a second over {measured} frames at {canvas.Width}x{canvas.Height} ({scene.PartsDrawn} parts, {scene.StillParts} of them still, {scene.VerticesDrawn} vertices a frame besides the still image's {scene.StillVertices}, the still image drawn {scene.StillRedraws} times, the UI {ui.Redraws} times; {text.GlyphCount} glyphs, atlas {text.Atlas.Width}x{text.Atlas.Height})"));
+            $"Measured {fps:0.0} frames a second over {measured} frames at {canvas.Width}x{canvas.Height} ({scene.PartsDrawn} parts, {scene.StillParts} of them still, {scene.VerticesDrawn} vertices a frame besides the still image's {scene.StillVertices}, the still image drawn {scene.StillRedraws} times, the UI {ui.Redraws} times, {(double)ui.DrawCalls / Math.Max(1, ui.Frames):0.0} UI draw calls a frame with {(double)ui.TextureChanges / Math.Max(1, ui.Frames):0.0} texture changes; {text.GlyphCount} glyphs, atlas {text.Atlas.Width}x{text.Atlas.Height})"));
     }
 
     /// <summary>

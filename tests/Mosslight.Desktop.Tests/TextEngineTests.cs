@@ -85,7 +85,7 @@ public class TextEngineTests
             bool ink = false;
             for (int y = g.AtlasY; y < g.AtlasY + g.AtlasHeight && !ink; y++)
                 for (int x = g.AtlasX; x < g.AtlasX + g.AtlasWidth && !ink; x++)
-                    ink = pixels[(y * engine.Atlas.Width + x) * 2 + 1] > 128;
+                    ink = pixels[(y * engine.Atlas.Width + x) * 4 + 3] > 128;
             Assert.True(ink, $"glyph at {g.AtlasX},{g.AtlasY} is blank after the atlas grew");
         }
         // Drawing the same text again rasterizes nothing new.

@@ -16,7 +16,7 @@ public class UiRendererTests
     };
 
     public static TheoryData<string> Changes => new() { "kind", "rect", "colour", "sprite", "radius", "fill", "fill method",
-        "text", "text start", "text length", "font", "size", "bold", "italic", "rotation", "border scale" };
+        "text", "characters", "characters rewritten", "text start", "text length", "font", "size", "bold", "italic", "rotation", "border scale" };
 
     /// <summary>The UI image is drawn again only when a command differs: any field of it counts.</summary>
     [Theory]
@@ -36,6 +36,8 @@ public class UiRendererTests
             case "fill": b.Fill = 0.5f; break;
             case "fill method": b.FillMethod = 1; break;
             case "text": b.Text = "1,251"; break;
+            case "characters": b.Text = null; b.Chars = "1,250".ToCharArray(); break;
+            case "characters rewritten": a.Text = b.Text = null; a.Chars = b.Chars = "1,250".ToCharArray(); b.CharsVersion = 1; break;
             case "text start": b.TextStart = 1; break;
             case "text length": b.TextLength = 4; break;
             case "font": b.FontName = "arabicfont"; break;

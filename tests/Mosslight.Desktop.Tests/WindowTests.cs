@@ -136,6 +136,48 @@ public sealed class WindowTests : TempFolderTest
     }
 
     [WindowFact]
+    public void While_still_models_change_every_frame_shows_what_a_whole_drawing_of_the_scene_shows()
+    {
+        var reference = Path.Combine(Dir, "after.png");
+        var r = DesktopRun.UnderXvfb("--scene", StillChangeScene.AfterName, "--frames", "40", "--screenshot", reference, "--data-dir", Dir);
+        Assert.True(r.ExitCode == 0, r.Explain());
+        var whole = PngImage.Load(reference);
+        using var world = new TestWorld();
+        StillChangeScene.Build(world, changed: false);
+        var movedFrom = world.ScreenOf(StillChangeScene.MovedFrom);
+        var movedTo = world.ScreenOf(StillChangeScene.MovedTo);
+        var hidden = world.ScreenOf(StillChangeScene.HiddenAt);
+        var newTop = world.ScreenOf(StillChangeScene.NewAt + new Vector3(0, StillChangeScene.NewSize.Y * 0.4f, 0));
+        var newBottom = world.ScreenOf(StillChangeScene.NewAt - new Vector3(0, StillChangeScene.NewSize.Y * 0.4f, 0));
+
+        // The frame of the change (the moved and hidden blocks' places drawn again), the frame the new
+        // block's sweep has drawn its top half into the image, and one long after.
+        foreach (var (frame, edgePixels) in new[] { (StillChangeScene.ChangeFrame, 1500), (StillChangeScene.ChangeFrame + 4, 1500), (60, 0) })
+        {
+            var shot = Path.Combine(Dir, $"frame{frame}.png");
+            r = DesktopRun.UnderXvfb("--scene", StillChangeScene.Name, "--frames", frame.ToString(System.Globalization.CultureInfo.InvariantCulture), "--screenshot", shot, "--data-dir", Dir);
+            Assert.True(r.ExitCode == 0, r.Explain());
+            var png = PngImage.Load(shot);
+            foreach (var (p, color, what) in new[] { (movedFrom, StillChangeScene.BackdropColor, "the moved block's old place"),
+                         (movedTo, StillChangeScene.MovedColor, "the moved block"), (hidden, StillChangeScene.BackdropColor, "the hidden block's place"),
+                         (newTop, StillChangeScene.NewColor, "the new block's top"), (newBottom, StillChangeScene.NewColor, "the new block's bottom") })
+            {
+                var px = png[(int)p.X, (int)p.Y];
+                Assert.True(Near(px, color, 12), $"frame {frame}: {what} at {p} is {px}, expected {color}");
+            }
+            // Models drawn straight (not yet in the image) have unsmoothed edges; nothing else may differ.
+            int off = 0;
+            for (int y = 0; y < png.Height; y++)
+                for (int x = 0; x < png.Width; x++)
+                {
+                    var (a, b) = (png[x, y], whole[x, y]);
+                    if (Math.Max(Math.Abs(a.R - b.R), Math.Max(Math.Abs(a.G - b.G), Math.Abs(a.B - b.B))) > 8) off++;
+                }
+            Assert.True(off <= edgePixels, $"frame {frame}: {off} pixels differ from the whole drawing (at most {edgePixels})");
+        }
+    }
+
+    [WindowFact]
     public void A_start_says_once_when_its_first_frame_and_the_main_scene_reached_the_screen()
     {
         // The title screen hands over to the main scene after two seconds of play.

@@ -242,3 +242,26 @@ public sealed class DiskDataFolderTests : IDisposable
         finally { Directory.Delete(dir, recursive: true); }
     }
 }
+
+public class MemoryDataFolderTests
+{
+    /// <summary>A file's buffer is reused by later writes (the one a move replaced, a deleted one):
+    /// each file still reads back what was last written to it.</summary>
+    [Fact]
+    public void Files_keep_their_own_text_through_moves_deletes_and_writes_of_other_lengths()
+    {
+        var folder = new MemoryDataFolder();
+        folder.WriteAllText("prefs", "first, the longest text of all");
+        folder.WriteAllText("prefs.bak", "old copy");
+        // As the preferences are saved: the file becomes the copy, then a new file is written.
+        folder.Move("prefs", "prefs.bak");
+        folder.WriteAllBytes("prefs", "second"u8);
+        Assert.Equal(("second", "first, the longest text of all"), (folder.ReadAllText("prefs"), folder.ReadAllText("prefs.bak")));
+        folder.Move("prefs", "prefs.bak");
+        folder.WriteAllText("prefs", "third, longer than the buffer it reuses");
+        Assert.Equal(("third, longer than the buffer it reuses", "second"), (folder.ReadAllText("prefs"), folder.ReadAllText("prefs.bak")));
+        folder.Delete("prefs.bak");
+        folder.WriteAllText("other", "\uFEFFx");
+        Assert.Equal(("third, longer than the buffer it reuses", "x", null), (folder.ReadAllText("prefs"), folder.ReadAllText("other"), folder.ReadAllText("prefs.bak")));
+    }
+}

@@ -27,7 +27,7 @@ public class StillModelsTests
         var pinned = Model("pinned", new Vector3(2, 0, 0));
         var still = new StillModels();
         float x = 0;
-        Frames(still, world, StillModels.SettleFrames - 1, () => { runner.Transform.Position = new Vector3(x += 0.1f, 0, 0); pinned.Transform.Position = new Vector3(2, 0, 0); });
+        Frames(still, world, StillModels.FirstSettleFrames - 1, () => { runner.Transform.Position = new Vector3(x += 0.1f, 0, 0); pinned.Transform.Position = new Vector3(2, 0, 0); });
         Assert.Empty(still.Members);
         int before = still.Version;
         Frames(still, world, 5, () => { runner.Transform.Position = new Vector3(x += 0.1f, 0, 0); pinned.Transform.Position = new Vector3(2, 0, 0); });
@@ -93,10 +93,13 @@ public class StillModelsTests
                 if (StillModels.IsStill(bobbing)) return i;
             }
         }
-        int first = FramesToJoin(), second = FramesToJoin(), third = FramesToJoin();
-        Assert.Equal(StillModels.SettleFrames, first);
-        Assert.Equal(2 * first, second);
-        Assert.Equal(4 * first, third);
+        // Seen for the first time, it waits the short settle; after it has moved and left, the full
+        // one, doubling each time.
+        int first = FramesToJoin(), second = FramesToJoin(), third = FramesToJoin(), fourth = FramesToJoin();
+        Assert.Equal(StillModels.FirstSettleFrames, first);
+        Assert.Equal(StillModels.SettleFrames, second);
+        Assert.Equal(2 * StillModels.SettleFrames, third);
+        Assert.Equal(4 * StillModels.SettleFrames, fourth);
         for (int i = 0; i < 10; i++) FramesToJoin();
         Assert.Equal(StillModels.MaxSettleFrames, FramesToJoin());
     }

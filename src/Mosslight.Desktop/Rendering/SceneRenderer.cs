@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Mosslight.Engine;
 using Raylib_cs;
@@ -11,9 +12,14 @@ namespace Mosslight.Desktop.Rendering;
 /// first, then see-through parts far to near; then world sprites, particles (soft camera-facing quads) and trails
 /// (camera-facing ribbons). Number-plate texts of world sprites are drawn flat over the pass.
 /// The opaque parts of the models that stand still (<see cref="StillModels"/>) are drawn once into a
-/// <see cref="StillLayer"/>, again only when that set, the view, the lights or the canvas change; each
+/// <see cref="StillLayer"/>, whole again only when the view, the lights or the canvas change; each
 /// frame copies it and draws the rest over it. See-through parts, of still models too, are drawn every
 /// frame, so they keep their order with everything else.
+/// When the still set changes, only the screen rectangles of the models that changed are drawn again:
+/// a model that leaves the set (moved, changed, hidden, gone) has its rectangle drawn again the same
+/// frame, without it; a model that joins is drawn every frame as before until a sweep, a band of its
+/// rectangle a frame, has drawn it into the image. So no frame draws the whole image, and every frame
+/// shows each model once, where it is.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -33,9 +39,23 @@ public sealed class SceneRenderer : IDisposable
     private static readonly Comparison<SeeThrough> FarToNear = static (a, b) => b.Depth.CompareTo(a.Depth);
     private static readonly Vector3 FallbackLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
 
-    /// <summary>What the still image was drawn for: when any of it differs, it is drawn again.</summary>
+    /// <summary>What the still image was drawn for: when any of it differs, it is drawn again whole.</summary>
     private readonly record struct StillView(Matrix4x4 View, Matrix4x4 Projection, int Width, int Height,
-        Raylib_cs.Color Background, Lights Lights, int StillVersion);
+        Raylib_cs.Color Background, Lights Lights);
+
+    /// <summary>A still model as the image knows it: its opaque parts' screen rectangle when it joined,
+    /// and whether a sweep has still to draw it in (until then it is drawn every frame).</summary>
+    private struct ImageEntry
+    {
+        public PixelRect Box;
+        public bool Pending;
+        /// <summary>The sweep drawing it in, 0 before one has started.</summary>
+        public int Sweep;
+    }
+
+    /// <summary>A sweep draws again at most this part of the canvas a frame (and four times as many
+    /// pixels at the finer scale), so its frames cost little more than a plain one.</summary>
+    public const int SweepShare = 8;
 
     /// <summary>How big a round part's outline is on the screen, in pixels, for its level of detail.</summary>
     private readonly struct Projector(Camera camera, Matrix4x4 view, int canvasHeight)
@@ -68,6 +88,20 @@ public sealed class SceneRenderer : IDisposable
     private readonly StillLayer _stillLayer = new();
     private StillView _stillView;
     private bool _stillDrawn;
+    private readonly Dictionary<ModelRenderer, ImageEntry> _entries = new();
+    private readonly List<ModelRenderer> _leavers = new();
+    /// <summary>Rectangles to draw again this frame: where models that left the set were.</summary>
+    private readonly List<PixelRect> _dirty = new();
+    /// <summary>Rectangles drawn again whose smooth colour is laid into the image the next frame: by then
+    /// the renderer has finished drawing them, so laying them in does not wait for it.</summary>
+    private readonly List<PixelRect> _toShrink = new();
+    private readonly ModelBatch _repairBatch = new();
+    private int _seenVersion = -1, _stillBatchVersion = -1;
+    private PixelRect _sweep;
+    private int _sweepRow, _sweepId;
+    private bool _sweeping;
+    private Matrix4x4 _viewProjection;
+    private int _canvasWidth, _canvasHeight;
     /// <summary>The next band of the still image's smooth colour to draw, or -1 when it is done.</summary>
     private int _fineBand = -1;
     private readonly ModelBatch _seeThroughBatch = new();
@@ -97,8 +131,12 @@ public sealed class SceneRenderer : IDisposable
     public int StillVertices => _stillDrawn ? _stillBatch.Vertices : 0;
     /// <summary>Parts in the still image (diagnostics).</summary>
     public int StillParts => _stillDrawn ? _stillBatch.Parts : 0;
-    /// <summary>Times the still image has been drawn (diagnostics).</summary>
+    /// <summary>Times the still image has been drawn whole (diagnostics).</summary>
     public int StillRedraws { get; private set; }
+    /// <summary>Rectangles of the still image drawn again (diagnostics).</summary>
+    public int StillRepairs { get; private set; }
+    /// <summary>Models that joined the still set and are drawn every frame until a sweep draws them into the image.</summary>
+    public int StillPending { get; private set; }
     /// <summary>Whether the still parts are drawn once and reused; off, every part is drawn every frame.</summary>
     public bool ReuseStill { get; set; } = true;
 
@@ -128,14 +166,34 @@ public sealed class SceneRenderer : IDisposable
         }
         if (useStill)
         {
-            var wanted = new StillView(view, projection, canvas.Width, canvas.Height, background, lights, _stillModels.Version);
-            if (!_stillDrawn || wanted != _stillView)
+            var wanted = new StillView(view, projection, canvas.Width, canvas.Height, background, lights);
+            var projector = new Projector(camera, view, canvas.Height);
+            _viewProjection = view * GlMatrices.Projection(camera);
+            _canvasWidth = canvas.Width;
+            _canvasHeight = canvas.Height;
+            // The whole image: the first one, and after the view changed. Otherwise only what changed.
+            if (!_stillDrawn || wanted != _stillView || (_entries.Count == 0 && _stillModels.Members.Count > 0))
             {
-                DrawStillLayer(view, projection, background, new Projector(camera, view, canvas.Height));
+                DrawStillLayer(view, projection, background, projector);
                 _stillView = wanted;
                 _stillDrawn = true;
             }
-            else if (_fineBand >= 0) DrawFineBand(view, projection, background);
+            else
+            {
+                if (_toShrink.Count > 0)
+                {
+                    _stillLayer.ShrinkRects(_toShrink);
+                    _toShrink.Clear();
+                }
+                if (_stillModels.Version != _seenVersion) FollowStillSet();
+                if (_dirty.Count > 0)
+                {
+                    for (int i = 0; i < _dirty.Count; i++) DrawStillRect(view, projection, background, projector, _dirty[i]);
+                    _dirty.Clear();
+                }
+                else if (_fineBand >= 0) DrawFineBand(view, projection, background, projector);
+                else if (StillPending > 0) SweepStep(view, projection, background, projector);
+            }
             // Drawing the image left the viewport on it: the copy goes through the whole window's.
             Rlgl.Viewport(0, 0, framebufferWidth, framebufferHeight);
             if (!_stillLayer.CopyTo(canvas.X, canvas.Y))
@@ -192,8 +250,11 @@ public sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>One band of the still image's smooth colour, a frame after the last (see <see cref="StillLayer"/>).</summary>
-    private void DrawFineBand(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color background)
+    private void DrawFineBand(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color background, Projector projector)
     {
+        // The set changed since the image was drawn: the bands to come draw it as it is now (a model
+        // that left must not come back with the smooth colour).
+        if (_stillBatchVersion != _stillModels.Version) BatchStill(projector);
         _stillLayer.BeginFineBand(background, _fineBand);
         BeginCamera(view, projection);
         _stillBatch.Draw(_shader.Material);
@@ -208,6 +269,26 @@ public sealed class SceneRenderer : IDisposable
     {
         _stillLayer.Begin(background);
         BeginCamera(view, projection);
+        BatchStill(projector);
+        _stillBatch.Draw(_shader.Material);
+        EndCamera();
+        _stillLayer.End();
+        _fineBand = _stillLayer.Smooth ? 0 : -1;
+        StillRedraws++;
+        // Every still model is in it now.
+        _entries.Clear();
+        _dirty.Clear();
+        _toShrink.Clear();
+        _sweeping = false;
+        var still = _stillModels.Members;
+        for (int r = 0; r < still.Count; r++) _entries[still[r]] = new ImageEntry { Box = ScreenBox(still[r]) };
+        _seenVersion = _stillModels.Version;
+        StillPending = 0;
+    }
+
+    /// <summary>The still models' opaque parts into the still batch.</summary>
+    private void BatchStill(Projector projector)
+    {
         _stillBatch.Begin();
         var still = _stillModels.Members;
         for (int r = 0; r < still.Count; r++)
@@ -225,11 +306,180 @@ public sealed class SceneRenderer : IDisposable
                 _stillBatch.Add(part.Shape, partWorld, RaylibColors.From(color), part.Emission + model.ExtraEmission, projector.PixelRadius(part.Shape, partWorld));
             }
         }
-        _stillBatch.Draw(_shader.Material);
+        _stillBatchVersion = _stillModels.Version;
+    }
+
+    /// <summary>After the still set changed: the rectangles of the models that left it are to be drawn
+    /// again at once; the models that joined wait for a sweep.</summary>
+    private void FollowStillSet()
+    {
+        _leavers.Clear();
+        foreach (var pair in _entries)
+        {
+            var m = pair.Key;
+            if (!m.IsActiveAndEnabled || !m.Visible || !StillModels.IsStill(m)) _leavers.Add(m);
+        }
+        for (int i = 0; i < _leavers.Count; i++)
+        {
+            AddDirty(_entries[_leavers[i]].Box);
+            _entries.Remove(_leavers[i]);
+        }
+        var still = _stillModels.Members;
+        for (int r = 0; r < still.Count; r++)
+        {
+            var m = still[r];
+            if (!_entries.ContainsKey(m)) _entries.Add(m, new ImageEntry { Box = ScreenBox(m), Pending = true });
+        }
+        _seenVersion = _stillModels.Version;
+        CountPending();
+    }
+
+    private void CountPending()
+    {
+        int pending = 0;
+        foreach (var pair in _entries) if (pair.Value.Pending) pending++;
+        StillPending = pending;
+    }
+
+    private void AddDirty(PixelRect box)
+    {
+        if (box.IsEmpty) return;
+        // Overlapping rectangles are drawn as one; past a few, all as one.
+        for (int i = 0; i < _dirty.Count; i++)
+        {
+            if (!_dirty[i].Overlaps(box)) continue;
+            box = box.Union(_dirty[i]);
+            _dirty.RemoveAt(i);
+            i = -1;
+        }
+        if (_dirty.Count >= 8)
+        {
+            for (int i = 0; i < _dirty.Count; i++) box = box.Union(_dirty[i]);
+            _dirty.Clear();
+        }
+        _dirty.Add(box);
+    }
+
+    /// <summary>One band of the rectangle round the models waiting to be drawn into the image; after
+    /// the last, they are in it and no longer drawn every frame.</summary>
+    private void SweepStep(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color background, Projector projector)
+    {
+        var still = _stillModels.Members;
+        if (!_sweeping)
+        {
+            _sweepId++;
+            var box = default(PixelRect);
+            for (int r = 0; r < still.Count; r++)
+            {
+                ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, still[r]);
+                if (Unsafe.IsNullRef(ref e) || !e.Pending) continue;
+                e.Sweep = _sweepId;
+                box = box.Union(e.Box);
+            }
+            _sweep = box;
+            _sweepRow = box.Y;
+            _sweeping = true;
+        }
+        int rows = Math.Max(16, _canvasWidth * _canvasHeight / SweepShare / Math.Max(1, _sweep.Width));
+        int bottom = Math.Min(_sweep.Bottom, _sweepRow + rows);
+        if (bottom > _sweepRow) DrawStillRect(view, projection, background, projector, new PixelRect(_sweep.X, _sweepRow, _sweep.Width, bottom - _sweepRow));
+        _sweepRow = bottom;
+        if (_sweepRow < _sweep.Bottom) return;
+        _sweeping = false;
+        for (int r = 0; r < still.Count; r++)
+        {
+            ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, still[r]);
+            if (!Unsafe.IsNullRef(ref e) && e.Pending && e.Sweep == _sweepId) e.Pending = false;
+        }
+        CountPending();
+    }
+
+    /// <summary>Draws one rectangle of the still image again from the still set as it is now: cleared,
+    /// then every opaque part of a still model that reaches into it, in the order a whole drawing
+    /// takes, so its pixels are the ones a whole drawing would give (the smooth colour from the next
+    /// frame on).</summary>
+    private void DrawStillRect(Matrix4x4 view, Matrix4x4 projection, Raylib_cs.Color background, Projector projector, PixelRect rect)
+    {
+        rect = Clip(rect);
+        if (rect.IsEmpty) return;
+        _repairBatch.Begin();
+        var still = _stillModels.Members;
+        for (int r = 0; r < still.Count; r++)
+        {
+            var model = still[r];
+            var toWorld = model.Transform.LocalToWorld;
+            var tint = model.Tint;
+            var parts = model.Parts;
+            for (int i = 0; i < parts.Count; i++)
+            {
+                var part = parts[i];
+                var color = part.Color * tint;
+                if (color.A < 0.999f) continue;
+                var partWorld = part.LocalMatrix * toWorld;
+                if (!PartBox(partWorld).Overlaps(rect)) continue;
+                _repairBatch.Add(part.Shape, partWorld, RaylibColors.From(color), part.Emission + model.ExtraEmission, projector.PixelRadius(part.Shape, partWorld));
+            }
+        }
+        _stillLayer.BeginRect(background, rect, fine: false);
+        BeginCamera(view, projection);
+        _repairBatch.Draw(_shader.Material);
         EndCamera();
-        _stillLayer.End();
-        _fineBand = _stillLayer.Smooth ? 0 : -1;
-        StillRedraws++;
+        _stillLayer.EndRect();
+        if (_stillLayer.Smooth)
+        {
+            _stillLayer.BeginRect(background, rect, fine: true);
+            BeginCamera(view, projection);
+            _repairBatch.Draw(_shader.Material);
+            EndCamera();
+            _stillLayer.EndRect();
+            // Until then the rectangle shows its colour as drawn at the canvas's size: the same
+            // picture, its edges not yet smoothed.
+            _toShrink.Add(rect);
+        }
+        StillRepairs++;
+    }
+
+    private PixelRect Clip(PixelRect r)
+    {
+        int x = Math.Max(0, r.X), y = Math.Max(0, r.Y);
+        return new PixelRect(x, y, Math.Min(_canvasWidth, r.Right) - x, Math.Min(_canvasHeight, r.Bottom) - y);
+    }
+
+    /// <summary>The canvas pixels a model's opaque parts may cover.</summary>
+    private PixelRect ScreenBox(ModelRenderer model)
+    {
+        var box = default(PixelRect);
+        var toWorld = model.Transform.LocalToWorld;
+        var tint = model.Tint;
+        var parts = model.Parts;
+        for (int i = 0; i < parts.Count; i++)
+        {
+            var part = parts[i];
+            if ((part.Color * tint).A < 0.999f) continue;
+            box = box.Union(PartBox(part.LocalMatrix * toWorld));
+        }
+        return box;
+    }
+
+    /// <summary>The canvas pixels a part may cover: its unit box's corners projected, a pixel and more
+    /// round them; the whole canvas when a corner is behind the eye.</summary>
+    private PixelRect PartBox(in Matrix4x4 partWorld)
+    {
+        var toClip = partWorld * _viewProjection;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int c = 0; c < 8; c++)
+        {
+            var corner = new Vector4((c & 1) - 0.5f, ((c >> 1) & 1) - 0.5f, ((c >> 2) & 1) - 0.5f, 1f);
+            var clip = Vector4.Transform(corner, toClip);
+            if (clip.W < 1e-4f) return new PixelRect(0, 0, _canvasWidth, _canvasHeight);
+            float x = (clip.X / clip.W + 1f) * 0.5f * _canvasWidth, y = (1f - clip.Y / clip.W) * 0.5f * _canvasHeight;
+            minX = MathF.Min(minX, x); maxX = MathF.Max(maxX, x);
+            minY = MathF.Min(minY, y); maxY = MathF.Max(maxY, y);
+        }
+        const float margin = 2f;
+        int left = (int)MathF.Floor(MathF.Max(-1f, minX - margin)), top = (int)MathF.Floor(MathF.Max(-1f, minY - margin));
+        int right = (int)MathF.Ceiling(MathF.Min(_canvasWidth + 1f, maxX + margin)), bottom = (int)MathF.Ceiling(MathF.Min(_canvasHeight + 1f, maxY + margin));
+        return Clip(new PixelRect(left, top, right - left, bottom - top));
     }
 
     private static Lights CurrentLights()
@@ -272,7 +522,7 @@ public sealed class SceneRenderer : IDisposable
         {
             var model = renderables[r];
             if (!model.Visible || !model.IsActiveAndEnabled) continue;
-            bool still = skipStill && StillModels.IsStill(model);
+            bool still = skipStill && InImage(model);
             var toWorld = model.Transform.LocalToWorld;
             var tint = model.Tint;
             var parts = model.Parts;
@@ -299,6 +549,14 @@ public sealed class SceneRenderer : IDisposable
         _opaque.Draw(_shader.Material);
         PartsDrawn += _opaque.Parts + (skipStill ? StillParts : 0);
         ModelDrawCalls += _opaque.DrawCalls;
+    }
+
+    /// <summary>Whether the still image holds the model's opaque parts (not waiting for a sweep).</summary>
+    private bool InImage(ModelRenderer model)
+    {
+        if (!StillModels.IsStill(model)) return false;
+        ref var e = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, model);
+        return !Unsafe.IsNullRef(ref e) && !e.Pending;
     }
 
     private void DrawSeeThrough()
@@ -464,6 +722,7 @@ public sealed class SceneRenderer : IDisposable
         _shader.Dispose();
         _opaque.Dispose();
         _stillBatch.Dispose();
+        _repairBatch.Dispose();
         _seeThroughBatch.Dispose();
         _stillLayer.Dispose();
     }

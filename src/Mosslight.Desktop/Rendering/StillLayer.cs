@@ -158,6 +158,47 @@ public sealed partial class StillLayer : IDisposable
         Raylib.EndTextureMode();
     }
 
+    /// <summary>Starts drawing again one rectangle of the image (canvas pixels, y down), cleared to the
+    /// background: at the canvas's size, or with <paramref name="fine"/> into the finer drawing, which
+    /// <see cref="ShrinkRects"/> then lays into the image's colour. The caller sets the camera.</summary>
+    public void BeginRect(Color background, PixelRect rect, bool fine)
+    {
+        var target = fine ? _fine : _target;
+        int scale = fine ? Supersampling : 1;
+        int height = target.Texture.Height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.Viewport(0, 0, target.Texture.Width, height);
+        // OpenGL counts rows from the bottom.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(rect.X * scale, height - (rect.Y + rect.Height) * scale, rect.Width * scale, rect.Height * scale);
+        Rlgl.ClearColor(background.R, background.G, background.B, background.A);
+        Rlgl.ClearScreenBuffers();
+    }
+
+    public void EndRect()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableFramebuffer();
+    }
+
+    /// <summary>Lays rectangles of the finer drawing, shrunk, into the image's colour (as
+    /// <see cref="EndFineBand"/> does the whole).</summary>
+    public void ShrinkRects(List<PixelRect> rects)
+    {
+        Rlgl.DisableDepthTest();
+        Raylib.BeginTextureMode(_target);
+        int s = Supersampling, fineHeight = _fine.Texture.Height;
+        foreach (var rect in rects)
+        {
+            // Bottom-up rows: the rectangle's top is fineHeight - top * s; a negative height turns it over.
+            var source = new Rectangle(rect.X * s, fineHeight - (rect.Y + rect.Height) * s, rect.Width * s, -rect.Height * s);
+            Raylib.DrawTexturePro(_fine.Texture, source, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), System.Numerics.Vector2.Zero, 0, Color.White);
+        }
+        Raylib.EndTextureMode();
+    }
+
     /// <summary>Starts drawing into the image, cleared to the background; the viewport covers it.</summary>
     public void Begin(Color background)
     {
@@ -227,5 +268,25 @@ public sealed partial class StillLayer : IDisposable
         Unload();
         if (_copy.Id != 0) Raylib.UnloadShader(_copy);
         _copy = default;
+    }
+}
+
+/// <summary>A rectangle of canvas pixels, y down.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height)
+{
+    public int Right => X + Width;
+    public int Bottom => Y + Height;
+    public bool IsEmpty => Width <= 0 || Height <= 0;
+    public long Area => IsEmpty ? 0 : (long)Width * Height;
+
+    public bool Overlaps(PixelRect other) =>
+        !IsEmpty && !other.IsEmpty && X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
+
+    public PixelRect Union(PixelRect other)
+    {
+        if (IsEmpty) return other;
+        if (other.IsEmpty) return this;
+        int x = Math.Min(X, other.X), y = Math.Min(Y, other.Y);
+        return new PixelRect(x, y, Math.Max(Right, other.Right) - x, Math.Max(Bottom, other.Bottom) - y);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mosslight.Desktop.Text;
 using Mosslight.Engine.UI;
 using Raylib_cs;
 
@@ -12,7 +13,10 @@ namespace Mosslight.Desktop.Rendering;
 /// over the 3D pass in one draw, only on the squares of the canvas something was drawn on. Drawing a
 /// list straight into the window costs a draw call for every change of texture, which under software
 /// rendering is most of the pass. A list that keeps changing (3 of the last 8 frames) is drawn
-/// straight, as before, until it has held still for 8 frames.
+/// straight, as before, until it has held still for 8 frames. Either way the list is drawn from one
+/// texture where it can be: glyphs, pictures up to <see cref="SpriteTextures.AtlasMaxSide"/> pixels and
+/// plain shapes (a white patch) all come from the glyph atlas, so the commands run together in a few
+/// draw calls, in their own order; a clip is set only when something is drawn under it.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
@@ -23,8 +27,14 @@ public sealed class UiRenderer : IDisposable
 
     private readonly SpriteTextures _sprites;
     private readonly TextDrawer _text;
+    private readonly GlyphAtlas _atlas;
     private readonly (int X, int Y, int W, int H)[] _clips = new (int, int, int, int)[MaxClipDepth + 1];
     private int _clipDepth;
+    /// <summary>The clip the scissor holds now; set when something is drawn under another.</summary>
+    private (int X, int Y, int W, int H) _appliedClip;
+    private Texture2D _shapesTexture;
+    private uint _lastTexture;
+    private bool _batchBroken;
     private Letterbox _canvas;
     private RenderTexture2D _image;
     private UiDrawCommand[] _drawn = new UiDrawCommand[256];
@@ -50,17 +60,27 @@ public sealed class UiRenderer : IDisposable
 
     /// <summary>Whether the list goes through the image; off, it is drawn straight into the window every frame.</summary>
     public bool Cache { get; set; } = true;
+    /// <summary>Whether glyphs, small pictures and shapes are drawn from the one atlas; off, each
+    /// picture from its own texture and shapes from the default one.</summary>
+    public bool Atlas { get; set; } = true;
     /// <summary>Times the image has been drawn (diagnostics).</summary>
     public int Redraws { get; private set; }
+    /// <summary>Since the start (diagnostics): frames drawn, the draw calls of their UI pass (one for
+    /// each run of commands on one texture under one clip) and how many of those changed the texture.</summary>
+    public long Frames { get; private set; }
+    public long DrawCalls { get; private set; }
+    public long TextureChanges { get; private set; }
 
     public UiRenderer(SpriteTextures sprites, TextDrawer text)
     {
         _sprites = sprites;
         _text = text;
+        _atlas = text.Engine.Atlas;
     }
 
     public void Draw(UiDrawList list, Letterbox canvas)
     {
+        Frames++;
         if (!Cache || !Fit(canvas.Width, canvas.Height))
         {
             DrawCommands(list, canvas);
@@ -123,6 +143,7 @@ public sealed class UiRenderer : IDisposable
                 Rlgl.End();
             }
         }
+        DrawCalls++;
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
     }
@@ -188,11 +209,12 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Field by field; texts, sprites and fonts by reference (the toolkit makes a new text only
-    /// when it changes).</summary>
+    /// when it changes, or counts the rewrites of a label's character buffer).</summary>
     public static bool Same(in UiDrawCommand a, in UiDrawCommand b) =>
         a.Kind == b.Kind && a.Rect == b.Rect && a.Color == b.Color && ReferenceEquals(a.Sprite, b.Sprite)
         && a.Radius == b.Radius && a.Fill == b.Fill && a.FillMethod == b.FillMethod
-        && ReferenceEquals(a.Text, b.Text) && a.TextStart == b.TextStart && a.TextLength == b.TextLength
+        && ReferenceEquals(a.Text, b.Text) && ReferenceEquals(a.Chars, b.Chars) && a.CharsVersion == b.CharsVersion
+        && a.TextStart == b.TextStart && a.TextLength == b.TextLength
         && ReferenceEquals(a.FontName, b.FontName) && a.FontSize == b.FontSize && a.Bold == b.Bold && a.Italic == b.Italic
         && a.Rotation == b.Rotation && a.BorderScale == b.BorderScale;
 
@@ -201,7 +223,10 @@ public sealed class UiRenderer : IDisposable
         _canvas = canvas;
         _clipDepth = 0;
         _clips[0] = (canvas.X, canvas.Y, canvas.Width, canvas.Height);
-        ApplyClip();
+        _appliedClip = (-1, -1, -1, -1);
+        _lastTexture = 0;
+        _batchBroken = true;
+        if (Atlas) _atlas.Upload();
         var commands = list.Commands;
         for (int i = 0; i < commands.Length; i++)
         {
@@ -218,6 +243,54 @@ public sealed class UiRenderer : IDisposable
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.EndScissorMode();
+        if (_shapesTexture.Id != 0)
+        {
+            // The 3D pass draws its shapes from the default texture.
+            Raylib.SetShapesTexture(default, default);
+            _shapesTexture = default;
+        }
+    }
+
+    /// <summary>Before drawing a command: the scissor set to its clip (a draw call ends there), and the
+    /// texture counted.</summary>
+    private void Drawing(uint texture)
+    {
+        var clip = _clips[_clipDepth];
+        if (clip != _appliedClip)
+        {
+            Raylib.BeginScissorMode(clip.X, clip.Y, clip.W, clip.H); // flushes what was queued under the previous clip
+            _appliedClip = clip;
+            _batchBroken = true;
+        }
+        if (texture == _lastTexture && !_batchBroken) return;
+        DrawCalls++;
+        if (texture != _lastTexture && _lastTexture != 0) TextureChanges++;
+        _lastTexture = texture;
+        _batchBroken = false;
+    }
+
+    /// <summary>The texture plain shapes (rectangles, rounded ones) are drawn from: the atlas's white
+    /// patch, bound again whenever the atlas has grown (a new texture).</summary>
+    private uint ShapesTexture()
+    {
+        if (!Atlas) return Rlgl.GetTextureIdDefault();
+        var t = _atlas.Texture;
+        if (t.Id != _shapesTexture.Id || t.Width != _shapesTexture.Width || t.Height != _shapesTexture.Height)
+        {
+            var (x, y, w, h) = _atlas.White;
+            Raylib.SetShapesTexture(t, new Rectangle(x, y, w, h));
+            _shapesTexture = t;
+        }
+        return t.Id;
+    }
+
+    /// <summary>Plain colour as a picture: the atlas's white patch, or the default texture.</summary>
+    private SpriteSource White()
+    {
+        if (!Atlas) return new SpriteSource(Rlgl.GetTextureIdDefault(), 0, 0, 1, 1);
+        var (x, y, w, h) = _atlas.White;
+        float iw = 1f / _atlas.Width, ih = 1f / _atlas.Height;
+        return new SpriteSource(_atlas.Texture.Id, x * iw, y * ih, w * iw, h * ih);
     }
 
     private Rectangle Place(Vector4 r) => new(r.X + _canvas.X, r.Y + _canvas.Y, r.Z, r.W);
@@ -229,19 +302,11 @@ public sealed class UiRenderer : IDisposable
         int x1 = Math.Min(px + pw, (int)MathF.Ceiling(r.X + r.Z + _canvas.X)), y1 = Math.Min(py + ph, (int)MathF.Ceiling(r.Y + r.W + _canvas.Y));
         if (_clipDepth < MaxClipDepth) _clipDepth++;
         _clips[_clipDepth] = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-        ApplyClip();
     }
 
     private void PopClip()
     {
         if (_clipDepth > 0) _clipDepth--;
-        ApplyClip();
-    }
-
-    private void ApplyClip()
-    {
-        var (x, y, w, h) = _clips[_clipDepth];
-        Raylib.BeginScissorMode(x, y, w, h); // flushes what was queued under the previous clip
     }
 
     private static bool Empty(in UiDrawCommand c) => c.Rect.Z <= 0 || c.Rect.W <= 0 || c.Color.A <= 0.001f;
@@ -250,6 +315,7 @@ public sealed class UiRenderer : IDisposable
     {
         if (Empty(c)) return;
         Ink(c);
+        Drawing(ShapesTexture());
         var rect = Place(c.Rect);
         var color = RaylibColors.From(c.Color);
         if (c.Rotation == 0 && c.Radius <= 0) { Raylib.DrawRectangleRec(rect, color); return; }
@@ -279,19 +345,20 @@ public sealed class UiRenderer : IDisposable
     {
         if (Empty(c)) return;
         Ink(c);
-        if (!_sprites.TryGet(c.Sprite, out var tex)) { DrawRect(c with { Radius = 0 }); return; }
+        if (!_sprites.TryGetSource(c.Sprite, Atlas ? _atlas : null, out var source)) { DrawRect(c with { Radius = 0 }); return; }
+        Drawing(source.Texture);
         Rotated(Place(c.Rect), c.Rotation, out var rect);
         var tint = RaylibColors.From(c.Color);
         var sprite = c.Sprite!;
         var (l, t, r, b) = sprite.Border;
-        if (l > 0 || t > 0 || r > 0 || b > 0) NineSlice(tex, sprite, rect, c.BorderScale > 0 ? c.BorderScale : 1f, tint);
-        else TexturedQuads(tex.Id, tint, [(rect, new Rectangle(0, 0, 1, 1))]);
+        if (l > 0 || t > 0 || r > 0 || b > 0) NineSlice(source, sprite, rect, c.BorderScale > 0 ? c.BorderScale : 1f, tint);
+        else TexturedQuads(source, tint, [(rect, new Rectangle(0, 0, 1, 1))]);
         if (c.Rotation != 0) Rlgl.PopMatrix();
     }
 
     /// <summary>A sprite cut by its border into nine pieces: the corners keep their size (times the
     /// border scale), the edges stretch one way and the middle both ways.</summary>
-    private static void NineSlice(Texture2D tex, Engine.Sprite sprite, Rectangle dest, float scale, Raylib_cs.Color tint, float cutX = float.MaxValue)
+    private static void NineSlice(in SpriteSource source, Engine.Sprite sprite, Rectangle dest, float scale, Raylib_cs.Color tint, float cutX = float.MaxValue)
     {
         var (l, t, r, b) = sprite.Border;
         float dl = l * scale, dr = r * scale, dt = t * scale, db = b * scale;
@@ -299,12 +366,12 @@ public sealed class UiRenderer : IDisposable
         if (dl + dr > dest.Width && dl + dr > 0) { float k = dest.Width / (dl + dr); dl *= k; dr *= k; }
         if (dt + db > dest.Height && dt + db > 0) { float k = dest.Height / (dt + db); dt *= k; db *= k; }
         float w = sprite.Width, h = sprite.Height;
-        Span<float> sx = [0, l / w, (w - r) / w, 1];
-        Span<float> sy = [0, t / h, (h - b) / h, 1];
+        Span<float> sx = [source.MapU(0), source.MapU(l / w), source.MapU((w - r) / w), source.MapU(1)];
+        Span<float> sy = [source.MapV(0), source.MapV(t / h), source.MapV((h - b) / h), source.MapV(1)];
         Span<float> dx = [dest.X, dest.X + dl, dest.X + dest.Width - dr, dest.X + dest.Width];
         Span<float> dy = [dest.Y, dest.Y + dt, dest.Y + dest.Height - db, dest.Y + dest.Height];
         Rlgl.CheckRenderBatchLimit(9 * 4);
-        Rlgl.SetTexture(tex.Id);
+        Rlgl.SetTexture(source.Texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int row = 0; row < 3; row++)
@@ -325,14 +392,14 @@ public sealed class UiRenderer : IDisposable
     }
 
     /// <summary>Rectangles, each with its part of the texture (u, v, width, height from 0 to 1).</summary>
-    private static void TexturedQuads(uint texture, Raylib_cs.Color tint, ReadOnlySpan<(Rectangle Dest, Rectangle Uv)> quads)
+    private static void TexturedQuads(in SpriteSource source, Raylib_cs.Color tint, ReadOnlySpan<(Rectangle Dest, Rectangle Uv)> quads)
     {
         Rlgl.CheckRenderBatchLimit(quads.Length * 4);
-        Rlgl.SetTexture(texture);
+        Rlgl.SetTexture(source.Texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         foreach (var (d, uv) in quads)
-            Quad(d.X, d.Y, d.X + d.Width, d.Y + d.Height, uv.X, uv.Y, uv.X + uv.Width, uv.Y + uv.Height);
+            Quad(d.X, d.Y, d.X + d.Width, d.Y + d.Height, source.MapU(uv.X), source.MapV(uv.Y), source.MapU(uv.X + uv.Width), source.MapV(uv.Y + uv.Height));
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -352,23 +419,25 @@ public sealed class UiRenderer : IDisposable
         float fill = Math.Clamp(c.Fill, 0f, 1f);
         if (Empty(c) || fill <= 0) return;
         Ink(c);
+        bool textured = _sprites.TryGetSource(c.Sprite, Atlas ? _atlas : null, out var source);
+        bool clipped = !textured && c.FillMethod == 0 && c.Radius > 0 && fill < 1f && c.Rotation == 0;
+        if (clipped) PushClip(new Vector4(c.Rect.X, c.Rect.Y, c.Rect.Z * fill, c.Rect.W));
+        if (!textured && c.FillMethod != 0) source = White();
+        Drawing(textured || c.FillMethod != 0 ? source.Texture : ShapesTexture());
         Rotated(Place(c.Rect), c.Rotation, out var rect);
         var tint = RaylibColors.From(c.Color);
-        bool textured = _sprites.TryGet(c.Sprite, out var tex);
         if (c.FillMethod == 0)
         {
             // The fill has the whole bar's shape (its rounded ends kept, not squeezed) cut straight at the fraction.
             var part = new Rectangle(rect.X, rect.Y, rect.Width * fill, rect.Height);
             var (l, t, r, b) = textured ? c.Sprite!.Border : (0, 0, 0, 0);
             if (textured && (l > 0 || t > 0 || r > 0 || b > 0))
-                NineSlice(tex, c.Sprite!, rect, c.BorderScale > 0 ? c.BorderScale : 1f, tint, part.X + part.Width);
-            else if (textured) TexturedQuads(tex.Id, tint, [(part, new Rectangle(0, 0, fill, 1))]);
-            else if (c.Radius > 0 && fill < 1f && c.Rotation == 0)
+                NineSlice(source, c.Sprite!, rect, c.BorderScale > 0 ? c.BorderScale : 1f, tint, part.X + part.Width);
+            else if (textured) TexturedQuads(source, tint, [(part, new Rectangle(0, 0, fill, 1))]);
+            else if (clipped)
             {
-                PushClip(new Vector4(c.Rect.X, c.Rect.Y, c.Rect.Z * fill, c.Rect.W));
                 float roundness = Math.Clamp(2f * c.Radius / MathF.Min(rect.Width, rect.Height), 0f, 1f);
                 Raylib.DrawRectangleRounded(rect, roundness, Segments(c.Radius), tint);
-                PopClip();
             }
             else if (c.Radius > 0)
             {
@@ -377,17 +446,18 @@ public sealed class UiRenderer : IDisposable
             }
             else Raylib.DrawRectangleRec(part, tint);
         }
-        else DrawPie(rect, fill, textured ? tex.Id : Rlgl.GetTextureIdDefault(), tint);
+        else DrawPie(rect, fill, source, tint);
         if (c.Rotation != 0) Rlgl.PopMatrix();
+        if (clipped) PopClip();
     }
 
     /// <summary>A fan from the centre, its rim on the rectangle's edge, clockwise from the top.</summary>
-    private static void DrawPie(Rectangle rect, float fill, uint texture, Raylib_cs.Color tint)
+    private static void DrawPie(Rectangle rect, float fill, in SpriteSource source, Raylib_cs.Color tint)
     {
         int steps = Math.Max(2, (int)MathF.Ceiling(64 * fill));
         var centre = new Vector2(rect.X + rect.Width * 0.5f, rect.Y + rect.Height * 0.5f);
         Rlgl.CheckRenderBatchLimit(steps * 4);
-        Rlgl.SetTexture(texture);
+        Rlgl.SetTexture(source.Texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var prev = RimPoint(rect, 0);
@@ -395,10 +465,10 @@ public sealed class UiRenderer : IDisposable
         {
             var next = RimPoint(rect, fill * i / steps);
             // A degenerate quad (centre twice) is a triangle; counter-clockwise on screen.
-            FanVertex(rect, centre);
-            FanVertex(rect, next);
-            FanVertex(rect, prev);
-            FanVertex(rect, centre);
+            FanVertex(rect, centre, source);
+            FanVertex(rect, next, source);
+            FanVertex(rect, prev, source);
+            FanVertex(rect, centre, source);
             prev = next;
         }
         Rlgl.End();
@@ -416,19 +486,19 @@ public sealed class UiRenderer : IDisposable
         return new Vector2(rect.X + hx + dir.X * k, rect.Y + hy + dir.Y * k);
     }
 
-    private static void FanVertex(Rectangle rect, Vector2 p)
+    private static void FanVertex(Rectangle rect, Vector2 p, in SpriteSource source)
     {
-        Rlgl.TexCoord2f((p.X - rect.X) / rect.Width, (p.Y - rect.Y) / rect.Height);
+        Rlgl.TexCoord2f(source.MapU((p.X - rect.X) / rect.Width), source.MapV((p.Y - rect.Y) / rect.Height));
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private void DrawText(in UiDrawCommand c)
     {
-        if (c.Text == null || c.TextLength <= 0 || c.Color.A <= 0.001f) return;
-        int start = Math.Clamp(c.TextStart, 0, c.Text.Length);
-        int length = Math.Clamp(c.TextLength, 0, c.Text.Length - start);
-        var span = c.Text.AsSpan(start, length);
+        if ((c.Text == null && c.Chars == null) || c.TextLength <= 0 || c.Color.A <= 0.001f) return;
+        var span = c.Characters;
+        Drawing(_atlas.Texture.Id);
         _text.Draw(span, c.FontName, c.FontSize, c.Bold, c.Italic, new Vector2(c.Rect.X + _canvas.X, c.Rect.Y + _canvas.Y), RaylibColors.From(c.Color));
+        _lastTexture = _atlas.Texture.Id; // a new texture if the atlas grew for these glyphs
         var (x0, y0, x1, y1) = _text.LastBounds;
         Ink(x0, y0, x1, y1);
     }

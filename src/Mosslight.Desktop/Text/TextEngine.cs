@@ -7,7 +7,7 @@ namespace Mosslight.Desktop.Text;
 
 /// <summary>
 /// Lays out and measures text from the shipped fonts. Glyphs are rasterized on first use (measured or
-/// drawn) at a few size steps and kept in one <see cref="GlyphAtlas"/>; a label draws each character
+/// drawn) at a few size steps and kept in one <see cref="GlyphAtlas"/> (which the UI's pictures share); a label draws each character
 /// from the first face of its chain that has it, all faces at the same em size on one baseline.
 /// Layout and measurement run on the CPU only, so they work without a window.
 /// </summary>
@@ -33,6 +33,8 @@ public sealed unsafe class TextEngine : ITextMeasurer, IDisposable
     private FontChain? _lastChain;
     private string? _lastName;
     private bool _lastBold;
+    /// <summary>The atlas's generation the glyphs' places belong to (the UI's pictures can fill and empty it too).</summary>
+    private int _generation;
 
     public TextEngine(FontLibrary fonts, GlyphAtlas? atlas = null)
     {
@@ -141,6 +143,11 @@ public sealed unsafe class TextEngine : ITextMeasurer, IDisposable
     /// <summary>Rasterizes the characters of the text that are not in the atlas yet.</summary>
     private void Ensure(FontChain chain, int step, ReadOnlySpan<char> text)
     {
+        if (_generation != Atlas.Generation)
+        {
+            _glyphs.Clear();
+            _generation = Atlas.Generation;
+        }
         if (AllPresent(chain, step, text)) return;
         for (int attempt = 0; attempt < 2; attempt++)
         {
@@ -169,6 +176,7 @@ public sealed unsafe class TextEngine : ITextMeasurer, IDisposable
             Engine.Log.Info("Glyph atlas full: rebuilding it from the text in use");
             _glyphs.Clear();
             Atlas.Reset();
+            _generation = Atlas.Generation;
         }
     }
 

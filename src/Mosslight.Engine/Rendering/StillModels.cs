@@ -6,15 +6,18 @@ namespace Mosslight.Engine;
 /// Which models have stood still for a while: same place, parts, tint and glow, and shown. A renderer
 /// with a fixed camera draws these once into an image and reuses it, drawing only the others each frame.
 /// <see cref="Version"/> changes whenever that set changes: a model in it that moves, changes, hides or
-/// goes leaves it at once; a model joins once it has stayed unchanged for <see cref="SettleFrames"/>
-/// updates, twice as long each time it has left again (up to <see cref="MaxSettleFrames"/>), so a model
+/// goes leaves it at once; a model joins once it has stayed unchanged for <see cref="FirstSettleFrames"/>
+/// updates after it first appeared, <see cref="SettleFrames"/> after a change, twice as long each time it has left again (up to <see cref="MaxSettleFrames"/>), so a model
 /// that moves now and then does not have the image redrawn again and again. Nothing to set up: every
 /// model takes part, and <see cref="Update"/> once a frame allocates nothing.
 /// </summary>
 public sealed class StillModels
 {
-    /// <summary>Updates a new or changed model must stay unchanged before it counts as still.</summary>
+    /// <summary>Updates a model that has changed must stay unchanged before it counts as still.</summary>
     public const int SettleFrames = 20;
+    /// <summary>Updates a model seen for the first time must stay unchanged: most of a scene stands still
+    /// from its first frame, and until it counts as still it is drawn every frame.</summary>
+    public const int FirstSettleFrames = 4;
     public const int MaxSettleFrames = 32 * SettleFrames;
 
     /// <summary>Kept on each model: what it looked like when last seen, and how long it has not changed.</summary>
@@ -79,7 +82,7 @@ public sealed class StillModels
 
     private static void Leave(ref Record r)
     {
-        if (r.Still) r.Settle = Math.Min(MaxSettleFrames, r.Settle * 2);
+        if (r.Still) r.Settle = Math.Min(MaxSettleFrames, Math.Max(SettleFrames, r.Settle * 2));
         r.Still = false;
         r.Quiet = 0;
     }
@@ -97,8 +100,9 @@ public sealed class StillModels
 
     private static void Remember(ModelRenderer m, ref Record r)
     {
+        // A model that changes (or shows again) after it first appeared waits the full settle.
+        r.Settle = r.Settle == 0 ? FirstSettleFrames : Math.Max(r.Settle, SettleFrames);
         r.Seen = true;
-        if (r.Settle == 0) r.Settle = SettleFrames;
         r.PartsVersion = m.Version;
         r.Tint = m.Tint;
         r.Emission = m.ExtraEmission;

@@ -16,7 +16,7 @@ public static class ClockReadings
             get
             {
                 var wall = clock.GetLocalNow().DateTime;
-                return clock.LocalTimeZone.Equals(TimeZoneInfo.Local) ? DateTime.SpecifyKind(wall, DateTimeKind.Local) : wall;
+                return ReferenceEquals(clock.LocalTimeZone, TimeZoneInfo.Local) ? DateTime.SpecifyKind(wall, DateTimeKind.Local) : wall;
             }
         }
 

@@ -188,10 +188,20 @@ public sealed class DiskDataFolder : IDataFolder
     }
 }
 
-/// <summary>An in-memory data folder for tests; can be told to fail writes.</summary>
+/// <summary>An in-memory data folder for tests; can be told to fail writes. A file is kept as its UTF-8
+/// bytes in a buffer reused by the next write (the one a move or a delete frees too), so a store written
+/// every few seconds, as the preferences are, makes no garbage here either.</summary>
 public sealed class MemoryDataFolder : IDataFolder
 {
-    private readonly Dictionary<string, string> _files = new(StringComparer.Ordinal);
+    private sealed class FileBytes
+    {
+        public byte[] Bytes = [];
+        public int Length;
+    }
+
+    private readonly Dictionary<string, FileBytes> _files = new(StringComparer.Ordinal);
+    private FileBytes? _spare;
+    private static readonly UTF8Encoding Utf8 = new(false);
 
     public string Root => "memory:";
     /// <summary>When set, every write whose file name passes the filter throws an IOException (as a full disk would).</summary>
@@ -204,27 +214,40 @@ public sealed class MemoryDataFolder : IDataFolder
     public bool Exists(string fileName) => _files.ContainsKey(fileName);
     public string? ReadAllText(string fileName)
     {
-        if (!_files.TryGetValue(fileName, out var text)) return null;
+        if (!_files.TryGetValue(fileName, out var file)) return null;
         if (FailReads?.Invoke(fileName) == true) throw new IOException($"Simulated read failure: {fileName}");
+        var text = Encoding.UTF8.GetString(file.Bytes, 0, file.Length);
         return text.Length > 0 && text[0] == '\uFEFF' ? text[1..] : text;
     }
 
-    public void WriteAllBytes(string fileName, ReadOnlySpan<byte> utf8) => WriteAllText(fileName, Encoding.UTF8.GetString(utf8));
-
-    public void WriteAllText(string fileName, string text)
+    public void WriteAllBytes(string fileName, ReadOnlySpan<byte> utf8)
     {
         DiskDataFolder.CheckName(fileName);
         if (FailWrites?.Invoke(fileName) == true) throw new IOException($"Simulated write failure: {fileName}");
-        _files[fileName] = text;
+        if (!_files.TryGetValue(fileName, out var file))
+        {
+            file = _spare ?? new FileBytes();
+            _spare = null;
+            _files[fileName] = file;
+        }
+        if (file.Bytes.Length < utf8.Length) file.Bytes = new byte[Math.Max(utf8.Length, file.Bytes.Length * 2)];
+        utf8.CopyTo(file.Bytes);
+        file.Length = utf8.Length;
         WriteCount++;
     }
 
-    public void Delete(string fileName) => _files.Remove(fileName);
+    public void WriteAllText(string fileName, string text) => WriteAllBytes(fileName, Utf8.GetBytes(text));
+
+    public void Delete(string fileName)
+    {
+        if (_files.Remove(fileName, out var file)) _spare = file;
+    }
 
     public void Move(string fromName, string toName)
     {
-        if (!_files.Remove(fromName, out var text)) throw new FileNotFoundException(fromName);
-        _files[toName] = text;
+        if (!_files.Remove(fromName, out var file)) throw new FileNotFoundException(fromName);
+        if (_files.Remove(toName, out var replaced)) _spare = replaced;
+        _files[toName] = file;
     }
 
     public IEnumerable<string> List() => _files.Keys.ToArray();

@@ -14,7 +14,12 @@ namespace Mosslight.Engine.UI;
 public class Label : Graphic
 {
     private readonly TextLayout _layout = new();
-    private string _text = "";
+    private string? _text = "";
+    /// <summary>The characters when they came through <see cref="SetText"/>: rewritten in place, so a
+    /// text that changes often (an amount counting up) makes no new string. <see cref="_text"/> is then
+    /// made only when someone reads <see cref="Text"/>.</summary>
+    private char[]? _chars;
+    private int _charCount, _charsVersion;
     private string _fontName = "default";
     private float _fontSize = 32f, _minFontSize = 10f, _lineSpacing = 1f;
     private TextAlign _alignment = TextAlign.MiddleCenter;
@@ -24,7 +29,36 @@ public class Label : Graphic
 
     public Label() : base(raycastTarget: false) { }
 
-    public string Text { get => _text; set { value ??= ""; if (_text == value) return; _text = value; Dirty(ref _parseDirty); } }
+    public string Text
+    {
+        get => _text ??= new string(_chars!, 0, _charCount);
+        set
+        {
+            value ??= "";
+            if (_chars == null ? _text == value : Characters.SequenceEqual(value)) { if (_chars != null) _text ??= value; return; }
+            _text = value;
+            _chars = null;
+            Dirty(ref _parseDirty);
+        }
+    }
+
+    /// <summary>
+    /// Sets the text from characters without making a string: they are copied into a buffer the label
+    /// keeps and rewrites when they change (the same characters change nothing). For texts that change
+    /// many times, such as an amount counting up.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (Characters.SequenceEqual(text)) return;
+        if (_chars == null || _chars.Length < text.Length) _chars = new char[Math.Max(16, text.Length * 2)];
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _charsVersion++;
+        _text = null;
+        Dirty(ref _parseDirty);
+    }
+
+    private ReadOnlySpan<char> Characters => _chars != null ? _chars.AsSpan(0, _charCount) : _text;
     public string FontName { get => _fontName; set { value ??= "default"; if (_fontName == value) return; _fontName = value; Dirty(ref _measureDirty); } }
     /// <summary>Size in canvas units.</summary>
     public float FontSize { get => _fontSize; set { if (_fontSize == value || !(value > 0)) return; _fontSize = value; Dirty(ref _parseDirty); } }
@@ -64,7 +98,7 @@ public class Label : Graphic
     {
         if (_parseDirty)
         {
-            _layout.Parse(_text, _richText, _fontSize);
+            _layout.Parse(_chars != null ? _chars.AsMemory(0, _charCount) : _text.AsMemory(), _richText, _fontSize);
             _parseDirty = false;
             _measureDirty = true;
         }
@@ -89,7 +123,7 @@ public class Label : Graphic
     internal override void Emit(UiDrawList list, UiRect rect)
     {
         var baseColor = DrawColor;
-        if (baseColor.A <= 0f || _text.Length == 0) return;
+        if (baseColor.A <= 0f || Characters.Length == 0) return;
         EnsureText(rect);
         var box = rect.LocalRect;
         var m = rect.ToScreen;
@@ -113,7 +147,12 @@ public class Label : Graphic
             ref var c = ref list.Add(UiDrawKind.Text);
             c.Rect = new Vector4(topLeft.X, topLeft.Y, run.Width * scale.X, run.Height * scale.Y);
             c.Color = color;
-            c.Text = _text;
+            if (_chars != null)
+            {
+                c.Chars = _chars;
+                c.CharsVersion = _charsVersion;
+            }
+            else c.Text = _text;
             c.TextStart = run.Start;
             c.TextLength = run.Length;
             c.FontName = _fontName;

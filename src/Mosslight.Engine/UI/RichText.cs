@@ -35,7 +35,7 @@ internal static class RichText
 
     private enum Tag : byte { None, Bold, Italic, Color, Size }
 
-    public static void Parse(string text, bool rich, float baseSize, List<TextSpan> spans, List<TextStyle> styles)
+    public static void Parse(ReadOnlySpan<char> text, bool rich, float baseSize, List<TextSpan> spans, List<TextStyle> styles)
     {
         spans.Clear();
         styles.Clear();
@@ -113,7 +113,7 @@ internal static class RichText
     }
 
     /// <summary>Reads "&lt;name&gt;", "&lt;name=value&gt;" or "&lt;/name&gt;" at <paramref name="at"/>.</summary>
-    private static bool ReadTag(string text, int at, out int end, out Tag tag, out bool closing, out ReadOnlySpan<char> value)
+    private static bool ReadTag(ReadOnlySpan<char> text, int at, out int end, out Tag tag, out bool closing, out ReadOnlySpan<char> value)
     {
         end = -1; tag = Tag.None; value = default;
         int j = at + 1;
@@ -127,7 +127,7 @@ internal static class RichText
             if (text[k] == '<' || text[k] == '\n') return false;
         }
         if (close < 0) return false;
-        var body = text.AsSpan(j, close - j);
+        var body = text.Slice(j, close - j);
         int eq = body.IndexOf('=');
         var name = eq < 0 ? body : body[..eq];
         if (name.Equals("b", StringComparison.OrdinalIgnoreCase)) tag = Tag.Bold;

@@ -39,7 +39,7 @@ internal sealed class TextLayout
     private readonly List<Piece> _work = new();
     private readonly List<Group> _groups = new();
     private readonly List<Line> _lines = new();
-    private string _text = "";
+    private ReadOnlyMemory<char> _text = ReadOnlyMemory<char>.Empty;
     private string _font = "default";
     private float _canvasScale = 1f;
     private float _baseLineHeight;
@@ -50,10 +50,12 @@ internal sealed class TextLayout
     public Vector2 Extent { get; private set; }
     public int LineCount => _lines.Count;
 
-    public void Parse(string text, bool rich, float baseSize)
+    /// <summary>Reads the text's spans; the characters are read again by the later steps, so they must
+    /// stay as they are until the next parse.</summary>
+    public void Parse(ReadOnlyMemory<char> text, bool rich, float baseSize)
     {
         _text = text;
-        RichText.Parse(text, rich, baseSize, Spans, Styles);
+        RichText.Parse(text.Span, rich, baseSize, Spans, Styles);
     }
 
     /// <summary>Cuts the spans into pieces and measures them at the canvas's pixel scale.</summary>
@@ -64,7 +66,7 @@ internal sealed class TextLayout
         var m = UiHost.Measurer;
         _baseLineHeight = m.Measure(font, baseSize * _canvasScale, ReadOnlySpan<char>.Empty, false).Y / _canvasScale;
         _pieces.Clear();
-        var text = _text;
+        var text = _text.Span;
         foreach (var span in Spans)
         {
             int i = span.Start, end = span.Start + span.Length;
@@ -93,14 +95,14 @@ internal sealed class TextLayout
     private Piece MeasurePiece(int start, int length, int style, Kind kind, bool glue)
     {
         var st = Styles[style];
-        var slice = kind == Kind.Break ? ReadOnlySpan<char>.Empty : _text.AsSpan(start, length);
+        var slice = kind == Kind.Break ? ReadOnlySpan<char>.Empty : _text.Span.Slice(start, length);
         var size = UiHost.Measurer.Measure(_font, st.Size * _canvasScale, slice, st.Bold) / _canvasScale;
         return new Piece { Start = start, Length = length, Style = style, Width = size.X, Height = size.Y, Kind = kind, Glue = glue };
     }
 
     /// <summary>A word may break after a hyphen that has a letter on both sides ("Pfadmünzen-|Tausch"),
     /// never after a leading one ("-5%").</summary>
-    private static bool BreaksAfterHyphen(string text, int wordStart, int j)
+    private static bool BreaksAfterHyphen(ReadOnlySpan<char> text, int wordStart, int j)
     {
         char h = text[j - 1];
         return h is '-' or '\u2010' && j - 1 > wordStart && char.IsLetter(text[j - 2]) && char.IsLetter(text[j]);
@@ -240,7 +242,7 @@ internal sealed class TextLayout
                     var piece = _pieces[p];
                     for (int c = piece.Start; c < piece.Start + piece.Length;)
                     {
-                        int n = char.IsHighSurrogate(_text[c]) && c + 1 < piece.Start + piece.Length ? 2 : 1;
+                        int n = char.IsHighSurrogate(_text.Span[c]) && c + 1 < piece.Start + piece.Length ? 2 : 1;
                         _work.Add(MeasurePiece(c, n, piece.Style, Kind.Word, glue: false));
                         c += n;
                     }

@@ -36,12 +36,28 @@ public struct UiDrawCommand
     public byte FillMethod;
     /// <summary>For Text: the run's characters, its font by name, pixel size, bold and italic.</summary>
     public string? Text;
+    /// <summary>For Text, instead of <see cref="Text"/>: the characters in a buffer their label rewrites
+    /// in place when its text changes (an amount counting up makes no new string), and how many times
+    /// it has (a changed text is told by the pair).</summary>
+    public char[]? Chars;
+    public int CharsVersion;
     public int TextStart;
     public int TextLength;
     public string? FontName;
     public float FontSize;
     public bool Bold;
     public bool Italic;
+
+    /// <summary>For Text: the run's characters, from <see cref="Text"/> or <see cref="Chars"/>.</summary>
+    public readonly ReadOnlySpan<char> Characters
+    {
+        get
+        {
+            ReadOnlySpan<char> all = Chars != null ? Chars : Text;
+            int start = Math.Clamp(TextStart, 0, all.Length);
+            return all.Slice(start, Math.Clamp(TextLength, 0, all.Length - start));
+        }
+    }
     /// <summary>Rotation in degrees about the rectangle's centre, positive clockwise on screen (Rect, Sprite, FilledSprite).</summary>
     public float Rotation;
     /// <summary>For a nine-sliced Sprite: window pixels per sprite pixel of the border (0 means 1).</summary>

@@ -43,7 +43,7 @@ public class Build : TarvekHelper
     public SpriteRenderer? Num;
     /// <summary>Marker shown exactly while the building's figure is out.</summary>
     public GameObject? buildDown;
-    /// <summary>The badge of the figure that is out (runner or defender), above the tower, part of the marker.</summary>
+    /// <summary>The badge of the figure that is out (runner or defender), on the tower, part of the marker.</summary>
     public SpriteRenderer? figureBadge;
     /// <summary>The tower's colours while its figure is out: dimmed, so it reads as away at a glance.</summary>
     public static readonly Color AtWorkTint = new(0.45f, 0.47f, 0.52f, 1f);
@@ -98,7 +98,6 @@ public class Build : TarvekHelper
             tower.Transform.LocalEulerAngles = new Vector3(0f, 135f, 0f);
             _towerModels = tower.GetComponentsInChildren<ModelRenderer>(includeInactive: true).ToArray();
         }
-        if (figureBadge != null) figureBadge.Transform.LocalPosition = new Vector3(0f, TowerModels.HeightOf(level) + 0.75f, 0f);
         FitGrip();
         if (Num != null)
         {

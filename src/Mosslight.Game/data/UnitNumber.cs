@@ -198,6 +198,28 @@ public sealed class UnitNumber
         return _text;
     }
 
+    /// <summary>
+    /// Writes the display form (<see cref="ToString"/>'s text) into the span without making a string, for
+    /// a label that takes characters; false, with nothing written, when the span is too short (64 is
+    /// always enough but for amounts beyond the unit table's last suffix).
+    /// </summary>
+    public bool TryFormat(Span<char> destination, out int written)
+    {
+        if (units != 0) Lower();
+        var suffixSource = units == 0 ? null : GameData.unitConfig;
+        double shown = ShownFigure(number);
+        written = 0;
+        if (units > 0 && suffixSource!.Count > 0 && units > suffixSource.Count || !(Math.Abs(shown) < FastFormatLimit))
+        {
+            // Amounts too large for the plain figure are rare: formatted as text, then copied.
+            var text = ToString();
+            if (!text.AsSpan().TryCopyTo(destination)) return false;
+            written = text.Length;
+            return true;
+        }
+        return TryWriteFigure(destination, shown, units == 0 ? "" : UnitSuffix(), out written);
+    }
+
     private static bool SameBits(double a, double b) => BitConverter.DoubleToInt64Bits(a) == BitConverter.DoubleToInt64Bits(b);
 
     /// <summary>What the pattern "#,0" shows of the value: below 10^12 the whole number it rounds to (a
@@ -233,7 +255,14 @@ public sealed class UnitNumber
     {
         if (!(Math.Abs(shown) < FastFormatLimit))
             return shown.ToString("#,0", CultureInfo.InvariantCulture) + suffix;
+        Span<char> text = stackalloc char[32 + suffix.Length];
+        TryWriteFigure(text, shown, suffix, out int n);
+        return new string(text[..n]);
+    }
 
+    /// <summary>The figure below <see cref="FastFormatLimit"/> with comma groups, then the suffix.</summary>
+    private static bool TryWriteFigure(Span<char> destination, double shown, ReadOnlySpan<char> suffix, out int written)
+    {
         long whole = (long)shown;
         bool negative = whole < 0 || double.IsNegative(shown);
         ulong magnitude = (ulong)Math.Abs(whole);
@@ -255,7 +284,12 @@ public sealed class UnitNumber
         if (negative) digits[--pos] = '-';
 
         ReadOnlySpan<char> figure = digits[pos..];
-        return string.Concat(figure, suffix);
+        written = 0;
+        if (figure.Length + suffix.Length > destination.Length) return false;
+        figure.CopyTo(destination);
+        suffix.CopyTo(destination[figure.Length..]);
+        written = figure.Length + suffix.Length;
+        return true;
     }
 
     private void Raise()

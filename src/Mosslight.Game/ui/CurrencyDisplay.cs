@@ -148,8 +148,7 @@ public class CurrencyDisplay : TarvekHelper
     /// <summary>Shows the coins on the top bar and beside the shop windows.</summary>
     public void ShowCoins()
     {
-        var text = GameData.coins.ToString();
-        LocalizedLabel.Show(coinText, text);
-        LocalizedLabel.Show(leftCoinText, text);
+        LocalizedLabel.ShowAmount(coinText, GameData.coins);
+        LocalizedLabel.ShowAmount(leftCoinText, GameData.coins);
     }
 }

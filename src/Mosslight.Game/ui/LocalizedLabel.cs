@@ -1,5 +1,6 @@
 using Mosslight.Engine;
 using Mosslight.Engine.UI;
+using Mosslight.Game.Data;
 using Mosslight.Game.I18n;
 
 namespace Mosslight.Game.UI;
@@ -44,7 +45,7 @@ public sealed class LocalizedLabel : Component, ILocalizedLabel
     public static string DisplayForm(string text) =>
         IsRightToLeft && HasArabic(text) ? ArabicTextShaper.ShapeText(text, ShapingMode.ARABIC) : text;
 
-    private static bool HasArabic(string text)
+    private static bool HasArabic(ReadOnlySpan<char> text)
     {
         foreach (var c in text)
             if (c is >= '\u0600' and <= '\u06FF' or >= '\u0750' and <= '\u077F' or >= '\uFB50' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF')
@@ -60,6 +61,19 @@ public sealed class LocalizedLabel : Component, ILocalizedLabel
     {
         if (label is not { IsDestroyed: false }) return;
         label.Text = DisplayForm(text);
+    }
+
+    /// <summary>
+    /// Shows an amount on a label in its display form, the characters written into the label's own
+    /// buffer, so an amount that changes many times a minute makes no new text each time. A missing label
+    /// is skipped.
+    /// </summary>
+    public static void ShowAmount(Label? label, UnitNumber amount)
+    {
+        if (label is not { IsDestroyed: false }) return;
+        Span<char> text = stackalloc char[64];
+        if (!amount.TryFormat(text, out int n) || (IsRightToLeft && HasArabic(text[..n]))) Show(label, amount.ToString());
+        else label.SetText(text[..n]);
     }
 
     /// <summary>Gives the label the system language's special font, when it has one.</summary>

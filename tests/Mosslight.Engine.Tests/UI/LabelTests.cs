@@ -30,7 +30,7 @@ public class LabelTests
         {
             if (c.Kind != UiDrawKind.Text) continue;
             if (!float.IsNaN(lastBottom)) parts.Add(c.Rect.Y >= lastBottom - 0.01f ? "|" : "+");
-            parts.Add(c.Text!.Substring(c.TextStart, c.TextLength));
+            parts.Add(c.Characters.ToString());
             lastBottom = c.Rect.Y + c.Rect.W;
         }
         return string.Concat(parts);
@@ -65,6 +65,37 @@ public class LabelTests
         label.RightToLeft = rtl;
         world.Run();
         Assert.Equal(expected, Lines(world));
+    }
+
+    [Fact]
+    public void Characters_set_without_a_string_lay_out_like_the_text_and_are_rewritten_in_one_buffer()
+    {
+        using var world = new TestWorld();
+        var label = MakeLabel("", 100);
+        label.SetText("aaaa bbbb cccc");
+        world.Run();
+        Assert.Equal("aaaa bbbb|cccc", Lines(world));
+        var first = world.UiDrawList.Commands.ToArray().First(c => c.Kind == UiDrawKind.Text);
+        Assert.Null(first.Text);
+        Assert.NotNull(first.Chars);
+
+        // A new figure rewrites the same buffer and counts the rewrite; the same characters change nothing.
+        label.SetText("12,345");
+        world.Run();
+        var second = world.UiDrawList.Commands.ToArray().Single(c => c.Kind == UiDrawKind.Text);
+        Assert.Same(first.Chars, second.Chars);
+        Assert.NotEqual(first.CharsVersion, second.CharsVersion);
+        label.SetText("12,345".AsSpan());
+        world.Run();
+        Assert.Equal(second.CharsVersion, world.UiDrawList.Commands.ToArray().Single(c => c.Kind == UiDrawKind.Text).CharsVersion);
+        Assert.Equal("12,345", label.Text);
+        Assert.Equal("12,345", Lines(world));
+
+        // A string again: drawn from it.
+        label.Text = "done";
+        world.Run();
+        var last = world.UiDrawList.Commands.ToArray().Single(c => c.Kind == UiDrawKind.Text);
+        Assert.Equal(("done", (char[]?)null), (last.Text, last.Chars));
     }
 
     [Fact]

@@ -34,8 +34,6 @@ public sealed class AtWorkMarkTests
             AssertMarked(runner, UiSprites.RunnerBadge);
             AssertMarked(defender, UiSprites.DefenderBadge);
             AssertMarked(idle, null);
-            // The badge stands above the tower, clear of its roof.
-            Assert.True(runner.figureBadge!.Transform.Position.Y > runner.Transform.Position.Y + TowerModels.HeightOf(3));
 
             // Pressed, the defender is called home: once it is back the tower has its colours again.
             game.Tap(defender);

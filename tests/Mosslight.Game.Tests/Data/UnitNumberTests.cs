@@ -147,8 +147,16 @@ public sealed class UnitNumberTests : IDisposable
     [InlineData(1e308, 1, "1.00e308")]
     [InlineData(1.25e308, 1, "1.25e308")]
     [InlineData(5d, 300, "5.00e897")]
-    public void ToString_rounds_groups_and_appends_the_suffix(double n, int u, string expected) =>
+    public void ToString_rounds_groups_and_appends_the_suffix(double n, int u, string expected)
+    {
         Assert.Equal(expected, new UnitNumber(n, u).ToString());
+        // The same characters into a span, for a label that takes them without a string.
+        Span<char> text = stackalloc char[64];
+        Assert.True(new UnitNumber(n, u).TryFormat(text, out int written));
+        Assert.Equal(expected, text[..written].ToString());
+        Assert.False(new UnitNumber(n, u).TryFormat(text[..(expected.Length - 1)], out written));
+        Assert.Equal(0, written);
+    }
 
     [Fact]
     public void ToString_of_the_zero_of_units_0_has_no_suffix()

@@ -259,6 +259,27 @@ public sealed class RewardWindowTests : IDisposable
         Assert.Equal(watched + 1, GameData.watchAds);
     }
 
+    // The player left the game with the speed-up window open and comes back hours later: the window
+    // that opens last lies over the one open before, so the player sees it and its buttons take the tap.
+    [Fact]
+    public void The_offline_window_opened_on_the_return_lies_over_an_open_speed_up_window()
+    {
+        GameData.incomeSec = new UnitNumber(100, 1);
+        SpeedUp(0f);
+        _s.World.SetPaused(true);
+        _s.World.Clock.Advance(TimeSpan.FromHours(3));
+        _s.World.SetPaused(false);
+        _s.World.Run();
+        Assert.True(Cm.OfflineWindow!.ActiveSelf);
+
+        _s.Shell.Tap(Cm.OfflineWindow.Transform.Find("Window/BtnCollect")!.GameObject);
+        _s.World.Run();
+
+        Assert.False(Cm.OfflineWindow.ActiveSelf);
+        Assert.True(GameData.coins.number > 0);
+        Assert.True(Cm.speedBuffLayer!.ActiveSelf);
+    }
+
     [Fact]
     public void A_window_hidden_before_its_advert_ends_gets_nothing_and_a_new_showing_does_not_take_it()
     {

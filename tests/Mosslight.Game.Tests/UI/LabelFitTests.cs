@@ -162,6 +162,7 @@ public sealed partial class LabelFitTests : IDisposable
             if (name == "shop: free tower row")
                 Assert.Contains(window!.GetComponentsInChildren<Label>(), l => l.Text == LocalizedLabel.DisplayForm(Mosslight.Game.I18n.LocalizedText.GetText("Free")));
             if (window == cm.dialLayer) CheckWheel(cm, faults);
+            if (PopupOver.Contains(name)) CheckCongratulationOver(name, window ?? cm.GameObject, cm, scene.World, faults);
             if (window != null)
             {
                 window.SetActive(false);
@@ -169,6 +170,43 @@ public sealed partial class LabelFitTests : IDisposable
             }
         }
         Assert.True(faults.Count == 0, $"{locale}:\n" + string.Join("\n", faults.Distinct()));
+    }
+
+    /// <summary>The windows the congratulation popup opens over (their prizes, quests, boosts and buffs, and the store rating).</summary>
+    private static readonly HashSet<string> PopupOver = ["main screen", "lucky wheel", "more: quests", "more: boosts", "shop: buffs"];
+
+    /// <summary>
+    /// The congratulation popup over a window: what it writes beside its own panel, on the dimmed window,
+    /// meets none of that window's texts and pictures (but a picture wholly behind it, its background).
+    /// </summary>
+    private static void CheckCongratulationOver(string window, GameObject below, CanvasManager cm, Mosslight.Engine.Testing.TestWorld world, List<string> faults)
+    {
+        var popup = Congratulation(cm)!;
+        world.RunSeconds(0.8f);
+        var panel = UiRect.Of(popup.Transform.Find("Window")!.GameObject).ScreenRect;
+        var panelBox = new Vector4(panel.X, panel.Y, panel.Width, panel.Height);
+        var under = below.GetComponentsInChildren<Graphic>()
+            .Where(g => g.Color.A > 0.05f && g.GetComponent<ModalMask>() == null && g.Rect.ScreenRect.Width < world.ScreenWidth)
+            .Select(g => (Box: g is Label l ? (string.IsNullOrWhiteSpace(l.Text) ? Vector4.Zero : InkOf(l)) : Inner(g.Rect), g.Name))
+            .Where(g => g.Box.Z > 0.5f && g.Box.W > 0.5f && !Contains(panelBox, g.Box))
+            .ToList();
+        foreach (var label in popup.GetComponentsInChildren<Label>())
+        {
+            if (string.IsNullOrWhiteSpace(label.Text) || label.Color.A <= 0.01f) continue;
+            var ink = InkOf(label);
+            if (Contains(panelBox, ink)) continue;
+            foreach (var (box, name) in under)
+                if (Overlap(ink, box) && !Contains(box, ink))
+                    faults.Add($"{window} under the congratulation: '{label.Text}' at {Show(ink)} lies over {name} at {Show(box)}");
+        }
+        popup.SetActive(false);
+        world.RunSeconds(0.3f);
+    }
+
+    private static Vector4 Inner(UiRect rect)
+    {
+        var r = rect.ScreenRect;
+        return new Vector4(r.X + 2, r.Y + 2, r.Width - 4, r.Height - 4);
     }
 
     /// <summary>The languages written in another script than English.</summary>
@@ -264,7 +302,14 @@ public sealed partial class LabelFitTests : IDisposable
     /// </summary>
     private static void CheckWheel(CanvasManager cm, List<string> faults)
     {
-        var wheel = cm.dialLayer!.GetComponent<Mosslight.Game.Views.Shop.DialView>()!.imgPiece!;
+        var view = cm.dialLayer!.GetComponent<Mosslight.Game.Views.Shop.DialView>()!;
+        // The diamond spin's caption stands under the shine painted along the top of its button.
+        var button = UiRect.Of(view.buyBtn!.GameObject);
+        float shine = button.LocalToScreenPoint(new Vector2(0, button.Rect.YMax - Mosslight.Game.Content.ShopSprites.ButtonShineBottom)).Y;
+        foreach (var caption in view.buyBtn.GameObject.GetComponentsInChildren<Label>().Where(l => l != view.price && !string.IsNullOrWhiteSpace(l.Text)))
+            if (InkOf(caption).Y < shine)
+                faults.Add($"lucky wheel: the caption '{caption.Text}' reaches {Show(InkOf(caption))}, into the shine of its button (down to {shine:0})");
+        var wheel = view.imgPiece!;
         var disc = wheel.Rect.ScreenRect;
         var c = new Vector2(disc.X + disc.Width / 2, disc.Y + disc.Height / 2);
         float half = disc.Width / 2, outer = half * 226f / 256f, hub = half * 46f / 256f;

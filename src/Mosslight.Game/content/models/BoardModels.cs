@@ -35,6 +35,23 @@ public static class BoardModels
     public static readonly Vector3 BuildContactCentre = new(0f, 0.9f, 0f);
     public static readonly Vector3 BuildContactSize = new(1.5f, 1.9f, 1.5f);
 
+    /// <summary>
+    /// The way towards the board's camera, in a building's units. The camera draws without perspective,
+    /// so a sprite moved along its line of sight keeps its place and size on screen: the level plate and
+    /// the at-work badge stand out this way, <see cref="StandOut"/> units, in front of the roofs of the
+    /// tallest towers of the row nearer the camera, whose tops reach over them on screen.
+    /// </summary>
+    public static readonly Vector3 TowardsCamera =
+        new(0f, MathF.Sin(GameLoopContent.CameraPitch * MathF.PI / 180f), -MathF.Cos(GameLoopContent.CameraPitch * MathF.PI / 180f));
+    public const float StandOut = 4.4f;
+    /// <summary>Where the level plate is seen: low in front of the tower's foot.</summary>
+    public static readonly Vector3 PlateSpot = new(0f, 0.32f, -0.95f);
+    /// <summary>
+    /// Where the badge of a tower at work is seen: on the tower, half-way on screen between its own plate
+    /// and the plate of the row behind (rows stand 4 world units, 2.67 of the building's, apart), clear of both.
+    /// </summary>
+    public static readonly Vector3 BadgeSpot = new(0f, 0.83f, 0f);
+
     private static bool _registered;
 
     /// <summary>Registers every template and sprite of the board once.</summary>
@@ -144,13 +161,13 @@ public static class BoardModels
 
         var plate = new GameObject("Num");
         plate.Transform.SetParent(root.Transform, false);
-        plate.Transform.LocalPosition = new Vector3(0, 0.32f, -0.95f);
+        plate.Transform.LocalPosition = PlateSpot + TowardsCamera * StandOut;
         var num = plate.AddComponent<SpriteRenderer>();
         num.Size = new Vector2(0.62f, 0.62f);
         num.TextColor = Color.White;
         build.Num = num;
 
-        // While the figure is out: a ring round the slot and the figure's badge above the dimmed tower.
+        // While the figure is out: a ring round the slot and the figure's badge on the dimmed tower.
         var (marker, m) = NewModel("BuildDown");
         marker.Transform.SetParent(root.Transform, false);
         var away = new Color(0.4f, 0.85f, 1f);
@@ -158,6 +175,7 @@ public static class BoardModels
         m.CastsShadow = false;
         var badge = new GameObject("FigureBadge");
         badge.Transform.SetParent(marker.Transform, false);
+        badge.Transform.LocalPosition = BadgeSpot + TowardsCamera * StandOut;
         var icon = badge.AddComponent<SpriteRenderer>();
         icon.Size = new Vector2(0.95f, 0.95f);
         build.figureBadge = icon;

@@ -71,6 +71,7 @@ public static class ProgressViewsContent
         var go = layer.GameObject;
         // Hidden from the start: the views on it wake up the first time it is shown.
         go.SetActive(false);
+        go.AddComponent<RaiseOnShow>();
         Fill(layer, "Mask").GameObject.AddComponent<ModalMask>().Clicked += () => go.SetActive(false);
 
         panel = Rect(layer, "Window", Center, new Vector2(0, y), size);

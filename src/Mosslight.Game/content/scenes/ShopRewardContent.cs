@@ -167,11 +167,12 @@ public static class ShopRewardContent
         view.adsCountText = Text(panel, "AdsCount", null, 26, Brown, Center, new Vector2(-128, -272), new Vector2(200, 40));
         var (buy, buyCaption) = CaptionButton(panel, "BtnBuy", ShopItemView.DiamondButtonSprite, Color.White, Center, new Vector2(DialView.BuyButtonBesideAds, -200),
             new Vector2(230, 100), "Spin", 24, view.BuyCallBack);
+        // The caption stands under the shine along the button's top, the diamond and the price under it.
         var captionRect = RectOf(buyCaption);
-        captionRect.SizeDelta = new Vector2(200, 36);
-        captionRect.AnchoredPosition = new Vector2(0, 22);
-        Picture(RectOf(buy), "Diamond", UiSprites.Diamond, Color.White, Center, new Vector2(-26, -18), new Vector2(44, 44));
-        view.price = Text(RectOf(buy), "Price", null, 32, Color.White, Center, new Vector2(22, -18), new Vector2(60, 44));
+        captionRect.SizeDelta = new Vector2(200, 32);
+        captionRect.AnchoredPosition = new Vector2(0, 14);
+        Picture(RectOf(buy), "Diamond", UiSprites.Diamond, Color.White, Center, new Vector2(-26, -20), new Vector2(42, 42));
+        view.price = Text(RectOf(buy), "Price", null, 32, Color.White, Center, new Vector2(22, -20), new Vector2(60, 44));
         view.price.Text = "5";
         view.buyBtn = buy;
         view.nextFreeTime = CodeText(panel, "NextFreeTime", 24, Brown, Center, new Vector2(0, -330), new Vector2(600, 60), wrap: true, minSize: 14);

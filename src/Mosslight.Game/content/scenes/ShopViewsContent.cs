@@ -106,6 +106,7 @@ public static class ShopViewsContent
         layer.OverrideSorting = true;
         layer.SortOrder = WindowOrder;
         layer.GameObject.SetActive(false);
+        layer.GameObject.AddComponent<RaiseOnShow>();
         Fill(layer, "Mask").GameObject.AddComponent<ModalMask>();
         return layer;
     }
@@ -376,6 +377,7 @@ public static class ShopViewsContent
         layer.OverrideSorting = true;
         layer.SortOrder = WindowOrder;
         layer.GameObject.SetActive(false);
+        layer.GameObject.AddComponent<RaiseOnShow>();
         Fill(layer, "Mask").GameObject.AddComponent<ModalMask>();
         var panel = Panel(layer, "Window", new Vector2(-150, 10), new Vector2(920, 1380), "UnlockTitle");
         var rays = Picture(layer, "Effect", UiSprites.Rays, UiKit.Gold, Center, new Vector2(-140, 250), new Vector2(720, 720));

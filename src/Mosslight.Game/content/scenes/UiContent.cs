@@ -245,7 +245,7 @@ public static class UiContent
     /// <summary>
     /// The coins, shown by the shop windows above themselves while they are open: the one coin display
     /// then, opaque, over the player's panel at the top left, where it covers none of the currency pills
-    /// (the shops sell for diamonds too) and the shop's title hides the top bar's own coins.
+    /// (the shops sell for diamonds too); the top bar's own coins are hidden meanwhile.
     /// </summary>
     private static void BuildSideCoins(CanvasManager cm, UiRect screen)
     {
@@ -257,6 +257,8 @@ public static class UiContent
         Picture(side, "CoinIcon", UiSprites.Coin, Color.White, Left, new Vector2(-6, 0), new Vector2(104, 104));
         cm.leftCoinText = Text(side, "CoinText", null, 54, Gold, Center, new Vector2(40, 0), new Vector2(440, 80));
         side.GameObject.SetActive(false);
+        // One coin display at a time: the top bar's coins make way while this one shows.
+        if (cm.coinText?.Rect.ParentRect is { } topBarCoins) side.GameObject.AddComponent<HidesWhileShown>().other = topBarCoins.GameObject;
         cm.coinTextLeft = side.GameObject;
     }
 

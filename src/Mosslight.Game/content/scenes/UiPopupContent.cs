@@ -102,26 +102,28 @@ public static class UiPopupContent
         var mask = Fill(layer, "Mask").GameObject.AddComponent<ModalMask>();
         mask.Clicked += () => go.SetActive(false);
 
-        var window = Rect(layer, "Window", Center, new Vector2(0, 40), new Vector2(820, 900));
+        // The hint to close stands on the window's paper under its button, clear of whatever window the
+        // popup opens over.
+        var window = Rect(layer, "Window", Center, new Vector2(0, 0), new Vector2(820, 980));
         Picture(window, UiSprites.Panel, Paper);
-        var rays = Picture(window, "Effect", UiSprites.Rays, Gold, Center, new Vector2(0, 60), new Vector2(560, 560));
+        var rays = Picture(window, "Effect", UiSprites.Rays, Gold, Center, new Vector2(0, 100), new Vector2(560, 560));
         rays.GameObject.AddComponent<Animator>().AddState("Spin", SpinClip("Spin", 9f));
         Text(window, "Title", "CongratsTitle", 58, TitleColor, Top, new Vector2(0, -36), new Vector2(740, 90));
 
         var common = Fill(window, "CommonReward");
-        var icon = Picture(common, "Icon", UiSprites.Congratulation, Color.White, Center, new Vector2(0, 80), new Vector2(256, 256));
-        var des = Text(common, "Des", null, 40, Ink, Center, new Vector2(0, -215), new Vector2(720, 180), TextAlign.MiddleCenter, wrap: true);
+        var icon = Picture(common, "Icon", UiSprites.Congratulation, Color.White, Center, new Vector2(0, 120), new Vector2(256, 256));
+        var des = Text(common, "Des", null, 40, Ink, Center, new Vector2(0, -175), new Vector2(720, 180), TextAlign.MiddleCenter, wrap: true);
 
         var special = Fill(window, "SpecialOffer");
-        Picture(special, "Icon", UiSprites.Diamond, Color.White, Center, new Vector2(0, 80), new Vector2(240, 240));
-        Text(special, "Des", "SpecialOfferStarted", 40, Ink, Center, new Vector2(0, -215), new Vector2(720, 180), TextAlign.MiddleCenter, wrap: true);
+        Picture(special, "Icon", UiSprites.Diamond, Color.White, Center, new Vector2(0, 120), new Vector2(240, 240));
+        Text(special, "Des", "SpecialOfferStarted", 40, Ink, Center, new Vector2(0, -175), new Vector2(720, 180), TextAlign.MiddleCenter, wrap: true);
         special.GameObject.SetActive(false);
 
         var great = Button(window, "BtnGreat", UiSprites.Button, Leaf, Bottom, new Vector2(0, 48), new Vector2(420, 120), () => go.SetActive(false));
         RectOf(great).Pivot = new Vector2(0.5f, 0f);
-        RectOf(great).AnchoredPosition = new Vector2(0, 40);
+        RectOf(great).AnchoredPosition = new Vector2(0, 80);
         Text(RectOf(great), "Caption", "BtnGreat", 44, Color.White, Center, new Vector2(0, 4), new Vector2(380, 90));
-        Text(layer, "Hint", "ClickToClose", 30, Color.White, Center, new Vector2(0, -460), new Vector2(800, 50));
+        Text(window, "Hint", "ClickToClose", 30, Ink.WithAlpha(0.6f), Bottom, new Vector2(0, 24), new Vector2(760, 50));
 
         var view = go.AddComponent<CongratulationWindowView>();
         view.icon = icon;

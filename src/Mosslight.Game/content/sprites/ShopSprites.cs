@@ -153,12 +153,15 @@ public static class ShopSprites
 
     // ---- shop rows ----
 
+    /// <summary>How far down the price buttons' picture (96 pixels, drawn a pixel to a unit in its top border) its shine reaches.</summary>
+    public const int ButtonShineBottom = 22;
+
     private static SpritePainter PaintButton(Color face, Color edge)
     {
         var p = new SpritePainter(96, 96);
         p.Fill(RoundRect(0, 6, 96, 90, 30), edge);
         p.Fill(RoundRect(0, 0, 96, 86, 30), Vertical(Color.Lerp(face, Color.White, 0.25f), face, 0, 86));
-        p.Fill(RoundRect(12, 6, 72, 16, 8), new Color(1, 1, 1, 0.45f));
+        p.Fill(RoundRect(12, 6, 72, ButtonShineBottom - 6, 8), new Color(1, 1, 1, 0.45f));
         return p;
     }
 
