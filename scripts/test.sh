@@ -30,18 +30,29 @@ if [ ${#need[@]} -gt 0 ] || [ ${#sound[@]} -gt 0 ]; then
 fi
 
 log=$(mktemp)
-trap 'rm -f "$log"' EXIT
+format_log=$(mktemp)
+trap 'rm -f "$log" "$format_log"' EXIT
 set +e
-dotnet test Mosslight.sln --nologo -v q "$@" 2>&1 | tee "$log"
+# Build once; then the format check (whitespace, code style, the analyzers of .editorconfig: the code
+# must be as `dotnet format` leaves it) runs beside the tests, which mostly wait on the window tests.
+dotnet build Mosslight.sln --nologo -v q 2>&1 | tee "$log"
 rc=${PIPESTATUS[0]}
+format_rc=0
+if [ "$rc" -eq 0 ]; then
+  dotnet format Mosslight.sln --verify-no-changes --no-restore -v q >"$format_log" 2>&1 &
+  format_pid=$!
+  dotnet test Mosslight.sln --no-build --nologo -v q "$@" 2>&1 | tee -a "$log"
+  rc=${PIPESTATUS[0]}
+  wait "$format_pid"
+  format_rc=$?
+fi
 set -e
 # One closing line over every test project: "N passed, N failed".
 passed=$( (grep -oE 'Passed: +[0-9]+' "$log" || true) | awk '{s+=$2} END {print s+0}')
 failed=$( (grep -oE 'Failed: +[0-9]+' "$log" || true) | awk '{s+=$2} END {print s+0}')
 echo "$passed passed, $failed failed"
-
-# The code must be as `dotnet format` leaves it (whitespace, code style, analyzers of .editorconfig).
-if ! dotnet format Mosslight.sln --verify-no-changes -v q; then
+if [ "$format_rc" -ne 0 ]; then
+  cat "$format_log"
   echo "dotnet format: some files are not formatted; run 'dotnet format Mosslight.sln' and commit the result"
   [ "$rc" -ne 0 ] || rc=1
 fi
