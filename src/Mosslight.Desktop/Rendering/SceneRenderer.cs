@@ -290,6 +290,16 @@ public sealed class SceneRenderer : IDisposable
     private void BatchStill(Projector projector)
     {
         _stillBatch.Begin();
+        AddStillParts(_stillBatch, projector, within: null);
+        _stillBatchVersion = _stillModels.Version;
+    }
+
+    /// <summary>
+    /// Every opaque part of the still models, in their order, into a batch; with <paramref name="within"/>
+    /// only the parts whose screen box reaches into that rectangle.
+    /// </summary>
+    private void AddStillParts(ModelBatch batch, Projector projector, PixelRect? within)
+    {
         var still = _stillModels.Members;
         for (int r = 0; r < still.Count; r++)
         {
@@ -303,10 +313,10 @@ public sealed class SceneRenderer : IDisposable
                 var color = part.Color * tint;
                 if (color.A < 0.999f) continue;
                 var partWorld = part.LocalMatrix * toWorld;
-                _stillBatch.Add(part.Shape, partWorld, RaylibColors.From(color), part.Emission + model.ExtraEmission, projector.PixelRadius(part.Shape, partWorld));
+                if (within is { } rect && !PartBox(partWorld).Overlaps(rect)) continue;
+                batch.Add(part.Shape, partWorld, RaylibColors.From(color), part.Emission + model.ExtraEmission, projector.PixelRadius(part.Shape, partWorld));
             }
         }
-        _stillBatchVersion = _stillModels.Version;
     }
 
     /// <summary>After the still set changed: the rectangles of the models that left it are to be drawn
@@ -403,23 +413,7 @@ public sealed class SceneRenderer : IDisposable
         rect = Clip(rect);
         if (rect.IsEmpty) return;
         _repairBatch.Begin();
-        var still = _stillModels.Members;
-        for (int r = 0; r < still.Count; r++)
-        {
-            var model = still[r];
-            var toWorld = model.Transform.LocalToWorld;
-            var tint = model.Tint;
-            var parts = model.Parts;
-            for (int i = 0; i < parts.Count; i++)
-            {
-                var part = parts[i];
-                var color = part.Color * tint;
-                if (color.A < 0.999f) continue;
-                var partWorld = part.LocalMatrix * toWorld;
-                if (!PartBox(partWorld).Overlaps(rect)) continue;
-                _repairBatch.Add(part.Shape, partWorld, RaylibColors.From(color), part.Emission + model.ExtraEmission, projector.PixelRadius(part.Shape, partWorld));
-            }
-        }
+        AddStillParts(_repairBatch, projector, rect);
         _stillLayer.BeginRect(background, rect, fine: false);
         BeginCamera(view, projection);
         _repairBatch.Draw(_shader.Material);
