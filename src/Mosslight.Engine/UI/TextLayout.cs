@@ -27,6 +27,8 @@ internal sealed class TextLayout
         public Kind Kind;
         /// <summary>No line may break before this piece (it continues the word before it).</summary>
         public bool Glue;
+        /// <summary>The glue only keeps a katakana word whole: it gives way when the word alone is wider than the line.</summary>
+        public bool Soft;
     }
 
     private struct Group { public int A, B; public float Width; public bool IsSpace; }
@@ -86,7 +88,12 @@ internal sealed class TextLayout
                 if (kind == Kind.Word && _pieces.Count > 0 && _pieces[^1].Kind == Kind.Word
                     && (NoLineStart(text[i]) || NoLineEnd(text[_pieces[^1].Start + _pieces[^1].Length - 1])))
                     glue = true;
-                _pieces.Add(MeasurePiece(i, j - i, span.Style, kind, glue));
+                // A katakana word is kept whole like a Latin one; kanji and hiragana still break anywhere.
+                bool soft = !glue && kind == Kind.Word && _pieces.Count > 0 && _pieces[^1].Kind == Kind.Word
+                    && IsKatakana(text[i]) && IsKatakana(text[_pieces[^1].Start + _pieces[^1].Length - 1]);
+                var piece = MeasurePiece(i, j - i, span.Style, kind, glue || soft);
+                piece.Soft = soft;
+                _pieces.Add(piece);
                 i = j;
             }
         }
@@ -131,6 +138,9 @@ internal sealed class TextLayout
     internal static bool NoLineEnd(char c) => c is '(' or '[' or '{' or '\u2018' or '\u201C'
         or '\u3008' or '\u300A' or '\u300C' or '\u300E' or '\u3010' or '\u3014' or '\u3016' or '\u3018' or '\u301D'
         or '\uFF08' or '\uFF3B' or '\uFF5B' or '\uFF62';
+
+    /// <summary>Katakana, with the prolonged sound mark and the middle dot, full and half width.</summary>
+    internal static bool IsKatakana(char c) => c is >= '\u30A0' and <= '\u30FF' or >= '\uFF66' and <= '\uFF9F';
 
     private static Kind KindOf(char c) => c == '\n' ? Kind.Break : c is ' ' or '\t' or '\u3000' ? Kind.Space : Kind.Word;
 
@@ -184,7 +194,8 @@ internal sealed class TextLayout
         {
             var p = _pieces[i];
             if (p.Kind != Kind.Word) { w = 0; continue; }
-            w = p.Glue ? w + p.Width : p.Width;
+            // A katakana word too wide for the line breaks inside rather than shrinking the text.
+            w = p.Glue && !p.Soft ? w + p.Width : p.Width;
             longest = MathF.Max(longest, w);
         }
         return longest;
@@ -235,20 +246,52 @@ internal sealed class TextLayout
             {
                 for (int p = i; p < j; p++) _work.Add(_pieces[p]);
             }
-            else
+            else if (HasSoftGlue(i, j))
             {
-                for (int p = i; p < j; p++)
+                // A katakana word wider than the line: it may break between its characters again, but
+                // the line-start and line-end rules still hold.
+                for (int p = i; p < j;)
                 {
-                    var piece = _pieces[p];
-                    for (int c = piece.Start; c < piece.Start + piece.Length;)
+                    int q = p + 1;
+                    float sw = _pieces[p].Width;
+                    while (q < j && _pieces[q].Glue && !_pieces[q].Soft) { sw += _pieces[q].Width; q++; }
+                    if (sw * k <= width)
                     {
-                        int n = char.IsHighSurrogate(_text.Span[c]) && c + 1 < piece.Start + piece.Length ? 2 : 1;
-                        _work.Add(MeasurePiece(c, n, piece.Style, Kind.Word, glue: false));
-                        c += n;
+                        for (int r = p; r < q; r++)
+                        {
+                            var piece = _pieces[r];
+                            if (r == p) { piece.Glue = false; piece.Soft = false; }
+                            _work.Add(piece);
+                        }
                     }
+                    else AddCharacters(p, q);
+                    p = q;
                 }
             }
+            else AddCharacters(i, j);
             i = j;
+        }
+    }
+
+    private bool HasSoftGlue(int a, int b)
+    {
+        for (int p = a; p < b; p++)
+            if (_pieces[p].Soft) return true;
+        return false;
+    }
+
+    /// <summary>Cuts the pieces [a, b) into single characters, each free to start a line.</summary>
+    private void AddCharacters(int a, int b)
+    {
+        for (int p = a; p < b; p++)
+        {
+            var piece = _pieces[p];
+            for (int c = piece.Start; c < piece.Start + piece.Length;)
+            {
+                int n = char.IsHighSurrogate(_text.Span[c]) && c + 1 < piece.Start + piece.Length ? 2 : 1;
+                _work.Add(MeasurePiece(c, n, piece.Style, Kind.Word, glue: false));
+                c += n;
+            }
         }
     }
 

@@ -58,6 +58,15 @@ public class LabelTests
     [InlineData("一二三四。", 80f, false, "一二三|四。")]
     [InlineData("一二三「四」", 80f, false, "一二三|「四」")]
     [InlineData("一二三四!", 80f, false, "一二三|四!")]
+    // A katakana word moves whole to the next line; kanji and hiragana still break anywhere.
+    [InlineData("一二コイン", 80f, false, "一二|コイン")]
+    [InlineData("一二ｺｲﾝ", 80f, false, "一二|ｺｲﾝ")]
+    [InlineData("一二三コイン。", 100f, false, "一二三|コイン。")]
+    [InlineData("一二コイン・ボーナス", 160f, false, "一二|コイン・ボーナス")]
+    [InlineData("一二こいん", 80f, false, "一二こい|ん")]
+    [InlineData("コイン 코인입니다", 80f, false, "コイン|코인입니|다")]
+    // A katakana word wider than the line breaks inside it, at the same size, and keeps the rules above.
+    [InlineData("コインコインコイン", 100f, false, "コインコイ|ンコイン")]
     public void Lines_wrap_at_spaces_hyphens_and_between_ideographs(string text, float width, bool rtl, string expected)
     {
         using var world = new TestWorld();
